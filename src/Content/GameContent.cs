@@ -1,0 +1,14 @@
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Hosting;
+using DeadWaves.Content.Scenes;
+
+namespace DeadWaves.Content;
+
+/// <summary>Everything the designers made: registers the scenes and the content services with a world.</summary>
+public static class GameContent
+{
+    public static void Configure(World world, HostOptions options)
+    {
+        world.Scenes.Register(SceneNames.MainMenu, PlaceholderScene.Build);
+    }
+}

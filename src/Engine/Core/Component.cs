@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace DeadWaves.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a scene object. Override the hooks you need; the scene calls them in the frame order
+/// (creation, enable, first frame, physics tick, frame tick, late tick, disable, destroyed).
+/// </summary>
+public abstract class Component
+{
+    bool enabled = true;
+    internal bool Created;
+    internal bool FirstFrameDone;
+    internal bool EnabledAndActive;
+    internal bool IsRemoved;
+    internal bool IsDestroying;
+    internal long Serial;
+    internal ComponentHooks Hooks = null!;
+
+    public SceneObject Object { get; private set; } = null!;
+    public Transform Transform => Object.Transform;
+    public Scene Scene => Object.Scene ?? throw new InvalidOperationException($"'{GetType().Name}' on '{Object.Name}' is not in a scene yet");
+    public World World => Scene.World;
+    public GameTime Time => Scene.World.Time;
+    public RandomSource Random => Scene.World.Random;
+    public string Name => Object.Name;
+    public string Tag => Object.Tag;
+
+    /// <summary>Runs earlier in every tick than components with a larger order; equal orders run in creation order.</summary>
+    public virtual int TickOrder => 0;
+
+    /// <summary>False once the component (or its object) has been removed; the plain "no longer exists" test.</summary>
+    public bool Exists => !IsRemoved && Object != null && !Object.IsRemoved;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Object.Scene?.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an active object in a scene.</summary>
+    public bool IsActiveAndEnabled => EnabledAndActive;
+
+    internal void Attach(SceneObject owner) => Object = owner;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnPhysicsTick() { }
+    protected internal virtual void OnFrameTick() { }
+    protected internal virtual void OnLateTick() { }
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>Called at once when destruction is requested, before the end of the frame; engine parts that must leave a world immediately use it.</summary>
+    protected internal virtual void OnDestroyRequested() { }
+
+    // ---- conveniences for game code ----
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => Object.GetComponentInParent<T>();
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => Object.GetComponentsInChildren(results, includeInactive);
+
+    public T? FindObjectOfType<T>() where T : class => Scene.FindObjectOfType<T>();
+    public SceneObject? FindWithTag(string tag) => Scene.FindWithTag(tag);
+    public void FindAllWithTag(string tag, List<SceneObject> results) => Scene.FindAllWithTag(tag, results);
+
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+        => Scene.Instantiate(template, position, rotation, parent);
+
+    public void Destroy(SceneObject obj) => Scene.Destroy(obj);
+    public void Destroy(Component component) => Scene.Destroy(component);
+
+    /// <summary>Starts a timed sequence owned by this component; its first step runs at once.</summary>
+    public Sequence StartSequence(IEnumerator<Wait> steps) => Scene.Sequences.Start(this, steps);
+
+    public void StopAllSequences() => Scene.Sequences.StopAll(this);
+    public void StopSequence(Sequence? sequence) { if (sequence != null) Scene.Sequences.Stop(sequence); }
+
+    public override string ToString() => $"{GetType().Name} on {Object?.Name}";
+}

@@ -1,0 +1,202 @@
+namespace DeadWaves.Engine.Core;
+
+// The frame phases of a scene, called by World.RunFrame in the fixed order.
+public sealed partial class Scene
+{
+    internal enum Hook { Create, Enable, Disable, FirstFrame, PhysicsTick, FrameTick, LateTick, Destroyed, DestroyRequested }
+
+    readonly List<Component> pendingFirstFrame = new();
+    readonly List<Component> physicsTicks = new();
+    readonly List<Component> frameTicks = new();
+    readonly List<Component> lateTicks = new();
+    bool removalPending;
+
+    /// <summary>Components that have had their first frame and tick every frame.</summary>
+    public int TickingComponentCount => frameTicks.Count;
+
+    internal void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Create: c.OnCreate(); break;
+                case Hook.Enable: c.OnEnable(); break;
+                case Hook.Disable: c.OnDisable(); break;
+                case Hook.FirstFrame: c.OnFirstFrame(); break;
+                case Hook.PhysicsTick: c.OnPhysicsTick(); break;
+                case Hook.FrameTick: c.OnFrameTick(); break;
+                case Hook.LateTick: c.OnLateTick(); break;
+                case Hook.Destroyed: c.OnDestroyed(); break;
+                case Hook.DestroyRequested: c.OnDestroyRequested(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            World.ReportException(e, c, HookName(hook));
+        }
+    }
+
+    static string HookName(Hook hook) => hook switch
+    {
+        Hook.Create => "creation hook",
+        Hook.Enable => "enable hook",
+        Hook.Disable => "disable hook",
+        Hook.FirstFrame => "first-frame hook",
+        Hook.PhysicsTick => "physics tick",
+        Hook.FrameTick => "frame tick",
+        Hook.LateTick => "late tick",
+        Hook.Destroyed => "destroyed hook",
+        _ => "destroy request",
+    };
+
+    static bool Ticks(Component c) => c.EnabledAndActive && !c.IsDestroying && !c.IsRemoved;
+
+    internal void RunPhysicsTicks()
+    {
+        for (int i = 0; i < physicsTicks.Count; i++)
+        {
+            var c = physicsTicks[i];
+            if (Ticks(c)) Call(c, Hook.PhysicsTick);
+        }
+    }
+
+    internal void RunPhysicsStep(float dt)
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(dt);
+    }
+
+    /// <summary>First-frame hooks of every enabled component that has not had one, including those created by such hooks.</summary>
+    internal void RunFirstFrames()
+    {
+        int i = 0;
+        while (i < pendingFirstFrame.Count)
+        {
+            var c = pendingFirstFrame[i++];
+            if (c.FirstFrameDone || !Ticks(c)) continue;
+            c.FirstFrameDone = true;
+            if (c.Hooks.PhysicsTick) InsertOrdered(physicsTicks, c);
+            if (c.Hooks.FrameTick) InsertOrdered(frameTicks, c);
+            if (c.Hooks.LateTick) InsertOrdered(lateTicks, c);
+            if (c.Hooks.FirstFrame) Call(c, Hook.FirstFrame);
+        }
+        pendingFirstFrame.Clear();
+    }
+
+    static void InsertOrdered(List<Component> list, Component c)
+    {
+        int order = c.TickOrder;
+        int at = list.Count;
+        // Most components have order 0 and arrive in creation order, so the insertion point is almost always the end.
+        while (at > 0)
+        {
+            var prev = list[at - 1];
+            int po = prev.TickOrder;
+            if (po < order || (po == order && prev.Serial < c.Serial)) break;
+            at--;
+        }
+        list.Insert(at, c);
+    }
+
+    internal void RunFrameTicks()
+    {
+        for (int i = 0; i < frameTicks.Count; i++)
+        {
+            var c = frameTicks[i];
+            if (Ticks(c)) Call(c, Hook.FrameTick);
+        }
+    }
+
+    internal void RunAnimationPass(float dt)
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].AnimationPass(dt);
+    }
+
+    internal void RunLateTicks()
+    {
+        for (int i = 0; i < lateTicks.Count; i++)
+        {
+            var c = lateTicks[i];
+            if (Ticks(c)) Call(c, Hook.LateTick);
+        }
+    }
+
+    internal void RunTweenPass(float dt, float unscaledDt)
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].TweenPass(dt, unscaledDt);
+    }
+
+    /// <summary>Removes the objects and components destroyed during the frame.</summary>
+    internal void RemoveDestroyed()
+    {
+        // Destroyed hooks may destroy more; keep going until both queues are empty.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            for (int i = 0; i < componentDestroyQueue.Count; i++)
+            {
+                var c = componentDestroyQueue[i];
+                if (c.IsRemoved) continue;
+                RemoveComponent(c);
+                c.Object.RemoveComponentEntry(c);
+            }
+            componentDestroyQueue.Clear();
+
+            for (int i = 0; i < destroyQueue.Count; i++)
+            {
+                var o = destroyQueue[i];
+                if (o.IsRemoved) continue;
+                o.Transform.Parent?.DetachChildForDestroy(o.Transform);
+                RemoveSubtree(o);
+            }
+            destroyQueue.Clear();
+        }
+
+        if (removalPending)
+        {
+            removalPending = false;
+            components.RemoveAll(static c => c.IsRemoved);
+            physicsTicks.RemoveAll(static c => c.IsRemoved);
+            frameTicks.RemoveAll(static c => c.IsRemoved);
+            lateTicks.RemoveAll(static c => c.IsRemoved);
+            pendingFirstFrame.RemoveAll(static c => c.IsRemoved);
+            objects.RemoveAll(static o => o.IsRemoved);
+        }
+
+        for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
+    }
+
+    void RemoveSubtree(SceneObject o)
+    {
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) RemoveSubtree(t.GetChild(i).Object);
+        var cs = o.Components;
+        for (int i = 0; i < cs.Count; i++) RemoveComponent(cs[i]);
+        o.MarkRemoved();
+        removalPending = true;
+    }
+
+    void RemoveComponent(Component c)
+    {
+        if (c.IsRemoved) return;
+        if (!c.IsDestroying)
+        {
+            c.IsDestroying = true;
+            Call(c, Hook.DestroyRequested);
+        }
+        RunDisable(c);
+        Call(c, Hook.Destroyed);
+        c.IsRemoved = true;
+        removalPending = true;
+    }
+
+    /// <summary>Tears the whole scene down: every component gets its disable and destroyed hooks.</summary>
+    internal void Unload()
+    {
+        if (IsUnloaded) return;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].Transform.Parent == null) Destroy(objects[i]);
+        RemoveDestroyed();
+        for (int i = 0; i < systems.Count; i++) systems[i].OnSceneUnloaded();
+        IsUnloaded = true;
+    }
+}

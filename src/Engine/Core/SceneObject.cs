@@ -1,0 +1,177 @@
+using System.Numerics;
+
+namespace DeadWaves.Engine.Core;
+
+/// <summary>
+/// A node of the scene graph: a transform, a name, a tag, a layer, an active flag and a list of components.
+/// Built detached by templates; it joins a scene through <see cref="Scene.Add"/> or <see cref="Scene.Instantiate"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    readonly List<Component> components = new();
+    bool activeSelf = true;
+    bool activeInHierarchy;
+
+    public SceneObject(string name = "Object", string tag = "Untagged", int layer = 0)
+    {
+        Name = name;
+        Tag = tag;
+        Layer = layer;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; }
+
+    /// <summary>One of the 32 physics layers (0 is the default layer).</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+    public Scene? Scene { get; private set; }
+
+    /// <summary>False once the object has been removed at the end of the frame it was destroyed in.</summary>
+    public bool Exists => !IsRemoved;
+    internal bool IsRemoved { get; private set; }
+
+    /// <summary>True from the moment <see cref="Scene.Destroy(SceneObject)"/> was called for it or an ancestor.</summary>
+    public bool IsDestroying { get; internal set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and every ancestor active, and part of a scene.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Adds a component. On an object already in a scene its hooks run at once (creation, then enable).</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        if (component.Object != null) throw new InvalidOperationException("component already belongs to an object");
+        component.Attach(this);
+        components.Add(component);
+        Scene?.Register(component);
+        return component;
+    }
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    /// <summary>Makes a child object at a local position; handy in templates.</summary>
+    public SceneObject AddChild(string name, Vector3 localPosition = default, string tag = "Untagged", int? layer = null)
+    {
+        var child = new SceneObject(name, tag, layer ?? Layer);
+        child.Transform.LocalPosition = localPosition;
+        child.Transform.SetParent(Transform, keepWorld: false);
+        return child;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        RefreshActive();
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsRemoved) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsRemoved) results.Add(t);
+    }
+
+    /// <summary>First component of type T on this object or a descendant, depth first; inactive objects only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveOrDetached) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var r = t.GetChild(i).Object.GetComponentInChildren<T>(includeInactive);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveOrDetached) return;
+        GetComponents(results);
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            t.GetChild(i).Object.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>First component of type T on this object or an ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.Object.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Detached objects (still being built by a template) count as active for searches.</summary>
+    bool ActiveOrDetached => Scene == null ? activeSelf : activeInHierarchy;
+
+    public override string ToString() => Name;
+
+    /// <summary>Path from the root, e.g. "Zombie/Body/Head", for logs.</summary>
+    public string Path
+    {
+        get
+        {
+            var p = Transform.Parent;
+            return p == null ? Name : p.Object.Path + "/" + Name;
+        }
+    }
+
+    internal void OnParentChanged()
+    {
+        var parentScene = Transform.Parent?.Object.Scene;
+        if (parentScene != null && Scene == null) parentScene.AdoptSubtree(this);
+        RefreshActive();
+    }
+
+    internal void SetScene(Scene? scene) => Scene = scene;
+    internal void MarkRemoved() { IsRemoved = true; activeInHierarchy = false; }
+    internal void RemoveComponentEntry(Component c) => components.Remove(c);
+
+    internal void RefreshActive()
+    {
+        var scene = Scene;
+        if (scene == null) { UpdateActiveFlags(null); return; }
+        var changed = scene.RentObjectList();
+        UpdateActiveFlags(changed);
+        scene.ApplyActiveChanges(changed);
+        scene.ReturnObjectList(changed);
+    }
+
+    // Flags first for the whole subtree, hooks afterwards, so a hook never sees a half-updated hierarchy.
+    void UpdateActiveFlags(List<SceneObject>? changed)
+    {
+        bool parentActive = Transform.Parent == null ? Scene != null : Transform.Parent.Object.activeInHierarchy;
+        bool now = activeSelf && parentActive && Scene != null && !IsRemoved;
+        if (now != activeInHierarchy)
+        {
+            activeInHierarchy = now;
+            changed?.Add(this);
+        }
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Object.UpdateActiveFlags(changed);
+    }
+}

@@ -1,0 +1,96 @@
+namespace DeadWaves.Engine.Core;
+
+/// <summary>Runs the timed sequences of one scene, in the order they were started, once per frame after the frame ticks.</summary>
+public sealed class SequenceRunner
+{
+    readonly Scene scene;
+    readonly List<Sequence> running = new();
+
+    internal SequenceRunner(Scene scene) => this.scene = scene;
+
+    public int Count => running.Count;
+
+    internal Sequence Start(Component owner, IEnumerator<Wait> steps)
+    {
+        var seq = new Sequence(owner, steps);
+        if (!owner.Object.ActiveInHierarchy || owner.IsRemoved)
+        {
+            // Like a sequence started on an inactive object: it never runs.
+            seq.IsDone = true;
+            return seq;
+        }
+        running.Add(seq);
+        Step(seq);
+        return seq;
+    }
+
+    internal void Stop(Sequence seq)
+    {
+        if (seq.IsDone) return;
+        seq.IsDone = true;
+        seq.Steps.Dispose();
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].Owner == owner) Stop(running[i]);
+    }
+
+    /// <summary>Ends every sequence whose owner sits on or below an object that was deactivated or destroyed.</summary>
+    internal void StopOwnedBy(SceneObject obj)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (!s.IsDone && s.Owner.Object.Transform.IsChildOf(obj.Transform)) Stop(s);
+        }
+    }
+
+    internal void Resume()
+    {
+        var time = scene.World.Time;
+        // Sequences started during this pass ran their first step already and join the next frame.
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var s = running[i];
+            if (s.IsDone) continue;
+            if (!s.Owner.Exists || !s.Owner.Object.ActiveInHierarchy) { Stop(s); continue; }
+            if (s.StartedFrame >= time.FrameCount) continue;
+            bool ready = s.Current.Type switch
+            {
+                Wait.Kind.Frame => true,
+                Wait.Kind.ScaledSeconds => time.TimeAsDouble >= s.ResumeAt,
+                _ => time.UnscaledTimeAsDouble >= s.ResumeAt,
+            };
+            if (ready) Step(s);
+        }
+        running.RemoveAll(static s => s.IsDone);
+    }
+
+    void Step(Sequence s)
+    {
+        var time = scene.World.Time;
+        bool more;
+        try
+        {
+            more = s.Steps.MoveNext();
+        }
+        catch (Exception e)
+        {
+            scene.World.ReportException(e, s.Owner, "timed sequence");
+            more = false;
+        }
+        if (!more || s.IsDone)
+        {
+            if (!s.IsDone) Stop(s);
+            return;
+        }
+        s.Current = s.Steps.Current;
+        s.StartedFrame = time.FrameCount;
+        s.ResumeAt = s.Current.Type == Wait.Kind.RealSeconds
+            ? time.UnscaledTimeAsDouble + s.Current.Seconds
+            : time.TimeAsDouble + s.Current.Seconds;
+    }
+}

@@ -1,0 +1,6 @@
+namespace DeadWaves.Engine.Core;
+
+public sealed class SystemClock : IClock
+{
+    public long NowTicks => DateTime.Now.Ticks;
+}

@@ -1,0 +1,138 @@
+using DeadWaves.Engine.Scenes;
+
+namespace DeadWaves.Engine.Core;
+
+/// <summary>
+/// The running game: the engine's services (time, random draws, clock, log, input, audio, display, saved preferences)
+/// and the current scene. A host creates one and calls <see cref="RunFrame"/> once per frame.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Time = new GameTime();
+        Random = new RandomSource(options.Seed);
+        Clock = options.Clock ?? new SystemClock();
+        Log = new DebugLog(() => Time.FrameCount) { Echo = options.LogEcho };
+        Scenes = options.Scenes ?? new SceneRegistry();
+        Services = new ServiceBag();
+        Loader = new SceneLoader(this);
+    }
+
+    public GameTime Time { get; }
+    public RandomSource Random { get; }
+    public IClock Clock { get; set; }
+    public DebugLog Log { get; }
+    public SceneRegistry Scenes { get; }
+    public SceneLoader Loader { get; }
+
+    /// <summary>Engine services that live outside the core (input, audio, display, preferences), by type.</summary>
+    public ServiceBag Services { get; }
+
+    public Scene? CurrentScene { get; private set; }
+
+    /// <summary>Exceptions caught in component hooks and sequences since start.</summary>
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>Raised once per frame after everything else, before the host draws.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Fills the run summary with the game's own figures when a host writes it.</summary>
+    public event Action<IDictionary<string, object>>? CollectSummary;
+
+    internal void ReportException(Exception e, Component c, string hook)
+    {
+        ExceptionCount++;
+        string where = c.Object != null ? c.Object.Path : "?";
+        Log.Error($"{e.GetType().Name} in {hook} of {c.GetType().Name} on '{where}': {e.Message}\n{e.StackTrace}");
+    }
+
+    public void FillSummary(IDictionary<string, object> summary) => CollectSummary?.Invoke(summary);
+
+    /// <summary>Makes a new empty scene current right away, unloading the old one (tests and hosts use it).</summary>
+    public Scene CreateEmptyScene(string name = "Empty")
+    {
+        CurrentScene?.Unload();
+        CurrentScene = new Scene(this, name);
+        return CurrentScene;
+    }
+
+    internal void SwitchTo(Scene scene)
+    {
+        CurrentScene?.Unload();
+        CurrentScene = scene;
+    }
+
+    /// <summary>One frame in the engine's fixed order. <paramref name="unscaledDelta"/> is the real time since the last frame.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        if (unscaledDelta < 0 || float.IsNaN(unscaledDelta)) unscaledDelta = 0;
+        var t = Time;
+        t.FrameCount++;
+        t.UnscaledDeltaTime = unscaledDelta;
+        t.UnscaledTimeAsDouble += unscaledDelta;
+        float scaled = unscaledDelta * t.TimeScale;
+        t.FrameDeltaTime = scaled;
+        t.DeltaTime = scaled;
+        t.TimeAsDouble += scaled;
+
+        // 1. input devices
+        Services.BeginFrame(unscaledDelta);
+
+        var scene = CurrentScene;
+        if (scene != null)
+        {
+            // 2. physics: fixed steps of scaled time
+            RunPhysics(scene, scaled);
+            // 3. first-frame hooks
+            scene.RunFirstFrames();
+            // 4. frame ticks
+            scene.RunFrameTicks();
+            // 5. timed sequences
+            scene.Sequences.Resume();
+            // 6. animation pass
+            scene.RunAnimationPass(scaled);
+            // 7. late ticks
+            scene.RunLateTicks();
+            // 8. tweens
+            scene.RunTweenPass(scaled, unscaledDelta);
+            // 9. removal of destroyed objects
+            scene.RemoveDestroyed();
+        }
+
+        Services.EndFrame();
+        Loader.EndOfFrame();
+        FrameEnded?.Invoke();
+    }
+
+    void RunPhysics(Scene scene, float scaled)
+    {
+        var t = Time;
+        if (t.TimeScale <= 0) return;
+        t.PhysicsAccumulator += scaled;
+        int steps = 0;
+        float fixedDt = t.FixedDeltaTime;
+        // A small tolerance so 0.02 s steps from a 50 Hz clock do not drift into skipped steps through rounding.
+        while (t.PhysicsAccumulator >= fixedDt - 1e-6 && steps < t.MaxPhysicsStepsPerFrame)
+        {
+            t.PhysicsAccumulator -= fixedDt;
+            steps++;
+            t.InPhysicsTick = true;
+            t.DeltaTime = fixedDt;
+            scene.RunPhysicsTicks();
+            scene.RunPhysicsStep(fixedDt);
+            t.InPhysicsTick = false;
+            t.DeltaTime = t.FrameDeltaTime;
+        }
+        if (steps == t.MaxPhysicsStepsPerFrame && t.PhysicsAccumulator > fixedDt) t.PhysicsAccumulator = 0;
+        if (t.PhysicsAccumulator < 0) t.PhysicsAccumulator = 0;
+    }
+
+    public void Dispose()
+    {
+        CurrentScene?.Unload();
+        CurrentScene = null;
+        Services.Dispose();
+    }
+}

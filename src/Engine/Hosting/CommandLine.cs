@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text;
+
+namespace DeadWaves.Engine.Hosting;
+
+/// <summary>Parses the game's command line. Unknown options and bad values are errors with a clear message.</summary>
+public static class CommandLine
+{
+    sealed record Option(string Name, string? Value, string Help, Action<HostOptions, string> Apply);
+
+    static readonly Option[] options =
+    {
+        new("--scene", "NAME", "scene to start in (default Main_Menu; also DeadIsland, AreaMotel, Gallery)", (o, v) => o.Scene = v),
+        new("--frames", "N", "quit after N frames", (o, v) => o.Frames = ParseLong(v, "--frames", 1)),
+        new("--screenshot", "FILE", "write a PNG of the last frame", (o, v) => o.ScreenshotFile = v),
+        new("--headless", null, "no window: fixed 60 Hz steps as fast as possible", (o, _) => o.Headless = true),
+        new("--seed", "N", "seed of every random draw (default: from the clock)", (o, v) => o.Seed = (int)ParseLong(v, "--seed", int.MinValue, int.MaxValue)),
+        new("--data-dir", "DIR", "folder of the saved progress (default: the user's data folder)", (o, v) => o.DataDir = v),
+        new("--windowed", null, "start in a window", (o, _) => o.Fullscreen = false),
+        new("--fullscreen", null, "start in borderless full screen", (o, _) => o.Fullscreen = true),
+        new("--width", "PX", "window width (default 1280)", (o, v) => o.Width = (int)ParseLong(v, "--width", 320, 16384)),
+        new("--height", "PX", "window height (default 720)", (o, v) => o.Height = (int)ParseLong(v, "--height", 240, 16384)),
+        new("--summary", "FILE", "write a JSON summary of the run at exit", (o, v) => o.SummaryFile = v),
+        new("--bot", null, "let the bot play (attract mode in the window)", (o, _) => o.Bot = true),
+        new("--touch", null, "use the touch controls instead of keyboard and mouse", (o, _) => o.Touch = true),
+        new("--record", "FILE", "record the seed and every frame's input to FILE", (o, v) => o.RecordFile = v),
+        new("--replay", "FILE", "play back a recording", (o, v) => o.ReplayFile = v),
+        new("--bench-render", "N", "render benchmark with N zombie figures", (o, v) => o.BenchRenderZombies = (int)ParseLong(v, "--bench-render", 0, 100000)),
+        new("--help", null, "show this help", (o, _) => o.ShowHelp = true),
+    };
+
+    /// <summary>Parses <paramref name="args"/>; on a mistake returns null and sets <paramref name="error"/>.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var result = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            if (arg is "-h" or "-?") arg = "--help";
+            var opt = Array.Find(options, o => o.Name == arg);
+            if (opt == null)
+            {
+                error = $"unknown option '{args[i]}' (see --help)";
+                return null;
+            }
+            string value = "";
+            if (opt.Value != null)
+            {
+                if (inlineValue != null) value = inlineValue;
+                else if (i + 1 < args.Count) value = args[++i];
+                else
+                {
+                    error = $"{opt.Name} needs a value ({opt.Value})";
+                    return null;
+                }
+            }
+            else if (inlineValue != null)
+            {
+                error = $"{opt.Name} takes no value";
+                return null;
+            }
+            try
+            {
+                opt.Apply(result, value);
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        return result;
+    }
+
+    public static string Help()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("Dead Waves — survive endless waves of zombies.");
+        sb.AppendLine();
+        sb.AppendLine("Usage: DeadWaves [options]");
+        sb.AppendLine();
+        foreach (var o in options)
+        {
+            string left = o.Value == null ? o.Name : $"{o.Name} {o.Value}";
+            sb.Append("  ").Append(left.PadRight(22)).AppendLine(o.Help);
+        }
+        sb.AppendLine();
+        sb.AppendLine("Exit codes: 0 done, 1 error, 2 no display (or bad command line).");
+        return sb.ToString();
+    }
+
+    static long ParseLong(string v, string name, long min, long max = long.MaxValue)
+    {
+        if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) || n < min || n > max)
+            throw new FormatException($"{name} expects a whole number from {min} to {max}, not '{v}'");
+        return n;
+    }
+}

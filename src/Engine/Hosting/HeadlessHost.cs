@@ -1,0 +1,76 @@
+using DeadWaves.Engine.Core;
+
+namespace DeadWaves.Engine.Hosting;
+
+/// <summary>
+/// Runs the game without a window: fixed 60 Hz frames as fast as possible, no renderer, silent audio and scripted input.
+/// Tests, the bot and the benchmark drive the very same scenes through it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameDelta = 1f / 60f;
+
+    public HeadlessHost(HostOptions options, Action<World, HostOptions>? configure = null)
+    {
+        Options = options;
+        World = new World(new WorldOptions { Seed = options.Seed ?? 1 });
+        configure?.Invoke(World, options);
+    }
+
+    public HostOptions Options { get; }
+    public World World { get; }
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Runs before every frame (the bot and replays feed the scripted input here).</summary>
+    public event Action<World>? BeforeFrame;
+
+    /// <summary>Loads the starting scene; false when its name is unknown (the log says why).</summary>
+    public bool Start() => World.Loader.LoadScene(Options.Scene) && World.CurrentScene != null;
+
+    public void Step()
+    {
+        BeforeFrame?.Invoke(World);
+        Stats.BeginFrame();
+        World.RunFrame(FrameDelta);
+        Stats.EndFrame();
+    }
+
+    public void RunFrames(long frames)
+    {
+        for (long i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs for <paramref name="seconds"/> of game time at 60 frames a second.</summary>
+    public void RunSeconds(float seconds) => RunFrames((long)MathF.Ceiling(seconds * 60f - 1e-3f));
+
+    public Dictionary<string, object> BuildSummary()
+    {
+        var s = new Dictionary<string, object>
+        {
+            ["frames"] = Stats.Frames,
+            ["meanFrameMs"] = Stats.MeanMs,
+            ["worstFrameMs"] = Stats.WorstMs,
+            ["allocatedBytesPerFrame"] = Stats.AllocatedBytesPerFrame,
+            ["exceptions"] = World.ExceptionCount,
+            ["scene"] = World.CurrentScene?.Name ?? "",
+            ["seed"] = World.Random.Seed,
+        };
+        World.FillSummary(s);
+        return s;
+    }
+
+    /// <summary>The whole headless run of the command line: start, frames, summary. Returns the process exit code.</summary>
+    public int Run(long defaultFrames = 600)
+    {
+        if (!Start())
+        {
+            Console.Error.WriteLine($"error: scene '{Options.Scene}' is not known. Known scenes: {string.Join(", ", World.Scenes.Names)}");
+            return 1;
+        }
+        RunFrames(Options.Frames ?? defaultFrames);
+        if (Options.SummaryFile != null) SummaryWriter.Write(Options.SummaryFile, BuildSummary());
+        return 0;
+    }
+
+    public void Dispose() => World.Dispose();
+}
