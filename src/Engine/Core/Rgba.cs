@@ -16,9 +16,9 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     /// <summary>From "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Rgba FromHex(string hex)
     {
-        var h = hex.AsSpan().TrimStart('#');
+        var h = hex.TrimStart('#');
         if (h.Length != 6 && h.Length != 8) throw new FormatException($"colour '{hex}' is not #RRGGBB or #RRGGBBAA");
-        byte P(int i) => byte.Parse(h.Slice(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        byte P(int i) => byte.Parse(h.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
         return new Rgba(P(0), P(2), P(4), h.Length == 8 ? P(6) : (byte)255);
     }
 
