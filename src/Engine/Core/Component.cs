@@ -48,17 +48,28 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => Object = owner;
 
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnFirstFrame() { }
-    protected internal virtual void OnPhysicsTick() { }
-    protected internal virtual void OnFrameTick() { }
-    protected internal virtual void OnLateTick() { }
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnFirstFrame() { }
+    protected virtual void OnPhysicsTick() { }
+    protected virtual void OnFrameTick() { }
+    protected virtual void OnLateTick() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>Called at once when destruction is requested, before the end of the frame; engine parts that must leave a world immediately use it.</summary>
-    protected internal virtual void OnDestroyRequested() { }
+    protected virtual void OnDestroyRequested() { }
+
+    // The scene calls hooks through these, so subclasses everywhere override plain protected members.
+    internal void InvokeCreate() => OnCreate();
+    internal void InvokeEnable() => OnEnable();
+    internal void InvokeDisable() => OnDisable();
+    internal void InvokeFirstFrame() => OnFirstFrame();
+    internal void InvokePhysicsTick() => OnPhysicsTick();
+    internal void InvokeFrameTick() => OnFrameTick();
+    internal void InvokeLateTick() => OnLateTick();
+    internal void InvokeDestroyed() => OnDestroyed();
+    internal void InvokeDestroyRequested() => OnDestroyRequested();
 
     // ---- conveniences for game code ----
 

@@ -14,10 +14,10 @@ internal sealed class ComponentHooks
 
     static ComponentHooks Build(Type type) => new()
     {
-        FirstFrame = Overrides(type, nameof(Component.OnFirstFrame)),
-        PhysicsTick = Overrides(type, nameof(Component.OnPhysicsTick)),
-        FrameTick = Overrides(type, nameof(Component.OnFrameTick)),
-        LateTick = Overrides(type, nameof(Component.OnLateTick)),
+        FirstFrame = Overrides(type, "OnFirstFrame"),
+        PhysicsTick = Overrides(type, "OnPhysicsTick"),
+        FrameTick = Overrides(type, "OnFrameTick"),
+        LateTick = Overrides(type, "OnLateTick"),
     };
 
     static bool Overrides(Type type, string name)

@@ -20,15 +20,15 @@ public sealed partial class Scene
         {
             switch (hook)
             {
-                case Hook.Create: c.OnCreate(); break;
-                case Hook.Enable: c.OnEnable(); break;
-                case Hook.Disable: c.OnDisable(); break;
-                case Hook.FirstFrame: c.OnFirstFrame(); break;
-                case Hook.PhysicsTick: c.OnPhysicsTick(); break;
-                case Hook.FrameTick: c.OnFrameTick(); break;
-                case Hook.LateTick: c.OnLateTick(); break;
-                case Hook.Destroyed: c.OnDestroyed(); break;
-                case Hook.DestroyRequested: c.OnDestroyRequested(); break;
+                case Hook.Create: c.InvokeCreate(); break;
+                case Hook.Enable: c.InvokeEnable(); break;
+                case Hook.Disable: c.InvokeDisable(); break;
+                case Hook.FirstFrame: c.InvokeFirstFrame(); break;
+                case Hook.PhysicsTick: c.InvokePhysicsTick(); break;
+                case Hook.FrameTick: c.InvokeFrameTick(); break;
+                case Hook.LateTick: c.InvokeLateTick(); break;
+                case Hook.Destroyed: c.InvokeDestroyed(); break;
+                case Hook.DestroyRequested: c.InvokeDestroyRequested(); break;
             }
         }
         catch (Exception e)

@@ -1,0 +1,39 @@
+using DeadWaves.Engine.Hosting;
+
+namespace DeadWaves.Engine.Tests.Core;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Parses_the_options_of_a_headless_run()
+    {
+        var o = CommandLine.Parse(new[] { "--headless", "--scene", "DeadIsland", "--frames", "18000", "--summary=out.json", "--seed", "-5" }, out var err);
+        Assert.Null(err);
+        Assert.True(o!.Headless);
+        Assert.Equal("DeadIsland", o.Scene);
+        Assert.Equal(18000, o.Frames);
+        Assert.Equal("out.json", o.SummaryFile);
+        Assert.Equal(-5, o.Seed);
+    }
+
+    [Theory]
+    [InlineData("--frames", "many", "--frames expects a whole number")]
+    [InlineData("--frames", "0", "--frames expects a whole number")]
+    [InlineData("--bogus", null, "unknown option '--bogus'")]
+    [InlineData("--scene", null, "--scene needs a value")]
+    [InlineData("--headless=yes", null, "--headless takes no value")]
+    public void Mistakes_are_explained(string a, string? b, string expected)
+    {
+        var args = b == null ? new[] { a } : new[] { a, b };
+        Assert.Null(CommandLine.Parse(args, out var err));
+        Assert.Contains(expected, err);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var help = CommandLine.Help();
+        foreach (var opt in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--data-dir", "--windowed", "--fullscreen", "--width", "--height", "--summary" })
+            Assert.Contains(opt, help);
+    }
+}
