@@ -15,7 +15,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
     public static TheoryData<string> Damages => new()
     {
-        "random bytes", "text", "truncated database", "zeroed table page", "foreign prefs table", "newer schema version",
+        "random bytes", "text", "truncated database", "zeroed table page", "zeroed index page", "foreign prefs table", "newer schema version",
     };
 
     [Theory]
@@ -183,14 +183,12 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
                 break;
             case "zeroed table page":
                 WriteManyKeys(folder.Path);
-                using (var stream = new FileStream(folder.PrefsFile, FileMode.Open))
-                {
-                    // Page 2 is the first page of the prefs table or its index; zeroes are not a valid b-tree page.
-                    int pageSize = ReadPageSize(stream);
-                    stream.Position = pageSize;
-                    stream.Write(new byte[pageSize]);
-                }
-
+                ZeroPage(folder.PrefsFile, "SELECT rootpage FROM sqlite_master WHERE name = 'prefs';");
+                break;
+            case "zeroed index page":
+                // A full read of the table never touches the key index, so only the integrity check finds this.
+                WriteManyKeys(folder.Path);
+                ZeroPage(folder.PrefsFile, "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'prefs';");
                 break;
             case "foreign prefs table":
                 PreferenceFile.Execute(folder.PrefsFile, "CREATE TABLE prefs (name TEXT, data BLOB); PRAGMA user_version = 1;");
@@ -211,12 +209,20 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
             store.SetString("Weapon_" + i, new string((char)('a' + i % 26), 300));
     }
 
-    private static int ReadPageSize(FileStream stream)
+    private static void ZeroPage(string path, string pageQuery)
     {
-        var header = new byte[18];
-        stream.Position = 0;
-        stream.ReadExactly(header);
-        int size = (header[16] << 8) | header[17];
-        return size == 1 ? 65536 : size;
+        long page, pageSize;
+        using (var connection = PreferenceFile.Connect(path))
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = pageQuery;
+            page = (long)command.ExecuteScalar()!;
+            command.CommandText = "PRAGMA page_size;";
+            pageSize = (long)command.ExecuteScalar()!;
+        }
+
+        using var stream = new FileStream(path, FileMode.Open);
+        stream.Position = (page - 1) * pageSize;
+        stream.Write(new byte[pageSize]);
     }
 }
