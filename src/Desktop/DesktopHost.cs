@@ -12,6 +12,7 @@ public sealed class DesktopHost : IDisposable
     readonly World world;
     readonly FrameStats stats = new();
     readonly SceneRenderer renderer = new();
+    int screenshotColours = -1;
 
     public DesktopHost(HostOptions options, Action<World, HostOptions> configure)
     {
@@ -70,7 +71,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             if (lastFrame)
             {
-                if (options.ScreenshotFile != null) SaveScreenshot(options.ScreenshotFile);
+                if (options.ScreenshotFile != null) screenshotColours = SaveScreenshot(options.ScreenshotFile);
                 break;
             }
         }
@@ -85,6 +86,7 @@ public sealed class DesktopHost : IDisposable
                 ["allocatedBytesPerFrame"] = stats.AllocatedBytesPerFrame,
                 ["exceptions"] = world.ExceptionCount,
                 ["scene"] = world.CurrentScene?.Name ?? "",
+                ["screenshotColours"] = screenshotColours,
             };
             world.FillSummary(s);
             SummaryWriter.Write(options.SummaryFile, s);
@@ -94,15 +96,29 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
-    /// <summary>Reads back the frame just shown; raylib's own screenshot call drops the folder of its path.</summary>
-    static void SaveScreenshot(string path)
+    /// <summary>
+    /// Reads back the frame just shown (raylib's own screenshot call drops the folder of its path) and returns how many
+    /// distinct colours it has, up to 256, so a smoke run can tell a drawn frame from a flat one.
+    /// </summary>
+    static unsafe int SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(image, full);
+        var colours = new HashSet<uint>();
+        var pixels = Raylib.LoadImageColors(image);
+        int count = image.Width * image.Height;
+        for (int i = 0; i < count && colours.Count < 256; i += 7)
+        {
+            var c = pixels[i];
+            colours.Add((uint)(c.R | c.G << 8 | c.B << 16));
+        }
+        Raylib.UnloadImageColors(pixels);
         Raylib.UnloadImage(image);
+        Console.Error.WriteLine($"Screenshot written to {full} ({colours.Count}{(colours.Count >= 256 ? "+" : "")} colours).");
+        return colours.Count;
     }
 
     public void Dispose() => world.Dispose();
