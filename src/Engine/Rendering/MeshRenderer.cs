@@ -1,0 +1,71 @@
+using DeadWaves.Engine.Core;
+
+namespace DeadWaves.Engine.Rendering;
+
+/// <summary>
+/// Draws a <see cref="Mesh"/> at its object's transform. On a bone object it is one rigid part of a character and follows the pose.
+/// Static renderers (scenery that never moves) are baked into big batches once; the rest are re-batched every frame.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshRenderer() { }
+
+    public MeshRenderer(Mesh mesh, bool isStatic = false)
+    {
+        Mesh = mesh;
+        IsStatic = isStatic;
+    }
+
+    Mesh? mesh;
+    Rgba tint = Rgba.White;
+    bool visible = true;
+    bool castShadows = true;
+    bool isStatic;
+
+    public Mesh? Mesh { get => mesh; set { mesh = value; Touch(); } }
+
+    /// <summary>A coarser mesh drawn beyond the level-of-detail distance (null: the full mesh, or nothing for <see cref="HideWhenFar"/>).</summary>
+    public Mesh? LodMesh { get; set; }
+
+    /// <summary>Small parts (fingers, feet, buckles) that are not drawn beyond the level-of-detail distance.</summary>
+    public bool HideWhenFar { get; set; }
+
+    /// <summary>Multiplies the mesh's vertex colours (white leaves them as built).</summary>
+    public Rgba Tint { get => tint; set { tint = value; Touch(); } }
+
+    public bool Visible { get => visible; set { visible = value; Touch(); } }
+    public bool CastShadows { get => castShadows; set { castShadows = value; Touch(); } }
+
+    /// <summary>Scenery that never moves; set before the object joins the scene (changes re-bake the scene's batches).</summary>
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value) return;
+            isStatic = value;
+            if (IsActiveAndEnabled) Object.Scene?.TryGetSystem<RenderRegistry>()?.Reclassify(this);
+        }
+    }
+
+    /// <summary>Which list the registry keeps this renderer in (so a later change of <see cref="IsStatic"/> finds it).</summary>
+    internal bool RegisteredStatic;
+
+    /// <summary>The level-of-detail choice at a distance: the coarse mesh, nothing, or the full mesh.</summary>
+    public Mesh? MeshAtDistance(float distance, float lodDistance)
+    {
+        if (distance <= lodDistance) return mesh;
+        if (HideWhenFar) return null;
+        return LodMesh ?? mesh;
+    }
+
+    protected override void OnEnable() => Registry()?.AddRenderer(this);
+    protected override void OnDisable() => Registry()?.RemoveRenderer(this);
+
+    RenderRegistry? Registry() => Object.Scene?.GetSystem<RenderRegistry>();
+
+    void Touch()
+    {
+        if (isStatic && IsActiveAndEnabled) Object.Scene?.TryGetSystem<RenderRegistry>()?.MarkStaticChanged();
+    }
+}

@@ -1,0 +1,76 @@
+using DeadWaves.Engine.Core;
+
+namespace DeadWaves.Engine.Rendering;
+
+/// <summary>
+/// The scene's drawable things, kept up to date by their enable and disable hooks so a renderer never searches the scene.
+/// <see cref="StaticVersion"/> changes whenever the set of static renderers does, telling the renderer to re-bake its batches.
+/// </summary>
+public sealed class RenderRegistry : SceneSystem
+{
+    readonly List<MeshRenderer> staticRenderers = new();
+    readonly List<MeshRenderer> dynamicRenderers = new();
+    readonly List<Camera> cameras = new();
+    readonly List<PointLight> pointLights = new();
+
+    public IReadOnlyList<MeshRenderer> StaticRenderers => staticRenderers;
+    public IReadOnlyList<MeshRenderer> DynamicRenderers => dynamicRenderers;
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<PointLight> PointLights => pointLights;
+
+    /// <summary>Bumped when a static renderer joins, leaves or changes.</summary>
+    public int StaticVersion { get; private set; }
+
+    /// <summary>The enabled camera with the highest depth; among equals, the one enabled last.</summary>
+    public Camera? ActiveCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (int i = 0; i < cameras.Count; i++)
+                if (best == null || cameras[i].Depth >= best.Depth) best = cameras[i];
+            return best;
+        }
+    }
+
+    readonly List<SceneLighting> lightings = new();
+
+    /// <summary>The scene's light settings (the last enabled), or null when content set none.</summary>
+    public SceneLighting? Lighting => lightings.Count > 0 ? lightings[^1] : null;
+
+    internal void AddLighting(SceneLighting l) { if (!lightings.Contains(l)) lightings.Add(l); }
+    internal void RemoveLighting(SceneLighting l) => lightings.Remove(l);
+
+    internal void AddRenderer(MeshRenderer r)
+    {
+        var list = r.IsStatic ? staticRenderers : dynamicRenderers;
+        if (list.Contains(r)) return;
+        r.RegisteredStatic = r.IsStatic;
+        list.Add(r);
+        if (r.IsStatic) StaticVersion++;
+    }
+
+    internal void RemoveRenderer(MeshRenderer r)
+    {
+        var list = r.RegisteredStatic ? staticRenderers : dynamicRenderers;
+        int i = list.IndexOf(r);
+        if (i < 0) return;
+        // Order does not matter to drawing, so swap-remove keeps a dying horde cheap.
+        list[i] = list[^1];
+        list.RemoveAt(list.Count - 1);
+        if (r.RegisteredStatic) StaticVersion++;
+    }
+
+    internal void MarkStaticChanged() => StaticVersion++;
+
+    internal void Reclassify(MeshRenderer r)
+    {
+        RemoveRenderer(r);
+        AddRenderer(r);
+    }
+
+    internal void AddCamera(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
+    internal void RemoveCamera(Camera c) => cameras.Remove(c);
+    internal void AddLight(PointLight l) { if (!pointLights.Contains(l)) pointLights.Add(l); }
+    internal void RemoveLight(PointLight l) => pointLights.Remove(l);
+}
