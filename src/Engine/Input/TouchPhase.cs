@@ -1,0 +1,3 @@
+namespace DeadWaves.Engine.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
