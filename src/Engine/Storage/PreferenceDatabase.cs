@@ -83,34 +83,40 @@ internal sealed class PreferenceDatabase : IDisposable
     {
         using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
         upsert.Transaction = transaction;
-        for (int i = 0; i < keys.Count; i++)
+        try
         {
-            string key = keys[i];
-            PreferenceEntry entry = values[key];
-            keyParameter.Value = key;
-            typeParameter.Value = (int)entry.Type;
-            switch (entry.Type)
-            {
-                case PreferenceType.Integer:
-                    valueParameter.SqliteType = SqliteType.Integer;
-                    valueParameter.Value = entry.Integer;
-                    break;
-                case PreferenceType.Float:
-                    // SQLite has no NaN; a null float row reads back as NaN.
-                    valueParameter.SqliteType = SqliteType.Real;
-                    valueParameter.Value = float.IsNaN(entry.Float) ? DBNull.Value : (double)entry.Float;
-                    break;
-                default:
-                    valueParameter.SqliteType = SqliteType.Text;
-                    valueParameter.Value = entry.Text ?? "";
-                    break;
-            }
+            for (int i = 0; i < keys.Count; i++)
+                Upsert(keys[i], values[keys[i]]);
+            transaction.Commit();
+        }
+        finally
+        {
+            upsert.Transaction = null;
+        }
+    }
 
-            upsert.ExecuteNonQuery();
+    private void Upsert(string key, in PreferenceEntry entry)
+    {
+        keyParameter.Value = key;
+        typeParameter.Value = (int)entry.Type;
+        switch (entry.Type)
+        {
+            case PreferenceType.Integer:
+                valueParameter.SqliteType = SqliteType.Integer;
+                valueParameter.Value = entry.Integer;
+                break;
+            case PreferenceType.Float:
+                // SQLite has no NaN; a null float row reads back as NaN.
+                valueParameter.SqliteType = SqliteType.Real;
+                valueParameter.Value = float.IsNaN(entry.Float) ? DBNull.Value : (double)entry.Float;
+                break;
+            default:
+                valueParameter.SqliteType = SqliteType.Text;
+                valueParameter.Value = entry.Text ?? "";
+                break;
         }
 
-        transaction.Commit();
-        upsert.Transaction = null;
+        upsert.ExecuteNonQuery();
     }
 
     public void Dispose()
@@ -173,7 +179,11 @@ internal sealed class PreferenceDatabase : IDisposable
     // True for a new, empty file; throws when the file holds a schema this store cannot read.
     private static bool CheckSchema(SqliteConnection connection)
     {
+        // One read transaction, so both answers come from the same moment even while another copy of
+        // the game is creating the file.
+        using SqliteTransaction snapshot = connection.BeginTransaction(deferred: true);
         using SqliteCommand command = connection.CreateCommand();
+        command.Transaction = snapshot;
         command.CommandText = "PRAGMA user_version;";
         long version = Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
 

@@ -50,7 +50,7 @@ public sealed class PreferenceStoreProcessTests : IDisposable
         Assert.Equal(0, a.ExitCode);
         Assert.Equal(0, b.ExitCode);
         Assert.Equal("", a.Errors + b.Errors);
-        AssertWholeFrame(folder.Path, requireAllSold: false);
+        AssertWholeFrame(folder.Path, singleWriter: false);
         using PreferenceStore store = PreferenceStore.Open(folder.Path);
         Assert.Contains(store.GetString("Writer"), new[] { "A", "B" });
         // Each copy counts from what it found at its own start; every one of its commits left its mark.
@@ -86,8 +86,9 @@ public sealed class PreferenceStoreProcessTests : IDisposable
         Assert.Equal(-200, reopened.GetInt("Shared"));
     }
 
-    // Checks that every key of the last stored frame belongs to that same frame; returns its counter.
-    private static int AssertWholeFrame(string directory, bool requireAllSold = true)
+    // Checks that every key of the last stored frame belongs to that same frame, and with one writer that no
+    // earlier frame is missing and no later one is half there; returns the frame's counter.
+    private static int AssertWholeFrame(string directory, bool singleWriter = true)
     {
         var log = new List<string>();
         using PreferenceStore store = PreferenceStore.Open(directory, log.Add);
@@ -101,9 +102,9 @@ public sealed class PreferenceStoreProcessTests : IDisposable
         Assert.Equal(coin.ToString(CultureInfo.InvariantCulture), store.GetString("Last"));
         Assert.Equal(coin * 0.5f, store.GetFloat("Half", -1f));
         Assert.Equal("Sold", store.GetString("Sold_" + coin.ToString(CultureInfo.InvariantCulture)));
-        Assert.Equal("", store.GetString("Sold_" + (coin + 1).ToString(CultureInfo.InvariantCulture)));
-        if (requireAllSold)
+        if (singleWriter)
         {
+            Assert.Equal("", store.GetString("Sold_" + (coin + 1).ToString(CultureInfo.InvariantCulture)));
             for (int i = 1; i < coin; i++)
                 Assert.Equal("Sold", store.GetString("Sold_" + i.ToString(CultureInfo.InvariantCulture)));
         }
