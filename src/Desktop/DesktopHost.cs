@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
+using DeadWaves.Engine.Storage;
 using Raylib_cs;
 
 namespace DeadWaves.Desktop;
@@ -18,6 +19,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.options = options;
         world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, LogEcho = Console.Error });
+        world.Preferences = PreferenceStore.Open(options.DataDir ?? PreferencePaths.DefaultDataDirectory(), world.Log.Warning);
         configure(world, options);
     }
 

@@ -1,4 +1,5 @@
 using DeadWaves.Engine.Scenes;
+using DeadWaves.Engine.Storage;
 
 namespace DeadWaves.Engine.Core;
 
@@ -31,6 +32,20 @@ public sealed partial class World : IDisposable
     public ServiceBag Services { get; }
 
     public Scene? CurrentScene { get; private set; }
+
+    /// <summary>The saved progress and settings. In memory until a host opens the player's file; the old store is disposed on replacement.</summary>
+    public PreferenceStore Preferences
+    {
+        get => preferences;
+        set
+        {
+            if (ReferenceEquals(value, preferences)) return;
+            preferences.Dispose();
+            preferences = value;
+        }
+    }
+
+    PreferenceStore preferences = PreferenceStore.InMemory();
 
     /// <summary>Exceptions caught in component hooks and sequences since start.</summary>
     public int ExceptionCount { get; private set; }
@@ -103,6 +118,8 @@ public sealed partial class World : IDisposable
 
         Services.EndFrame();
         Loader.EndOfFrame();
+        // Every write of this frame lands in one transaction before the frame is over.
+        preferences.Commit();
         FrameEnded?.Invoke();
     }
 
@@ -134,5 +151,6 @@ public sealed partial class World : IDisposable
         CurrentScene?.Unload();
         CurrentScene = null;
         Services.Dispose();
+        preferences.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Storage;
 
 namespace DeadWaves.Engine.Hosting;
 
@@ -14,6 +15,8 @@ public sealed class HeadlessHost : IDisposable
     {
         Options = options;
         World = new World(new WorldOptions { Seed = options.Seed ?? 1 });
+        // Headless runs (tests, bot, benchmark) never touch the player's own saves unless a folder is named.
+        if (options.DataDir != null) World.Preferences = PreferenceStore.Open(options.DataDir, World.Log.Warning);
         configure?.Invoke(World, options);
     }
 
