@@ -1,0 +1,3 @@
+namespace DeadWaves.Engine.UI;
+
+public enum UiDrawKind { Image, Text, ClipBegin, ClipEnd }
