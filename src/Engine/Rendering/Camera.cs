@@ -67,14 +67,8 @@ public sealed class Camera : Component
     }
 
     /// <summary>World to camera space (x right, y up, z forward), the engine's left-handed convention.</summary>
-    public Matrix4x4 ViewMatrix
-    {
-        get
-        {
-            var m = Matrix4x4.CreateFromQuaternion(Transform.Rotation);
-            m.Translation = Transform.Position;
-            Matrix4x4.Invert(m, out var view);
-            return view;
-        }
-    }
+    public Matrix4x4 ViewMatrix => Projection.View(Transform.Position, Transform.Rotation);
+
+    /// <summary>The perspective projection for the Display's screen aspect (see <see cref="Projection.Perspective"/>).</summary>
+    public Matrix4x4 ProjectionMatrix => Projection.Perspective(FieldOfView, Aspect, Near, Far);
 }
