@@ -1,0 +1,16 @@
+using DeadWaves.Engine.Core;
+
+namespace DeadWaves.Engine.Audio;
+
+public static class AudioExtensions
+{
+    /// <summary>The world's audio device; a bare world (a unit test) gets the silent device on first use.</summary>
+    public static IAudioDevice Audio(this World world)
+    {
+        var d = world.Services.TryGet<IAudioDevice>();
+        if (d != null) return d;
+        var silent = new NullAudioDevice();
+        world.Services.Set<IAudioDevice>(silent);
+        return silent;
+    }
+}

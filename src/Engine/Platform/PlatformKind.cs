@@ -1,0 +1,3 @@
+namespace DeadWaves.Engine.Platform;
+
+public enum PlatformKind { Windows, MacOS, Linux, IOS, Android, Other }
