@@ -1,4 +1,7 @@
+using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Input;
+using DeadWaves.Engine.Platform;
 using DeadWaves.Engine.Storage;
 
 namespace DeadWaves.Engine.Hosting;
@@ -17,6 +20,10 @@ public sealed class HeadlessHost : IDisposable
         World = new World(new WorldOptions { Seed = options.Seed ?? 1 });
         // Headless runs (tests, bot, benchmark) never touch the player's own saves unless a folder is named.
         if (options.DataDir != null) World.Preferences = PreferenceStore.Open(options.DataDir, World.Log.Warning);
+        // Silent, scripted stand-ins for the devices, registered first so content can replace them.
+        World.Services.Set<IAudioDevice>(new NullAudioDevice());
+        World.Services.Set(new InputDevices(new ScriptedInput(), World));
+        World.Services.Set<IUrlOpener>(new RecordingUrlOpener());
         configure?.Invoke(World, options);
     }
 
