@@ -37,16 +37,23 @@ public sealed class SoundLibrary
     /// <summary>Whether a clip of this name exists in the set.</summary>
     public static bool Contains(string name) => Recipes.ContainsKey(name);
 
-    /// <summary>The clip of this name, built now if it has not been asked for before.</summary>
+    /// <summary>The clip of this name, built now if it has not been asked for before. Safe from any thread.</summary>
     /// <exception cref="KeyNotFoundException">No clip has that name.</exception>
     public AudioClip Get(string name)
     {
         lock (_gate)
         {
-            if (_built.TryGetValue(name, out var clip)) return clip;
-            if (!Recipes.TryGetValue(name, out var recipe))
-                throw new KeyNotFoundException($"No sound is named \"{name}\".");
-            clip = recipe(name, SynthRandom.ForName(Seed, name));
+            if (_built.TryGetValue(name, out var built)) return built;
+        }
+        if (!Recipes.TryGetValue(name, out var recipe))
+            throw new KeyNotFoundException($"No sound is named \"{name}\".");
+
+        // Built outside the lock so several clips can be made at once; a clip raced for by two threads
+        // comes out identical either way, and the first one stored is the one everybody gets.
+        var clip = recipe(name, SynthRandom.ForName(Seed, name));
+        lock (_gate)
+        {
+            if (_built.TryGetValue(name, out var first)) return first;
             _built.Add(name, clip);
             return clip;
         }
@@ -66,10 +73,21 @@ public sealed class SoundLibrary
         lock (_gate) return _built.ContainsKey(name);
     }
 
-    /// <summary>Builds every clip now, for a loading screen or an export.</summary>
+    /// <summary>Builds every clip now on the calling thread, for an export or a test.</summary>
     public void BuildAll()
     {
         foreach (var name in SoundNames.All) Get(name);
+    }
+
+    /// <summary>Builds every clip on worker threads, longest first; for a loading screen to await.</summary>
+    public Task BuildAllAsync(CancellationToken cancel = default)
+    {
+        var order = SoundNames.Loops.Concat(SoundNames.All.Except(SoundNames.Loops)).ToArray();
+        return Parallel.ForEachAsync(order, cancel, (name, _) =>
+        {
+            Get(name);
+            return ValueTask.CompletedTask;
+        });
     }
 
     private static FrozenDictionary<string, SoundRecipe> BuildRecipes()

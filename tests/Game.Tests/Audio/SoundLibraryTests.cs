@@ -74,6 +74,20 @@ public sealed class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixtu
     }
 
     [Fact]
+    public async Task Building_on_many_threads_gives_the_same_set()
+    {
+        var parallel = new SoundLibrary(fixture.Library.Seed);
+
+        await parallel.BuildAllAsync();
+
+        foreach (var name in SoundNames.All)
+        {
+            Assert.True(parallel.IsBuilt(name), name);
+            Assert.True(fixture.Library.Get(name).Samples.AsSpan().SequenceEqual(parallel.Get(name).Samples), name);
+        }
+    }
+
+    [Fact]
     public void Another_seed_gives_other_noise()
     {
         var other = new SoundLibrary(fixture.Library.Seed + 1);

@@ -39,7 +39,7 @@ internal static class IslandAmbience
             for (int k = 0; k < calls; k++)
             {
                 var call = GullCall(ref random);
-                Mix.AddWrapped(output, call, Mix.Samples(t, Rate), random.Range(0.05f, 0.09f));
+                Mix.AddWrapped(output, call, Mix.Samples(t, Rate), random.Range(0.1f, 0.16f));
                 t += random.Range(0.28f, 0.45f);
             }
         }
@@ -55,12 +55,12 @@ internal static class IslandAmbience
         var swell = NoiseGenerator.Render(NoiseColor.Brown, seconds, Rate, ref random);
         var low = Biquad.LowPass(150, 0.7, Rate);
         var opening = new Breakpoints((0, 150f), (crest, 800f), (crest + 1, 400f), (seconds, 200f));
-        var swellLevel = new Breakpoints((0, 0f), (crest, 1f), (crest + 1.5, 0.4f), (seconds, 0f));
+        var swellLevel = new Breakpoints((0, 0f), (crest, 1f), (crest + 1.5, 0.4f), (seconds, 0f)).Render(seconds, Rate);
         for (int i = 0; i < swell.Length; i++)
         {
             double t = i / (double)Rate;
             if ((i & 31) == 0) low.Set(opening.At(t), 0.7, Rate);
-            swell[i] = low.Process(swell[i]) * swellLevel.At(t);
+            swell[i] = low.Process(swell[i]) * swellLevel[i];
         }
 
         var crash = NoiseGenerator.Render(NoiseColor.Pink, seconds, Rate, ref random);
@@ -71,11 +71,11 @@ internal static class IslandAmbience
         Biquad.BandPass(4200, 0.6, Rate).Process(foam);
         var bubbles = new NoiseGenerator(NoiseColor.White, ref random);
         var smooth = OnePole.LowPass(25, Rate);
-        var foamLevel = new Breakpoints((0, 0f), (crest, 0f), (crest + 0.5, 1f), (seconds, 0f));
+        var foamLevel = new Breakpoints((0, 0f), (crest, 0f), (crest + 0.5, 1f), (seconds, 0f)).Render(seconds, Rate);
         for (int i = 0; i < foam.Length; i++)
         {
             float fizz = Math.Clamp(0.5f + 5f * smooth.Process(bubbles.Next()), 0.1f, 1.5f);
-            foam[i] *= fizz * foamLevel.At(i / (double)Rate);
+            foam[i] *= fizz * foamLevel[i];
         }
 
         Mix.AddAt(swell, crash, 0, 0.55f);

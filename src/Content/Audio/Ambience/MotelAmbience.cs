@@ -26,7 +26,7 @@ internal static class MotelAmbience
         foreach (double at in cars)
             Mix.AddWrapped(output, CarPassing(ref random, random.Range(6f, 8f)), Mix.Samples(at, Rate), random.Range(0.12f, 0.2f));
 
-        (float Hz, int Chirps, float Level)[] crickets = [(4300, 36, 0.16f), (4750, 29, 0.11f), (5150, 42, 0.07f)];
+        (float Hz, int Chirps, float Level)[] crickets = [(4300, 62, 0.16f), (4750, 47, 0.11f), (5150, 71, 0.07f)];
         foreach (var (hz, chirps, level) in crickets) Cricket(output, ref random, hz, chirps, level);
 
         Mix.AddAt(output, Neon(ref random, length), 0, 0.09f);

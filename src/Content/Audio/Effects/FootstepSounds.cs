@@ -42,11 +42,11 @@ internal static class FootstepSounds
         // Blades brushing past one another: a jittery flutter on top of a soft swell.
         var flutter = new NoiseGenerator(NoiseColor.White, ref random);
         var smooth = OnePole.LowPass(90, Rate);
-        var swell = new Breakpoints((0, 0f), (0.03, 1f), (0.12, 0.6f), (0.3, 0f));
+        var swell = new Breakpoints((0, 0f), (0.03, 1f), (0.12, 0.6f), (0.3, 0f)).Render(0.3, Rate);
         for (int i = 0; i < swish.Length; i++)
         {
             float rustle = Math.Clamp(0.5f + 3f * smooth.Process(flutter.Next()), 0f, 1.5f);
-            swish[i] *= rustle * swell.At(i / (double)Rate);
+            swish[i] *= rustle * swell[i];
         }
         Mix.AddAt(output, swish, 0, 0.8f);
         var thud = SoundLayers.NoiseBurst(0.15, Rate, ref random, NoiseColor.Pink, Biquad.LowPass(320, 0.7, Rate), 0.03, 0.004);

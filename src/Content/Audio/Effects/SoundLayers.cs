@@ -33,14 +33,23 @@ internal static class SoundLayers
         ReadOnlySpan<double> frequencies, ReadOnlySpan<double> taus, ReadOnlySpan<float> gains)
     {
         var buffer = new float[Mix.Samples(seconds, sampleRate)];
-        var partial = new float[buffer.Length];
+        int attack = Math.Max(1, Mix.Samples(0.0003, sampleRate));
         for (int m = 0; m < frequencies.Length; m++)
         {
-            var osc = new Oscillator(Waveform.Sine, random.NextFloat());
-            double wobble = 1 + 0.002 * random.Bipolar();
-            for (int i = 0; i < partial.Length; i++) partial[i] = osc.Next(frequencies[m] * wobble, sampleRate);
-            ExpDecay.Apply(partial, sampleRate, taus[m], 0.0003);
-            Mix.AddAt(buffer, partial, 0, gains[m]);
+            // A decaying sine by recurrence (a damped resonator): no sine call per sample.
+            double w = 2 * Math.PI * frequencies[m] * (1 + 0.002 * random.Bipolar()) / sampleRate;
+            double r = Math.Exp(-1.0 / (taus[m] * sampleRate));
+            double phase = 2 * Math.PI * random.NextFloat();
+            double y1 = Math.Sin(phase - w) / r, y2 = Math.Sin(phase - 2 * w) / (r * r);
+            double c1 = 2 * r * Math.Cos(w), c2 = r * r;
+            for (int i = 0; i < buffer.Length; i++)
+            {
+                double y = c1 * y1 - c2 * y2;
+                y2 = y1;
+                y1 = y;
+                float ramp = i < attack ? i / (float)attack : 1f;
+                buffer[i] += (float)y * gains[m] * ramp;
+            }
         }
         EndSoftly(buffer, sampleRate);
         return buffer;
@@ -53,12 +62,13 @@ internal static class SoundLayers
         var buffer = NoiseGenerator.Render(NoiseColor.Pink, seconds, sampleRate, ref random);
         var band = Biquad.BandPass(startHz, q, sampleRate);
         var centre = new Breakpoints((0, (float)startHz), (peakAt, (float)peakHz), (seconds, (float)endHz));
-        var level = new Breakpoints((0, 0f), (peakAt * 0.7, 0.5f), (peakAt, 1f), (peakAt + (seconds - peakAt) * 0.5, 0.25f), (seconds, 0f));
+        var level = new Breakpoints((0, 0f), (peakAt * 0.7, 0.5f), (peakAt, 1f), (peakAt + (seconds - peakAt) * 0.5, 0.25f), (seconds, 0f))
+            .Render(seconds, sampleRate);
         for (int i = 0; i < buffer.Length; i++)
         {
             double t = i / (double)sampleRate;
             if ((i & 15) == 0) band.Set(centre.At(t), q, sampleRate);
-            float env = level.At(t);
+            float env = level[i];
             buffer[i] = band.Process(buffer[i]) * env * env;
         }
         return buffer;

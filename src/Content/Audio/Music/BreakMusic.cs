@@ -27,7 +27,7 @@ internal static class BreakMusic
         for (int bar = 0; bar < Bars; bar++)
             for (int k = 0; k < chords[bar].Count; k++)
                 notes.Add(new NoteEvent(bar * 4, 3.6, chords[bar][k], k == 0 ? 0.8f : 0.55f));
-        pads.Play(notes, pad.Render, 0.3f);
+        pads.Play(notes, pad.Render, 0.3f, reuse: true);
 
         var drone = new float[pads.Buffer.Length];
         var sine = new Oscillator(Waveform.Sine);

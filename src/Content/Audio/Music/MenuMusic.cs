@@ -41,13 +41,13 @@ internal static class MenuMusic
             bassNotes.Add(new NoteEvent(bar * 4, 2.6, chords[bar].Root - 12, 0.8f));
             bassNotes.Add(new NoteEvent(bar * 4 + 3, 0.8, chords[bar].Root - 12, 0.6f));
         }
-        pads.Play(padNotes, pad.Render, 0.18f);
+        pads.Play(padNotes, pad.Render, 0.18f, reuse: true);
         var bass = new BassSynth(Rate, 160, 300, 1.0, 1.2f);
-        pads.Play(bassNotes, bass.Render, 0.35f);
+        pads.Play(bassNotes, bass.Render, 0.35f, reuse: true);
 
         var lead = new Sequencer(tempo, Bars, Rate);
         var leadVoice = new LeadSynth(Rate);
-        lead.Play(Melody(), leadVoice.Render, 0.3f);
+        lead.Play(Melody(), leadVoice.Render, 0.3f, reuse: true);
 
         var drums = new Sequencer(tempo, Bars, Rate);
         var kick = DrumKit.Kick(Rate, ref random, 110, 0.25);

@@ -38,7 +38,7 @@ internal static class WaveMusic
         for (int bar = 0; bar < Bars; bar++)
             for (int step = 0; step < 8; step++)
                 notes.Add(new NoteEvent(bar * 4 + step * 0.5, 0.42, Roots[bar] + BassSteps[step], step % 4 == 0 ? 1f : 0.75f));
-        bass.Play(notes, bassVoice.Render, 0.55f);
+        bass.Play(notes, bassVoice.Render, 0.55f, reuse: true);
 
         var arp = new Sequencer(tempo, Bars, Rate);
         var pluck = new PluckSynth(Rate, random.NextULong(), 0.7f, 0.99f);
@@ -55,7 +55,7 @@ internal static class WaveMusic
         // A held semitone rub high up in the sparse bars: unease before the kit comes in.
         var pad = new PadSynth(Rate, 1800, 1.5, 1.5, 12);
         var tension = new Sequencer(tempo, Bars, Rate);
-        tension.Play([new NoteEvent(0, 14, 76, 0.7f), new NoteEvent(0, 14, 77, 0.5f), new NoteEvent(32, 28, 71, 0.45f)], pad.Render, 0.12f);
+        tension.Play([new NoteEvent(0, 14, 76, 0.7f), new NoteEvent(0, 14, 77, 0.5f), new NoteEvent(32, 28, 71, 0.45f)], pad.Render, 0.12f, reuse: true);
 
         var hits = new Sequencer(tempo, Bars, Rate);
         var braam = Braam(Pitch.MidiToHz(28), ref random);
@@ -87,14 +87,14 @@ internal static class WaveMusic
         var b = new Oscillator(Waveform.Saw, 0.5);
         var c = new Oscillator(Waveform.Square, 0.25);
         var low = Biquad.LowPass(200, 1.5, Rate);
-        var shape = new Breakpoints((0, 0f), (0.05, 1f), (0.8, 0.6f), (3.0, 0f));
+        var shape = new Breakpoints((0, 0f), (0.05, 1f), (0.8, 0.6f), (3.0, 0f)).Render(3.0, Rate);
         var opening = new Breakpoints((0, 150f), (0.25, 900f), (3.0, 180f));
         for (int i = 0; i < output.Length; i++)
         {
             double t = i / (double)Rate;
             if ((i & 15) == 0) low.Set(opening.At(t), 1.5, Rate);
             float raw = a.Next(hz, Rate) + b.Next(Pitch.Detune(hz, 14), Rate) + 0.7f * c.Next(hz * 2.005, Rate);
-            output[i] = low.Process(raw) * shape.At(t);
+            output[i] = low.Process(raw) * shape[i];
         }
         Shaper.SoftClip(output, 3f);
         var noise = NoiseGenerator.Render(NoiseColor.Brown, 0.4, Rate, ref random);

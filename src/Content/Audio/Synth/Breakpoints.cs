@@ -50,9 +50,39 @@ public sealed class Breakpoints
         return new Breakpoints(points);
     }
 
+    /// <summary>Writes the curve sample by sample from time 0; walks the segments instead of searching them.</summary>
+    public void Fill(Span<float> output, int sampleRate)
+    {
+        int segment = 0;
+        int last = _times.Length - 1;
+        for (int i = 0; i < output.Length; i++)
+        {
+            double t = i / (double)sampleRate;
+            while (segment < last && t >= _times[segment + 1]) segment++;
+            if (segment == last || t <= _times[0])
+            {
+                output[i] = t <= _times[0] ? _values[0] : _values[last];
+                continue;
+            }
+            double span = _times[segment + 1] - _times[segment];
+            double u = (t - _times[segment]) / span;
+            output[i] = (float)(_values[segment] + (_values[segment + 1] - _values[segment]) * u);
+        }
+    }
+
+    /// <summary>The curve as a new buffer of the given length in seconds.</summary>
+    public float[] Render(double seconds, int sampleRate)
+    {
+        var output = new float[Mix.Samples(seconds, sampleRate)];
+        Fill(output, sampleRate);
+        return output;
+    }
+
     /// <summary>Multiplies a buffer that starts at time 0.</summary>
     public void Apply(Span<float> samples, int sampleRate)
     {
-        for (int i = 0; i < samples.Length; i++) samples[i] *= At(i / (double)sampleRate);
+        var curve = new float[samples.Length];
+        Fill(curve, sampleRate);
+        Mix.Multiply(samples, curve);
     }
 }

@@ -36,7 +36,8 @@ public struct Oscillator
             Waveform.Square => (t < PulseWidth ? 1 : -1) + Blep(t, dt) - Blep(Wrap(t + 1 - PulseWidth), dt),
             _ => 4 * Math.Abs(t - 0.5) - 1,
         };
-        _phase = Wrap(t + dt);
+        double next = t + dt;
+        _phase = next >= 1 ? next - Math.Floor(next) : next;
         return (float)value;
     }
 

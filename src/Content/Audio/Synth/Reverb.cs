@@ -47,8 +47,9 @@ public sealed class Reverb
     public static void ApplyLoop(Span<float> samples, int sampleRate, float size, float damping, float wet)
     {
         var reverb = new Reverb(sampleRate, size, damping);
-        for (int pass = 0; pass < 2; pass++)
-            for (int i = 0; i < samples.Length; i++) reverb.Process(samples[i]);
+        // The tail has died away long before eight seconds, so the loop's last stretch primes it fully.
+        int prime = Math.Min(samples.Length, 8 * sampleRate);
+        for (int i = samples.Length - prime; i < samples.Length; i++) reverb.Process(samples[i]);
         var dry = samples.ToArray();
         for (int i = 0; i < samples.Length; i++) samples[i] = dry[i] + wet * reverb.Process(dry[i]);
     }

@@ -41,12 +41,22 @@ public sealed class Sequencer
         }
     }
 
-    /// <summary>Renders and places notes; the beat of each note is counted from the loop's start.</summary>
-    public void Play(IEnumerable<NoteEvent> notes, NoteVoice voice, float gain = 1f)
+    /// <summary>
+    /// Renders and places notes; the beat of each note is counted from the loop's start. With
+    /// <paramref name="reuse"/>, a voice that always renders the same note the same way is asked once
+    /// per distinct note, which makes repeating bass lines and chords cheap.
+    /// </summary>
+    public void Play(IEnumerable<NoteEvent> notes, NoteVoice voice, float gain = 1f, bool reuse = false)
     {
+        var rendered = reuse ? new Dictionary<(int, double, float), float[]>() : null;
         foreach (var note in notes)
         {
-            var sound = voice(Pitch.MidiToHz(note.Note), note.LengthBeats * Tempo.BeatSeconds, note.Velocity);
+            var key = (note.Note, note.LengthBeats, note.Velocity);
+            if (rendered is null || !rendered.TryGetValue(key, out var sound))
+            {
+                sound = voice(Pitch.MidiToHz(note.Note), note.LengthBeats * Tempo.BeatSeconds, note.Velocity);
+                rendered?.Add(key, sound);
+            }
             Hit(sound, note.StartBeat, gain);
         }
     }
