@@ -1,0 +1,40 @@
+using DeadWaves.Engine.Core;
+
+namespace Com.Morvane.UI;
+
+/// <summary>
+/// The four actions of the pause menu: pause (time scale 0), resume, restart the map and return to the main menu.
+/// Every action but pausing sets the time scale back to 1 first, so the next scene starts unpaused. Content binds them to buttons.
+/// </summary>
+public sealed class PauseSystem : Component
+{
+    public SceneObject _Pause_Menu;
+    public HandleLoading _HandleLoading;
+
+    public void PauseGame()
+    {
+        Time.TimeScale = 0f;
+        _Pause_Menu.SetActive(true);
+    }
+
+    public void StartPlay()
+    {
+        Time.TimeScale = 1f;
+        _Pause_Menu.SetActive(false);
+    }
+
+    public void LoadMainMenu()
+    {
+        Time.TimeScale = 1f;
+        _Pause_Menu.SetActive(false);
+        _HandleLoading.StartSequence(_HandleLoading.LoadScene_Co(SaveKeys.Main_Menu));
+    }
+
+    public void RestartGame()
+    {
+        Time.TimeScale = 1f;
+        _Pause_Menu.SetActive(false);
+        string map = SaveKeys.Map.Get(World.Preferences);
+        _HandleLoading.StartSequence(_HandleLoading.LoadScene_Co(map));
+    }
+}

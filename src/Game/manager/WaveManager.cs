@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Numerics;
+using DeadWaves.Engine.Core;
+
+namespace Com.Morvane.Manager;
+
+/// <summary>
+/// The wave director: an endless cycle of waves and 30-second pauses. A wave spawns its quota, at most one zombie per
+/// step, from one of four sides, and ends when its time runs out or when the quota is out and no zombie is left.
+/// It has no tick of its own: the match manager calls <see cref="HandleWave"/> every frame tick while the player lives.
+/// </summary>
+public sealed class WaveManager : Component
+{
+    public const string ZombieTag = "Zombie";
+    public const string DeadBodyTag = "DeadBody";
+
+    public Template _Normal_Zombie;
+    public SceneObject[] _East_Spown_Point = Array.Empty<SceneObject>();
+    public SceneObject[] _West_Spown_Point = Array.Empty<SceneObject>();
+    public SceneObject[] _North_Spown_Point = Array.Empty<SceneObject>();
+    public SceneObject[] _Souht_Spown_Point = Array.Empty<SceneObject>();
+    public int _Wave_Number = 1;
+    public int _Random_Side;
+    public int _Zombie_Spowned;
+    public int _Total_Zombie_Spowned;
+    public int _Zombie_Killed;
+    public readonly int _Max_Zombie = 30;
+    public bool isWave;
+    public bool isWaveReset;
+    public bool isAllZombieClear;
+    public float _Wave_Time;
+    public float _Set_Wave_Time;
+    public float _Next_Wave_Time;
+    public GameManager _Game_Manger;
+    public readonly List<SceneObject> _DeadBody = new();
+    public readonly List<SceneObject> _ZombieAlive = new();
+
+    // The captions change only when the wave number does; building them every step would allocate every frame.
+    int captionNumber = int.MinValue;
+    string waveCaption = "";
+    string pauseCaption = "";
+
+    protected override void OnFirstFrame()
+    {
+        _Game_Manger = FindObjectOfType<GameManager>()!;
+    }
+
+    public void HandleWave()
+    {
+        if (isWave)
+        {
+            switch (_Random_Side)
+            {
+                case 1: ControllSide(_East_Spown_Point); break;
+                case 2: ControllSide(_West_Spown_Point); break;
+                case 3: ControllSide(_North_Spown_Point); break;
+                case 4: ControllSide(_Souht_Spown_Point); break;
+            }
+        }
+
+        if (_Wave_Time > 0)
+        {
+            isWave = true;
+            _Wave_Time -= Time.DeltaTime;
+            RefreshCaptions();
+            _Game_Manger._UI_Manager._WaveTimer.HandleDisplayTime(waveCaption, _Wave_Time);
+        }
+        else
+        {
+            if (isWave)
+            {
+                if (_Wave_Number > 0)
+                {
+                    StartSequence(_Show_Wave_Completed("Wave " + Number(_Wave_Number) + " Completed"));
+                    var record = World.Services.TryGet<MatchRecord>();
+                    if (record != null) record.WavesCompleted++;
+                }
+                isWave = false;
+            }
+            if (_Next_Wave_Time <= 0 && !isWaveReset)
+            {
+                isWaveReset = true;
+            }
+            else
+            {
+                _Zombie_Killed = 0;
+                _Zombie_Spowned = 0;
+                _Total_Zombie_Spowned = 0;
+                RefreshCaptions();
+                _Game_Manger._UI_Manager._WaveTimer.HandleDisplayTime(pauseCaption, _Next_Wave_Time);
+                _Next_Wave_Time -= Time.DeltaTime;
+            }
+        }
+
+        if (isWaveReset)
+        {
+            _Random_Side = Random.Range(1, 5);
+            _Zombie_Spowned = 0;
+            _Total_Zombie_Spowned = 0;
+            _Wave_Number++;
+            _Next_Wave_Time = 30;
+            HandleWaveTime();
+            _Wave_Time = _Set_Wave_Time;
+            StartSequence(_Show_Wave_Completed("Wave " + Number(_Wave_Number) + " Start"));
+            isWaveReset = false;
+            var record = World.Services.TryGet<MatchRecord>();
+            if (record != null) record.WavesStarted++;
+        }
+    }
+
+    public void ControllSide(SceneObject[] SideList) => HandleSpownZombie(SideList, Quota(_Wave_Number));
+
+    /// <summary>The number of zombies a wave spawns in all.</summary>
+    public static int Quota(int waveNumber) => waveNumber switch
+    {
+        < 4 => 10,
+        <= 6 => 15,
+        <= 9 => 25,
+        <= 12 => 35,
+        <= 15 => 60,
+        <= 20 => 70,
+        <= 30 => 100,
+        <= 50 => 120,
+        <= 60 => 200,
+        <= 80 => 250,
+        _ => 300,
+    };
+
+    public void HandleSpownZombie(SceneObject[] SideList, int ZombieNeedToSpown)
+    {
+        if (_Total_Zombie_Spowned >= ZombieNeedToSpown)
+        {
+            _ZombieAlive.Clear();
+            FindAllWithTag(ZombieTag, _ZombieAlive);
+            if (_ZombieAlive.Count == 0) _Wave_Time = 0;
+        }
+        else if (_Zombie_Spowned < _Max_Zombie)
+        {
+            int index = Random.Range(0, SideList.Length);
+            Instantiate(_Normal_Zombie, SideList[index].Transform.Position, Quaternion.Identity);
+            _Zombie_Spowned += 1;
+            _Total_Zombie_Spowned += 1;
+            var record = World.Services.TryGet<MatchRecord>();
+            if (record != null) record.ZombiesSpawned++;
+        }
+    }
+
+    public void HandleWaveTime()
+    {
+        _Set_Wave_Time = _Wave_Number switch
+        {
+            <= 6 => 70,
+            <= 10 => 120,
+            <= 15 => 180,
+            <= 20 => 260,
+            <= 30 => 300,
+            _ => _Set_Wave_Time + 25,
+        };
+    }
+
+    public IEnumerator<Wait> _Show_Wave_Completed(string Text)
+    {
+        _Game_Manger._UI_Manager._Show_Warning_Icon(1);
+        yield return Wait.ForSeconds(1.5f);
+        _Game_Manger._UI_Manager._Show_Text_Popup(2, Text);
+    }
+
+    public void HandleRemoveZombie()
+    {
+        if (_Game_Manger._UI_Manager._Player_Manager._Health.isDead) return;
+        _DeadBody.Clear();
+        FindAllWithTag(DeadBodyTag, _DeadBody);
+        if (_DeadBody.Count < 16) return;
+        for (int i = 0; i < 10; i++)
+        {
+            _Zombie_Spowned -= 1;
+            Destroy(_DeadBody[i]);
+        }
+    }
+
+    public void RemoveAllZombieAfterPlayerDead()
+    {
+        if (!_Game_Manger._UI_Manager._Player_Manager._Health.isDead || isAllZombieClear) return;
+        _ZombieAlive.Clear();
+        FindAllWithTag(ZombieTag, _ZombieAlive);
+        for (int i = 0; i < _ZombieAlive.Count; i++) Destroy(_ZombieAlive[i]);
+        isAllZombieClear = true;
+    }
+
+    public void Zombie_Killed() => _Zombie_Killed += 1;
+
+    void RefreshCaptions()
+    {
+        if (captionNumber == _Wave_Number) return;
+        captionNumber = _Wave_Number;
+        waveCaption = "Wave " + Number(_Wave_Number);
+        pauseCaption = "Prepare For Wave " + Number(_Wave_Number + 1) + " ";
+    }
+
+    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Com.Morvane.StaticClass;
+using DeadWaves.Engine.Audio;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Tweens;
+using DeadWaves.Engine.UI;
+
+namespace Com.Morvane.UI;
+
+/// <summary>
+/// The four short interface animations, each a timed sequence that the caller starts on one of its own components:
+/// the button click, the icon pulse, the warning icon and the big text pop-up. Waits are in scaled seconds.
+/// </summary>
+public static class Handle_UI_Anim
+{
+    /// <summary>Click sound, squeeze to 0.9, spring back to 1, then the button's own action (about 0.16 s in all).</summary>
+    public static IEnumerator<Wait> HandleClickEffect(UiRect _BTN, BUTTONBASECLASS ButtonClick, AudioClip? _Btn_Click_SFX, Vector3 Position)
+    {
+        AudioStaticClass.PlaySingleSFX(ButtonClick.Scene, _Btn_Click_SFX, Position);
+        Tweens.ScaleTo(_BTN, 0.9f, 0.1f);
+        yield return Wait.ForSeconds(0.1f);
+        Tweens.ScaleTo(_BTN, 1f, 0.05f);
+        yield return Wait.ForSeconds(0.06f);
+        ButtonClick.HandleClick();
+    }
+
+    /// <summary>Grows to <paramref name="Effect_Value"/>, then settles to <paramref name="Icon_Reset_Value"/>, each over <paramref name="_Timer"/>.</summary>
+    public static IEnumerator<Wait> _Zoom_Out(float Effect_Value, float Icon_Reset_Value, float _Timer, UiRect _Target)
+    {
+        Tweens.ScaleTo(_Target, Effect_Value, _Timer);
+        yield return Wait.ForSeconds(_Timer);
+        Tweens.ScaleTo(_Target, Icon_Reset_Value, _Timer);
+    }
+
+    /// <summary>The icon pops in with its sound, stays <paramref name="_Timer"/> seconds and shrinks away.</summary>
+    public static IEnumerator<Wait> _Show_Warning_Icon(float _Timer, UiRect _Warning_Icon, AudioEmitter _AudioPlayer, AudioClip? audioClip)
+    {
+        _Warning_Icon.Object.SetActive(true);
+        Tweens.ScaleTo(_Warning_Icon, 1.5f, 0f);
+        _AudioPlayer.Clip = audioClip;
+        yield return Wait.ForSeconds(0.05f);
+        _AudioPlayer.Play();
+        Tweens.ScaleTo(_Warning_Icon, 1f, 0.1f);
+        yield return Wait.ForSeconds(_Timer);
+        Tweens.ScaleTo(_Warning_Icon, 0f, 0.1f);
+        yield return Wait.ForSeconds(0.1f);
+        _Warning_Icon.Object.SetActive(false);
+    }
+
+    /// <summary>The panel unfolds, the text slides up into place, stays <paramref name="_Timer"/> seconds and both fade out.</summary>
+    public static IEnumerator<Wait> _Show_Warning_Text(float _Timer, UiRect _Text_BG, TextLabel _Text_Object, string _Text, AudioEmitter _AudioPlayer, AudioClip? audioClip)
+    {
+        var panelImage = _Text_BG.Object.GetComponent<Image>()!;
+        var textRect = _Text_Object.Rect!;
+        _Text_BG.Object.SetActive(true);
+        Tweens.ScaleXTo(_Text_BG, 0f, 0f);
+        Tweens.AnchorPosYTo(textRect, -60f, 0f);
+        Tweens.FadeTo(panelImage, 0f, 0f);
+        Tweens.FadeTo(_Text_Object, 1f, 0f);
+        _Text_Object.Text = _Text;
+        _AudioPlayer.Clip = audioClip;
+        yield return Wait.ForSeconds(0.01f);
+        _AudioPlayer.Play();
+        Tweens.FadeTo(panelImage, 0.8f, 0.1f);
+        Tweens.ScaleXTo(_Text_BG, 1f, 0.1f);
+        yield return Wait.ForSeconds(0.25f);
+        Tweens.AnchorPosYTo(textRect, 0f, 0.05f);
+        yield return Wait.ForSeconds(_Timer);
+        Tweens.FadeTo(panelImage, 0f, 0.2f);
+        Tweens.FadeTo(_Text_Object, 0f, 0.2f);
+        yield return Wait.ForSeconds(0.25f);
+        _Text_BG.Object.SetActive(false);
+    }
+}

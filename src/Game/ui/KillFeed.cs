@@ -1,0 +1,23 @@
+using System.Globalization;
+using Com.Morvane.Manager;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.UI;
+
+namespace Com.Morvane.UI;
+
+/// <summary>Counts the kills of the run, shows the count and pulses its icon on every kill.</summary>
+public sealed class KillFeed : Component
+{
+    public TextLabel _Show_Kill;
+    public Image _Icon;
+    public int _Total_Kills;
+
+    public void HandleAddKill()
+    {
+        StartSequence(Handle_UI_Anim._Zoom_Out(1.1f, 0.8f, 0.05f, _Icon.Rect!));
+        _Total_Kills += 1;
+        _Show_Kill.Text = _Total_Kills.ToString(CultureInfo.InvariantCulture);
+        var record = World.Services.TryGet<MatchRecord>();
+        if (record != null) record.ZombiesKilled++;
+    }
+}

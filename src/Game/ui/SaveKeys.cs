@@ -1,0 +1,62 @@
+namespace Com.Morvane.UI;
+
+/// <summary>
+/// Every fixed key of the saved progress and settings, with its type and the default its readers use.
+/// Weapon and map names are keys too (their "Sold" flags); they share this flat key space, so none may equal a key here.
+/// </summary>
+public static class SaveKeys
+{
+    public const string Sold = "Sold";
+    public const string On = "On";
+    public const string Off = "Off";
+    public const string Null = "Null";
+
+    public const string DeadIsland = "DeadIsland";
+    public const string AreaMotel = "AreaMotel";
+    public const string Main_Menu = "Main_Menu";
+
+    /// <summary>Coin balance.</summary>
+    public static readonly IntPref Coin = new("Coin", 2500);
+
+    /// <summary>Scene name of the selected map.</summary>
+    public static readonly TextPref Map = new("Map", DeadIsland);
+
+    // The loadout keys default to the first three weapons of the catalogue, which only the loadout knows.
+    public const string Primary = "Primary";
+    public const string Secondary = "Secondary";
+    public const string Melee = "Melee";
+
+    /// <summary>Personal bests: whole minutes survived, kills, wave reached.</summary>
+    public static readonly IntPref HSurvive = new("HSurvive", 0);
+    public static readonly IntPref HKill = new("HKill", 0);
+    public static readonly IntPref HWave = new("HWave", 0);
+
+    /// <summary>Day of the seven-day reward cycle, 1 to 7.</summary>
+    public static readonly IntPref Day = new("Day", 1);
+
+    /// <summary>Local clock in ticks at the last reward collection, as decimal digits.</summary>
+    public static readonly TextPref OldTime = new("OldTime", "0");
+
+    /// <summary>Music; "On" plays.</summary>
+    public static readonly TextPref BGSFX = new("BGSFX", On);
+
+    /// <summary>One-shot interface sounds; "On" plays.</summary>
+    public static readonly TextPref UISFX = new("UISFX", On);
+
+    /// <summary>Ragdoll deaths; anything but "Off" turns them on.</summary>
+    public static readonly TextPref Ragdoll = new("Ragdoll", Off);
+
+    /// <summary>Index of the controller layout.</summary>
+    public static readonly IntPref ControllerSet = new("ControllerSet", 0);
+
+    public static readonly IntPref GraphicQuality = new("GraphicQuality", 0);
+
+    /// <summary>1 once the native screen size has been captured in R_Width and R_height.</summary>
+    public static readonly IntPref R = new("R", 0);
+    public static readonly IntPref R_Width = new("R_Width", 0);
+    public static readonly IntPref R_height = new("R_height", 0);
+
+    /// <summary>Camera look sensitivity and field of view.</summary>
+    public static readonly IntPref CS = new("CS", 15);
+    public static readonly IntPref TTP = new("TTP", 60);
+}
