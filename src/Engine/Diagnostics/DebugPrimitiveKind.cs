@@ -1,0 +1,8 @@
+namespace DeadWaves.Engine.Diagnostics;
+
+public enum DebugPrimitiveKind
+{
+    Line,
+    Sphere,
+    Box,
+}

@@ -1,0 +1,39 @@
+using Jitter2.Collision;
+
+namespace DeadWaves.Engine.Physics;
+
+/// <summary>
+/// Which shape pairs may touch: never a trigger (triggers report through overlap tests instead), only layers the matrix allows,
+/// never two limbs of one ragdoll. Called from the library's worker threads, so it only reads.
+/// </summary>
+internal sealed class BodyFilter : IBroadPhaseFilter
+{
+    readonly PhysicsLayers layers;
+
+    public BodyFilter(PhysicsLayers layers) => this.layers = layers;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        return Allows(a.Owner, b.Owner);
+    }
+
+    public bool Allows(Collider a, Collider b)
+    {
+        if (a.IsTrigger || b.IsTrigger) return false;
+        if (!layers.Collides(a.Object.Layer, b.Object.Layer)) return false;
+        var ha = a.Host;
+        var hb = b.Host;
+        if (ha != null && hb != null && ha.RagdollGroup != 0 && ha.RagdollGroup == hb.RagdollGroup) return false;
+        return true;
+    }
+
+    /// <summary>The tree's own pair filter: same-body pairs and trigger pairs never become contact candidates.</summary>
+    public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (!Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB)) return false;
+        if (proxyA is ColliderShape a && a.Owner.IsTrigger) return false;
+        if (proxyB is ColliderShape b && b.Owner.IsTrigger) return false;
+        return true;
+    }
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace DeadWaves.Engine.Physics;
+
+// Joining and leaving the world: colliders, bodies and joints.
+public sealed partial class PhysicsWorld
+{
+    readonly List<RigidBodyShape> shapeScratch = new();
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Registry != null || world.IsDisposed) return;
+        c.Registry = this;
+        c.Id = nextColliderId++;
+        c.RegistryIndex = colliders.Count;
+        colliders.Add(c);
+        if (c.IsTrigger) triggers.Add(c);
+
+        var host = HostFor(c);
+        if (host != null) AttachToBody(c, host);
+        else CreateStaticBody(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.Registry != this) return;
+        if (c.Host != null)
+        {
+            var host = c.Host;
+            host.Colliders.Remove(c);
+            c.Host = null;
+            c.Shapes = Array.Empty<ColliderShape>();
+            RebuildBodyShapes(host);
+        }
+        else DestroyStaticBody(c);
+
+        int i = c.RegistryIndex;
+        var last = colliders[^1];
+        colliders[i] = last;
+        last.RegistryIndex = i;
+        colliders.RemoveAt(colliders.Count - 1);
+        if (c.IsTrigger) triggers.Remove(c);
+        c.RegistryIndex = -1;
+        c.Registry = null;
+    }
+
+    /// <summary>Shape parameters changed: make the volume again where it is.</summary>
+    internal void RebuildCollider(Collider c)
+    {
+        if (c.Registry != this) return;
+        bool listed = triggers.Contains(c);
+        if (c.IsTrigger && !listed) triggers.Add(c);
+        else if (!c.IsTrigger && listed) triggers.Remove(c);
+        if (c.Host != null) RebuildBodyShapes(c.Host);
+        else
+        {
+            DestroyStaticBody(c);
+            CreateStaticBody(c);
+        }
+    }
+
+    RigidBody? HostFor(Collider c)
+    {
+        if (c is CharacterController || c is MeshCollider) return null;
+        var rb = c.Object.GetComponent<RigidBody>();
+        return rb != null && rb.Registry == this ? rb : null;
+    }
+
+    void CreateStaticBody(Collider c)
+    {
+        var scale = c.Transform.LossyScale;
+        c.BuiltScale = scale;
+        c.GetStaticPose(out var pos, out var rot);
+        var body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Tag = c;
+        body.Position = pos.ToJ();
+        body.Orientation = rot.ToJ();
+        c.OwnBody = body;
+        BuildShapes(c, scale, c.ShapeOffset(scale));
+        for (int i = 0; i < c.Shapes.Length; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+        c.SyncedVersion = c.Transform.Version;
+    }
+
+    void DestroyStaticBody(Collider c)
+    {
+        if (c.OwnBody != null)
+        {
+            world.Remove(c.OwnBody);
+            c.OwnBody = null;
+        }
+        c.Shapes = Array.Empty<ColliderShape>();
+    }
+
+    void BuildShapes(Collider c, Vector3 scale, Vector3 offset)
+    {
+        shapeScratch.Clear();
+        c.CreateShapes(scale, shapeScratch);
+        var made = new ColliderShape[shapeScratch.Count];
+        var orientation = c.ShapeOrientation;
+        for (int i = 0; i < made.Length; i++) made[i] = new ColliderShape(c, shapeScratch[i], offset.ToJ(), orientation);
+        c.Shapes = made;
+        shapeScratch.Clear();
+    }
+
+    // ---------- rigid bodies ----------
+
+    internal void AddBody(RigidBody rb)
+    {
+        if (rb.Registry != null || world.IsDisposed) return;
+        rb.Registry = this;
+        var body = world.CreateRigidBody();
+        rb.Body = body;
+        body.Tag = rb;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity;
+        body.Friction = rb.Friction;
+        body.Restitution = rb.Bounciness;
+        body.EnableCcd = rb.Continuous;
+        ApplyDamping(rb);
+
+        int depth = 0;
+        for (var p = rb.Transform.Parent; p != null; p = p.Parent) depth++;
+        rb.Depth = depth;
+        int at = bodies.Count;
+        while (at > 0 && bodies[at - 1].Depth > depth) at--;
+        bodies.Insert(at, rb);
+
+        // Colliders that joined before their body was there move over to it.
+        scratchColliders.Clear();
+        rb.Object.GetComponents(scratchColliders);
+        for (int i = 0; i < scratchColliders.Count; i++)
+        {
+            var c = scratchColliders[i];
+            if (c.Registry != this || c.Host != null || c is CharacterController || c is MeshCollider) continue;
+            DestroyStaticBody(c);
+            c.Host = rb;
+            rb.Colliders.Add(c);
+        }
+        scratchColliders.Clear();
+        RebuildBodyShapes(rb);
+
+        if (body.MotionType == MotionType.Dynamic)
+        {
+            body.Velocity = rb.PendingVelocity.ToJ();
+            body.AngularVelocity = rb.PendingAngularVelocity.ToJ();
+        }
+        rb.SyncedVersion = rb.Transform.Version;
+        TryCreatePendingJoints();
+    }
+
+    internal void RemoveBody(RigidBody rb)
+    {
+        if (rb.Registry != this) return;
+        for (int i = 0; i < joints.Count; i++)
+            if (joints[i].Uses(rb)) joints[i].DropConstraints(world);
+
+        var body = rb.Body!;
+        var left = rb.Colliders;
+        for (int i = 0; i < left.Count; i++)
+        {
+            left[i].Host = null;
+            left[i].Shapes = Array.Empty<ColliderShape>();
+        }
+        world.Remove(body);
+        rb.Body = null;
+        bodies.Remove(rb);
+        rb.Registry = null;
+        rb.Driven = false;
+
+        // The colliders stay where the body left them, as static volumes.
+        for (int i = 0; i < left.Count; i++) CreateStaticBody(left[i]);
+        left.Clear();
+    }
+
+    void AttachToBody(Collider c, RigidBody rb)
+    {
+        c.Host = rb;
+        rb.Colliders.Add(c);
+        RebuildBodyShapes(rb);
+    }
+
+    /// <summary>Rebuilds all shapes of a body, re-centring it on the colliders' combined centre of mass.</summary>
+    void RebuildBodyShapes(RigidBody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        var shapes = body.Shapes;
+        while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
+
+        var scale = rb.Transform.LossyScale;
+        Vector3 com = Vector3.Zero;
+        float total = 0;
+        for (int i = 0; i < rb.Colliders.Count; i++)
+        {
+            var c = rb.Colliders[i];
+            BuildShapes(c, scale, Vector3.Zero);
+            float m = 0;
+            for (int k = 0; k < c.Shapes.Length; k++)
+            {
+                c.Shapes[k].CalculateMassInertia(out _, out _, out float sm);
+                m += sm;
+            }
+            m = MathF.Max(m, 1e-6f);
+            com += c.ShapeOffset(scale) * m;
+            total += m;
+        }
+        com = total > 0 ? com / total : Vector3.Zero;
+        rb.CenterOfMassLocal = com;
+
+        for (int i = 0; i < rb.Colliders.Count; i++)
+        {
+            var c = rb.Colliders[i];
+            var offset = (c.ShapeOffset(scale) - com).ToJ();
+            for (int k = 0; k < c.Shapes.Length; k++)
+            {
+                c.Shapes[k].Translation = offset;
+                body.AddShape(c.Shapes[k], MassInertiaUpdateMode.Preserve);
+            }
+            c.BuiltScale = scale;
+            c.SyncedVersion = c.Transform.Version;
+        }
+        body.SetMassInertia(rb.Mass);
+        var t = rb.Transform;
+        var rot = t.Rotation;
+        body.Orientation = rot.ToJ();
+        body.Position = (t.Position + Vector3.Transform(com, rot)).ToJ();
+        rb.RefreshSweep();
+    }
+
+    internal void RefreshMass(RigidBody rb)
+    {
+        if (rb.Body != null) rb.Body.SetMassInertia(rb.Mass);
+    }
+
+    internal void RefreshMotion(RigidBody rb)
+    {
+        if (rb.Body == null) return;
+        rb.Driven = false;
+        rb.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.Body.SetActivationState(true);
+    }
+
+    internal void RefreshDamping(RigidBody rb)
+    {
+        if (rb.Body != null) ApplyDamping(rb);
+    }
+
+    void ApplyDamping(RigidBody rb)
+    {
+        float dt = Scene.World.Time.FixedDeltaTime;
+        rb.Body!.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+    }
+
+    // ---------- joints ----------
+
+    internal void AddJoint(RagdollJoint j)
+    {
+        if (j.Registry != null || world.IsDisposed) return;
+        j.Registry = this;
+        joints.Add(j);
+        j.TryCreate(this, world);
+    }
+
+    internal void RemoveJoint(RagdollJoint j)
+    {
+        if (j.Registry != this) return;
+        j.DropConstraints(world);
+        joints.Remove(j);
+        j.Registry = null;
+    }
+
+    void TryCreatePendingJoints()
+    {
+        for (int i = 0; i < joints.Count; i++)
+            if (!joints[i].IsCreated) joints[i].TryCreate(this, world);
+    }
+
+    void CreatePendingJoints() => TryCreatePendingJoints();
+
+    internal int NewRagdollGroup() => nextRagdollGroup++;
+}

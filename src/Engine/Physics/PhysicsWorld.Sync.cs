@@ -1,0 +1,150 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace DeadWaves.Engine.Physics;
+
+// Keeping bodies and transforms in step: what game code moved goes in before the step, what the simulation moved comes out after.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Speeds above this are not handed on when an animated body is let go (a warp, not a swing).</summary>
+    const float MaxReleaseSpeed = 30f;
+
+    void SyncIn(float dt)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.OwnBody == null) continue;
+            var t = c.Transform;
+            int v = t.Version;
+            if (v == c.SyncedVersion) continue;
+            c.SyncedVersion = v;
+            if (t.LossyScale != c.BuiltScale)
+            {
+                DestroyStaticBody(c);
+                CreateStaticBody(c);
+                continue;
+            }
+            c.GetStaticPose(out var pos, out var rot);
+            PlaceStatic(c, pos, rot);
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            var t = rb.Transform;
+            int v = t.Version;
+            if (v != rb.SyncedVersion)
+            {
+                rb.SyncedVersion = v;
+                var rot = t.Rotation;
+                var pos = t.Position + Vector3.Transform(rb.CenterOfMassLocal, rot);
+                if (rb.IsKinematic)
+                {
+                    body.Position = pos.ToJ();
+                    body.Orientation = rot.ToJ();
+                    continue;
+                }
+                // A dynamic body moved from outside two steps running is being animated: hold it kinematic while that lasts.
+                if (rb.Driven || rb.DrivenSteps > 0)
+                {
+                    if (!rb.Driven)
+                    {
+                        rb.Driven = true;
+                        body.MotionType = MotionType.Kinematic;
+                    }
+                    rb.DriveVelocity = dt > 0 ? (pos - body.Position.ToV()) / dt : Vector3.Zero;
+                    body.Position = pos.ToJ();
+                    body.Orientation = rot.ToJ();
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                }
+                else
+                {
+                    var keep = body.Velocity;
+                    var keepAngular = body.AngularVelocity;
+                    body.Position = pos.ToJ();
+                    body.Orientation = rot.ToJ();
+                    body.Velocity = keep;
+                    body.AngularVelocity = keepAngular;
+                }
+                rb.DrivenSteps++;
+            }
+            else if (rb.DrivenSteps > 0)
+            {
+                if (rb.Driven)
+                {
+                    body.MotionType = MotionType.Dynamic;
+                    var release = rb.DrivenSteps >= 2 && rb.DriveVelocity.Length() < MaxReleaseSpeed ? rb.DriveVelocity : Vector3.Zero;
+                    body.Velocity = release.ToJ();
+                    body.AngularVelocity = JVector.Zero;
+                    body.SetActivationState(true);
+                    rb.Driven = false;
+                }
+                rb.DrivenSteps = 0;
+            }
+        }
+    }
+
+    void PlaceStatic(Collider c, Vector3 pos, Quaternion rot)
+    {
+        var body = c.OwnBody!;
+        var jp = pos.ToJ();
+        var jr = rot.ToJ();
+        if (body.Position != jp) body.Position = jp;
+        if (body.Orientation != jr) body.Orientation = jr;
+    }
+
+    void SyncOut()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            if (body.MotionType != MotionType.Dynamic) continue;
+            var t = rb.Transform;
+            // A parent written earlier in this pass bumps the child's version; rewrite it so it stays where its body is.
+            if (!body.IsActive && t.Version == rb.SyncedVersion) continue;
+            WriteBack(rb);
+        }
+    }
+
+    void WriteBack(RigidBody rb)
+    {
+        var body = rb.Body!;
+        var rot = body.Orientation.ToQ();
+        var pos = body.Position.ToV() - Vector3.Transform(rb.CenterOfMassLocal, rot);
+        rb.Transform.SetPositionAndRotation(pos, rot);
+        rb.SyncedVersion = rb.Transform.Version;
+    }
+
+    /// <summary>Puts a body where its transform now is (used by teleports), optionally keeping its velocity.</summary>
+    internal void SyncBodyFromTransform(RigidBody rb, bool keepVelocity)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        var t = rb.Transform;
+        var rot = t.Rotation;
+        var v = body.Velocity;
+        var w = body.AngularVelocity;
+        body.Position = (t.Position + Vector3.Transform(rb.CenterOfMassLocal, rot)).ToJ();
+        body.Orientation = rot.ToJ();
+        if (keepVelocity && body.MotionType == MotionType.Dynamic)
+        {
+            body.Velocity = v;
+            body.AngularVelocity = w;
+        }
+        rb.SyncedVersion = t.Version;
+    }
+
+    /// <summary>Moves a static collider's body to its transform now (the character controller calls this after each move).</summary>
+    internal void SyncStaticNow(Collider c)
+    {
+        if (c.OwnBody == null) return;
+        c.GetStaticPose(out var pos, out var rot);
+        PlaceStatic(c, pos, rot);
+        c.SyncedVersion = c.Transform.Version;
+    }
+}

@@ -1,0 +1,169 @@
+using DeadWaves.Engine.Core;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace DeadWaves.Engine.Physics;
+
+// Trigger contacts: overlap tests of every trigger after the step, plus sweeps of moving trigger bodies (projectiles) so a
+// fast one meets the first thing on its path. A pair reports once when it starts to overlap.
+public sealed partial class PhysicsWorld
+{
+    readonly record struct Contact(Collider A, Collider B);
+
+    HashSet<long> overlapping = new();
+    HashSet<long> overlappingNow = new();
+    readonly List<Contact> pendingContacts = new();
+    readonly List<ITriggerContact> receivers = new();
+    readonly List<Collider> sweepHits = new();
+    IDynamicTreeProxy[] triggerCandidates = new IDynamicTreeProxy[256];
+
+    static long PairKey(Collider a, Collider b)
+    {
+        int x = a.Id, y = b.Id;
+        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+    }
+
+    /// <summary>Notes that a trigger pair touches in this step; a pair not touching in the step before becomes a contact.</summary>
+    void Touch(Collider a, Collider b)
+    {
+        long key = PairKey(a, b);
+        if (!overlappingNow.Add(key)) return;
+        if (!overlapping.Contains(key)) pendingContacts.Add(new Contact(a, b));
+    }
+
+    void RememberSweepStarts()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.Swept) rb.PreStepPosition = rb.Body!.Position.ToV();
+        }
+    }
+
+    void SweepProjectiles()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.Swept || rb.Driven) continue;
+            var body = rb.Body!;
+            if (body.MotionType != MotionType.Dynamic || rb.Colliders.Count == 0) continue;
+            SweepProjectile(rb, body);
+        }
+    }
+
+    void SweepProjectile(RigidBody rb, Jitter2.Dynamics.RigidBody body)
+    {
+        var from = rb.PreStepPosition;
+        var delta = body.Position.ToV() - from;
+        float length = delta.Length();
+        if (length < 1e-6f) return;
+        var dir = delta / length;
+
+        Collider? carrier = null;
+        for (int k = 0; k < rb.Colliders.Count; k++)
+            if (rb.Colliders[k].IsTrigger && rb.Colliders[k].Shapes.Length > 0) { carrier = rb.Colliders[k]; break; }
+        if (carrier == null) return;
+
+        sweepHits.Clear();
+        sweepBody = rb;
+        sweepLayer = carrier.Object.Layer;
+        var orientation = body.Orientation;
+        var start = from.ToJ();
+        var jdir = dir.ToJ();
+        RigidBodyShape shape = carrier.Shapes[0];
+        for (int guard = 0; guard < 6; guard++)
+        {
+            if (!world.DynamicTree.SweepCast(shape, orientation, start, jdir, length, projectilePre, null,
+                    out var proxy, out _, out _, out _, out float lambda)) break;
+            if (proxy is not ColliderShape hitShape) break;
+            var other = hitShape.Owner;
+            sweepHits.Add(other);
+            Touch(carrier, other);
+            if (!other.IsTrigger && rb.StopAtSweepHit)
+            {
+                body.Position = (from + dir * lambda).ToJ();
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                WriteBack(rb);
+                break;
+            }
+        }
+        sweepHits.Clear();
+        sweepBody = null;
+    }
+
+    void FindTriggerContacts()
+    {
+        for (int t = 0; t < triggers.Count; t++)
+        {
+            var trigger = triggers[t];
+            for (int s = 0; s < trigger.Shapes.Length; s++) TestTriggerShape(trigger, trigger.Shapes[s]);
+        }
+        (overlapping, overlappingNow) = (overlappingNow, overlapping);
+        overlappingNow.Clear();
+    }
+
+    void TestTriggerShape(Collider trigger, ColliderShape shape)
+    {
+        var body = shape.RigidBody;
+        if (body == null) return;
+        var box = shape.WorldBoundingBox;
+        var sink = new ProxySink(triggerCandidates);
+        world.DynamicTree.Query(ref sink, box);
+        triggerCandidates = sink.Items;
+        int layer = trigger.Object.Layer;
+        RigidBodyShape a = shape;
+        for (int i = 0; i < sink.Count; i++)
+        {
+            if (triggerCandidates[i] is not ColliderShape other) continue;
+            var oc = other.Owner;
+            var otherBody = other.RigidBody;
+            if (oc == trigger || otherBody == body || otherBody == null) continue;
+            if (!layers.Collides(layer, oc.Object.Layer)) continue;
+            if (overlappingNow.Contains(PairKey(trigger, oc))) continue;
+            RigidBodyShape b = other;
+            if (NarrowPhase.Overlap(a, b, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+                Touch(trigger, oc);
+        }
+        Array.Clear(triggerCandidates, 0, sink.Count);
+    }
+
+    void DeliverTriggerContacts()
+    {
+        for (int i = 0; i < pendingContacts.Count; i++)
+        {
+            var contact = pendingContacts[i];
+            // A contact whose collider left the world meanwhile (a bullet destroyed by an earlier contact) is void.
+            if (contact.A.Registry != this || contact.B.Registry != this) continue;
+            ContactCount++;
+            Deliver(contact.A.Object, contact.B);
+            if (contact.A.Registry != this || contact.B.Registry != this) continue;
+            Deliver(contact.B.Object, contact.A);
+        }
+        pendingContacts.Clear();
+    }
+
+    void Deliver(SceneObject target, Collider other)
+    {
+        if (target.IsDestroying) return;
+        receivers.Clear();
+        target.GetComponents(receivers);
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            var r = receivers[i];
+            if (r is not Component c || !c.IsActiveAndEnabled || c.IsDestroying) continue;
+            try
+            {
+                r.OnTriggerContact(other);
+            }
+            catch (Exception e)
+            {
+                Scene.World.ReportException(e, c, "trigger contact");
+            }
+        }
+        receivers.Clear();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using DeadWaves.Engine.Core;
+using Jitter2.Collision;
+using JWorld = Jitter2.World;
+
+namespace DeadWaves.Engine.Physics;
+
+/// <summary>
+/// The scene's physics: colliders, rigid bodies, joints and character controllers on top of the Jitter2 library.
+/// Each fixed step (after the components' physics ticks) it takes in what game code moved, steps the simulation,
+/// writes simulated bodies back to their objects, sweeps trigger projectiles and delivers trigger contacts.
+/// Queries (ray casts, sphere overlaps and checks) can be made at any time on the main thread and allocate nothing.
+/// Get it with <c>scene.GetSystem&lt;PhysicsWorld&gt;()</c> or <c>scene.Physics()</c>.
+/// </summary>
+public sealed partial class PhysicsWorld : SceneSystem
+{
+    JWorld world = null!;
+    PhysicsLayers layers = null!;
+    BodyFilter filter = null!;
+    int nextColliderId = 1;
+    int nextRagdollGroup = 1 << 24;
+
+    readonly List<Collider> colliders = new();
+    readonly List<Collider> triggers = new();
+    readonly List<RigidBody> bodies = new();
+    readonly List<RagdollJoint> joints = new();
+    readonly List<Collider> scratchColliders = new();
+
+    /// <summary>Physics runs before navigation and everything else in each fixed step.</summary>
+    public override int Order => -1000;
+
+    /// <summary>The layer names and collision matrix this world uses (the world service).</summary>
+    public PhysicsLayers Layers => layers;
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToV();
+        set => world.Gravity = value.ToJ();
+    }
+
+    /// <summary>
+    /// Let the library spread its step over its worker threads. Off by default: one thread keeps a seeded run exactly repeatable.
+    /// Game callbacks stay on the main thread either way.
+    /// </summary>
+    public bool UseWorkerThreads { get; set; }
+
+    /// <summary>Substeps of each fixed step; more gives stiffer ragdolls at a proportional cost.</summary>
+    public int SubstepCount
+    {
+        get => world.SubstepCount;
+        set => world.SubstepCount = Math.Max(1, value);
+    }
+
+    public long StepCount { get; private set; }
+    public int ColliderCount => colliders.Count;
+    public int BodyCount => bodies.Count;
+    public int TriggerCount => triggers.Count;
+    public int JointCount => joints.Count;
+
+    /// <summary>Trigger contacts delivered since the world started.</summary>
+    public long ContactCount { get; private set; }
+
+    internal DynamicTree Tree => world.DynamicTree;
+    internal BodyFilter Filter => filter;
+
+    protected internal override void OnAttached()
+    {
+        layers = Scene.World.PhysicsLayers();
+        world = new JWorld();
+        filter = new BodyFilter(layers);
+        world.BroadPhaseFilter = filter;
+        world.DynamicTree.Filter = BodyFilter.TreeFilter;
+        CreateQueryDelegates();
+    }
+
+    protected internal override void PhysicsStep(float dt)
+    {
+        if (world.IsDisposed) return;
+        SyncIn(dt);
+        CreatePendingJoints();
+        RememberSweepStarts();
+        world.Step(dt, UseWorkerThreads);
+        SyncOut();
+        SweepProjectiles();
+        FindTriggerContacts();
+        DeliverTriggerContacts();
+        StepCount++;
+    }
+
+    protected internal override void OnSceneUnloaded()
+    {
+        if (!world.IsDisposed) world.Dispose();
+    }
+}
