@@ -22,6 +22,7 @@ internal sealed class Tween
     public Vector3[] Points = Array.Empty<Vector3>();
     public int PointCount;
     public Vector3 Applied;
+    public bool Snapping;
 
     public bool IsShake => Kind is TweenKind.ShakeTransform or TweenKind.ShakeRect;
 
@@ -38,6 +39,7 @@ internal sealed class Tween
         IgnoreTimeScale = false;
         PointCount = 0;
         Applied = Vector3.Zero;
+        Snapping = false;
         Generation++;
     }
 
@@ -112,7 +114,9 @@ internal sealed class Tween
         float f = progress * PointCount;
         int i = Math.Min((int)f, PointCount - 1);
         var from = i == 0 ? Vector3.Zero : Points[i - 1];
-        return Vector3.Lerp(from, Points[i], Easing.Evaluate(Ease.InOutSine, f - i));
+        var p = Vector3.Lerp(from, Points[i], Easing.Evaluate(Ease.InOutSine, f - i));
+        // Snapped shakes move in whole units only, so pixel art stays crisp and nothing drifts.
+        return Snapping ? new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z)) : p;
     }
 
     /// <summary>Moves the target by the change of the offset, so a shake adds to whatever else moves it.</summary>

@@ -112,6 +112,7 @@ public sealed class TweenSystem : SceneSystem
         t.Transform = transform;
         t.Rect = rect;
         t.Duration = duration;
+        t.Snapping = snapping;
         BuildShake(t, strength, vibrato, randomness, snapping, fadeOut, mode, kind == TweenKind.ShakeRect);
         t.Active = true;
         active.Add(t);
