@@ -123,6 +123,7 @@ public sealed class CharacterController : Collider
         grounded = false;
         ground = null;
         float startY = pos.Y;
+        float footStart = startY - halfLength - radius;
         float cosLimit = MathF.Cos(limit);
 
         // Up: the rise of the move, or the step-up that lets a walk climb a ledge.
@@ -146,36 +147,48 @@ public sealed class CharacterController : Collider
         // Down: undo the step-up, then fall by the move's own descent; a short probe beyond tells whether we stand.
         float drop = stepped + (v < 0 ? -v : 0);
         float probe = drop + skin * 2f;
-        if (physics.SweepCapsule(this, pos, radius, halfLength, -Vector3.UnitY, probe + skin, out float dist, out var n, out _, out var under))
+        if (physics.SweepCapsule(this, pos, radius, halfLength, -Vector3.UnitY, probe + skin, out float dist, out var n, out var contact, out var under))
         {
             float gap = MathF.Max(0, dist - skin);
-            bool walkable = n.Y >= cosLimit - 1e-3f;
-            if (gap <= drop)
+            bool landed = gap <= drop;
+            pos.Y -= landed ? gap : drop;
+            Judge(physics, pos, n, contact, cosLimit, footStart, out bool walkable, out bool tooHigh);
+            if (landed && stepped > 0 && tooHigh) return ChunkResult.SteppedOntoSteep;
+            if (walkable)
             {
-                pos.Y -= gap;
-                if (walkable)
-                {
-                    grounded = true;
-                    ground = under;
-                }
-                else
-                {
-                    if (stepped > 0 && pos.Y > startY + 1e-3f) return ChunkResult.SteppedOntoSteep;
-                    SlideDownSteep(physics, ref pos, drop - gap, n, halfLength, skin);
-                }
+                grounded = true;
+                ground = under;
             }
-            else
+            else if (landed)
             {
-                pos.Y -= drop;
-                if (walkable)
-                {
-                    grounded = true;
-                    ground = under;
-                }
+                if (stepped > 0 && pos.Y > startY + 1e-3f) return ChunkResult.SteppedOntoSteep;
+                SlideDownSteep(physics, ref pos, drop - gap, n, halfLength, skin);
             }
         }
         else pos.Y -= drop;
         return ChunkResult.Done;
+    }
+
+    /// <summary>
+    /// Whether what the capsule rests on can be stood on. The rounded bottom meets a ledge's corner at a slant, so the contact
+    /// normal alone misleads: a short ray just past the contact finds the face itself. A corner (face and contact disagree)
+    /// higher than the step offset above where the feet started is a ledge too tall to step onto.
+    /// </summary>
+    void Judge(PhysicsWorld physics, Vector3 center, Vector3 normal, Vector3 contact, float cosLimit, float footStart,
+        out bool walkable, out bool tooHigh)
+    {
+        tooHigh = false;
+        var face = normal;
+        var outward = new Vector3(contact.X - center.X, 0, contact.Z - center.Z);
+        if (outward.LengthSquared() > 1e-6f)
+        {
+            outward = Vector3.Normalize(outward);
+            var origin = contact + outward * 0.02f + new Vector3(0, 0.05f, 0);
+            if (physics.ControllerGroundNormal(this, origin, 0.1f, out var n)) face = n;
+            bool corner = Vector3.Dot(face, normal) < 0.995f;
+            tooHigh = corner && contact.Y > footStart + StepOffset + 0.01f;
+        }
+        walkable = face.Y >= cosLimit - 1e-3f && !tooHigh;
     }
 
     /// <summary>Moves across, sliding along what it meets; true when it met something.</summary>

@@ -14,12 +14,14 @@ public sealed partial class PhysicsWorld
     DynamicTree.SweepCastFilterPre projectilePre = null!;
     DynamicTree.SweepCastFilterPre controllerPre = null!;
     DynamicTree.SweepCastFilterPost controllerPost = null!;
+    DynamicTree.RayCastFilterPre controllerRayPre = null!;
     IDynamicTreeProxy[] controllerCandidates = new IDynamicTreeProxy[64];
 
     void CreateSweepDelegates()
     {
         projectilePre = ProjectileAccepts;
         controllerPre = proxy => proxy is ColliderShape s && ControllerAccepts(s.Owner);
+        controllerRayPre = proxy => proxy is ColliderShape s && ControllerAccepts(s.Owner);
         // A volume the capsule already overlaps is left to the push-out; the sweep reports what lies ahead.
         controllerPost = static r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
     }
@@ -62,6 +64,18 @@ public sealed partial class PhysicsWorld
         point = pointB.ToV();
         hit = s.Owner;
         return true;
+    }
+
+    /// <summary>The surface normal straight below a point, as the controller sees the world; false when nothing is there.</summary>
+    internal bool ControllerGroundNormal(CharacterController cc, Vector3 origin, float distance, out Vector3 normal)
+    {
+        normal = default;
+        if (world.IsDisposed) return false;
+        sweepController = cc;
+        bool found = world.DynamicTree.RayCast(origin.ToJ(), (-Vector3.UnitY).ToJ(), distance, controllerRayPre, rayPost, out _, out var n, out _);
+        sweepController = null;
+        normal = n.ToV();
+        return found;
     }
 
     /// <summary>Pushes the capsule out of whatever solid it overlaps; returns the corrected centre.</summary>
