@@ -1,0 +1,248 @@
+using System.Numerics;
+
+namespace DeadWaves.Engine.Animation;
+
+/// <summary>
+/// Keyframed local rotations and positions per bone (by name), with events. Built in code by content, then frozen when first played.
+/// Rotations between keys are interpolated spherically, positions linearly; a looping clip wraps from its last key to its first.
+/// Root motion is the travel of the root bone: its horizontal displacement always, its vertical one when
+/// <see cref="VerticalRootMotion"/> is set (climbs, jumps). That travel is taken out of the pose, so the hips stay over the object.
+/// </summary>
+public sealed class AnimationClip
+{
+    sealed class CurveBuilder
+    {
+        public readonly List<(float Time, Quaternion Value)> Rotations = new();
+        public readonly List<(float Time, Vector3 Value)> Positions = new();
+    }
+
+    readonly Dictionary<string, CurveBuilder> building = new(StringComparer.Ordinal);
+    readonly List<string> curveOrder = new();
+    readonly List<AnimationEvent> eventList = new();
+    readonly List<ClipBinding> bindings = new();
+    string? rootBone;
+    bool verticalRootMotion;
+
+    // Frozen form: flat arrays, one slice per curve.
+    string[] curveBones = Array.Empty<string>();
+    int[] rotStart = Array.Empty<int>(), rotCount = Array.Empty<int>(), posStart = Array.Empty<int>(), posCount = Array.Empty<int>();
+    float[] rotTimes = Array.Empty<float>(), posTimes = Array.Empty<float>();
+    Quaternion[] rotKeys = Array.Empty<Quaternion>();
+    Vector3[] posKeys = Array.Empty<Vector3>();
+    AnimationEvent[] events = Array.Empty<AnimationEvent>();
+    float[] eventPhases = Array.Empty<float>();
+
+    public AnimationClip(string name, float length, bool loop)
+    {
+        if (!(length > 0)) throw new ArgumentOutOfRangeException(nameof(length), "a clip needs a length above zero");
+        Name = name;
+        Length = length;
+        Loop = loop;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Seconds.</summary>
+    public float Length { get; }
+    public bool Loop { get; }
+    public bool IsFrozen { get; private set; }
+
+    /// <summary>The bone whose travel is the root motion; null means the skeleton's root bone.</summary>
+    public string? RootBone { get => rootBone; set { ThrowIfFrozen(); rootBone = value; } }
+
+    /// <summary>Also take the root bone's vertical travel as root motion (clips that climb or jump).</summary>
+    public bool VerticalRootMotion { get => verticalRootMotion; set { ThrowIfFrozen(); verticalRootMotion = value; } }
+
+    public IReadOnlyList<AnimationEvent> Events => IsFrozen ? events : eventList;
+
+    public AnimationClip AddRotationKey(string bone, float time, Quaternion localRotation)
+    {
+        CheckKey(time);
+        Curve(bone).Rotations.Add((time, Quaternion.Normalize(localRotation)));
+        return this;
+    }
+
+    public AnimationClip AddPositionKey(string bone, float time, Vector3 localPosition)
+    {
+        CheckKey(time);
+        Curve(bone).Positions.Add((time, localPosition));
+        return this;
+    }
+
+    /// <summary>Calls <paramref name="method"/> on the machine object's event receivers each time playback crosses <paramref name="time"/> seconds.</summary>
+    public AnimationClip AddEvent(float time, string method, string? argument = null)
+    {
+        CheckKey(time);
+        eventList.Add(new AnimationEvent(time, method, argument));
+        return this;
+    }
+
+    /// <summary>The horizontal (and, with <see cref="VerticalRootMotion"/>, vertical) root travel of one whole playback, in the model's space.</summary>
+    public Vector3 Stride(SkeletonDefinition skeleton)
+    {
+        var b = Bind(skeleton);
+        int c = b.RootBone < 0 ? -1 : b.CurveOfBone[b.RootBone];
+        return c < 0 ? Vector3.Zero : Extract(SamplePosition(c, Length, default) - SamplePosition(c, 0, default));
+    }
+
+    void CheckKey(float time)
+    {
+        ThrowIfFrozen();
+        if (!(time >= 0 && time <= Length)) throw new ArgumentOutOfRangeException(nameof(time), $"time {time} is outside clip '{Name}' (0 to {Length})");
+    }
+
+    void ThrowIfFrozen()
+    {
+        if (IsFrozen) throw new InvalidOperationException($"clip '{Name}' is in use and can no longer change");
+    }
+
+    CurveBuilder Curve(string bone)
+    {
+        if (!building.TryGetValue(bone, out var c))
+        {
+            c = new CurveBuilder();
+            building[bone] = c;
+            curveOrder.Add(bone);
+        }
+        return c;
+    }
+
+    internal void Freeze()
+    {
+        if (IsFrozen) return;
+        int n = curveOrder.Count;
+        curveBones = curveOrder.ToArray();
+        rotStart = new int[n]; rotCount = new int[n]; posStart = new int[n]; posCount = new int[n];
+        int totalRot = 0, totalPos = 0;
+        foreach (var c in building.Values) { totalRot += c.Rotations.Count; totalPos += c.Positions.Count; }
+        rotTimes = new float[totalRot]; rotKeys = new Quaternion[totalRot];
+        posTimes = new float[totalPos]; posKeys = new Vector3[totalPos];
+        int r = 0, p = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = building[curveBones[i]];
+            c.Rotations.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+            c.Positions.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+            rotStart[i] = r; rotCount[i] = c.Rotations.Count;
+            foreach (var k in c.Rotations) { rotTimes[r] = k.Time; rotKeys[r] = k.Value; r++; }
+            posStart[i] = p; posCount[i] = c.Positions.Count;
+            foreach (var k in c.Positions) { posTimes[p] = k.Time; posKeys[p] = k.Value; p++; }
+        }
+        eventList.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        events = eventList.ToArray();
+        eventPhases = new float[events.Length];
+        for (int i = 0; i < events.Length; i++) eventPhases[i] = events[i].Time / Length;
+        IsFrozen = true;
+    }
+
+    internal ClipBinding Bind(SkeletonDefinition skeleton)
+    {
+        Freeze();
+        for (int i = 0; i < bindings.Count; i++)
+            if (bindings[i].Skeleton == skeleton) return bindings[i];
+        skeleton.Freeze();
+        var map = new int[skeleton.BoneCount];
+        Array.Fill(map, -1);
+        for (int c = 0; c < curveBones.Length; c++)
+        {
+            int b = skeleton.IndexOf(curveBones[c]);
+            if (b >= 0) map[b] = c;
+        }
+        int root = rootBone == null ? 0 : skeleton.IndexOf(rootBone);
+        var binding = new ClipBinding(skeleton, map, root);
+        bindings.Add(binding);
+        return binding;
+    }
+
+    internal AnimationEvent[] FrozenEvents => events;
+    internal float[] EventPhases => eventPhases;
+
+    /// <summary>The curve index of a bone by name (for machines without a skeleton), or -1.</summary>
+    internal int CurveIndex(string bone)
+    {
+        for (int i = 0; i < curveBones.Length; i++)
+            if (curveBones[i] == bone) return i;
+        return -1;
+    }
+
+    internal Quaternion SampleRotation(int curve, float time, Quaternion fallback)
+    {
+        int n = rotCount[curve];
+        if (n == 0) return fallback;
+        int s = rotStart[curve];
+        if (n == 1) return rotKeys[s];
+        int i = Segment(rotTimes, s, n, time, out float t);
+        int j = i + 1 < s + n ? i + 1 : s;
+        return t <= 0f ? rotKeys[i] : Quaternion.Slerp(rotKeys[i], rotKeys[j], t);
+    }
+
+    internal Vector3 SamplePosition(int curve, float time, Vector3 fallback)
+    {
+        int n = posCount[curve];
+        if (n == 0) return fallback;
+        int s = posStart[curve];
+        if (n == 1) return posKeys[s];
+        int i = Segment(posTimes, s, n, time, out float t);
+        int j = i + 1 < s + n ? i + 1 : s;
+        return t <= 0f ? posKeys[i] : Vector3.Lerp(posKeys[i], posKeys[j], t);
+    }
+
+    internal bool HasPositionKeys(int curve) => posCount[curve] > 0;
+
+    /// <summary>Finds the key at or before <paramref name="time"/> and the fraction towards the next one (the first key again, past the last key of a loop).</summary>
+    int Segment(float[] times, int start, int count, float time, out float t)
+    {
+        int last = start + count - 1;
+        if (time <= times[start])
+        {
+            if (Loop && times[start] > 0f && time < times[start])
+            {
+                // Before the first key of a loop: on the way from the last key, across the wrap.
+                float span = times[start] + Length - times[last];
+                t = span > 1e-9f ? (time + Length - times[last]) / span : 0f;
+                return last;
+            }
+            t = 0f;
+            return start;
+        }
+        if (time >= times[last])
+        {
+            if (Loop && times[last] < Length)
+            {
+                float span = times[start] + Length - times[last];
+                t = span > 1e-9f ? (time - times[last]) / span : 0f;
+                return last;
+            }
+            t = 0f;
+            return last;
+        }
+        int lo = start, hi = last;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (times[mid] <= time) lo = mid; else hi = mid;
+        }
+        t = (time - times[lo]) / (times[hi] - times[lo]);
+        return lo;
+    }
+
+    /// <summary>The part of a root displacement that is root motion (the vertical part only for climbing clips).</summary>
+    internal Vector3 Extract(Vector3 d) => verticalRootMotion ? d : new Vector3(d.X, 0f, d.Z);
+
+    /// <summary>Root travel between two normalised times (whole cycles counted for loops), in the model's space.</summary>
+    internal Vector3 RootDelta(int curve, double from, double to)
+    {
+        if (curve < 0 || posCount[curve] == 0 || to == from) return Vector3.Zero;
+        if (!Loop)
+        {
+            float a = (float)Math.Clamp(from, 0, 1) * Length, b = (float)Math.Clamp(to, 0, 1) * Length;
+            return Extract(SamplePosition(curve, b, default) - SamplePosition(curve, a, default));
+        }
+        double fa = Math.Floor(from), fb = Math.Floor(to);
+        float cycles = (float)(fb - fa);
+        float ta = (float)(from - fa) * Length, tb = (float)(to - fb) * Length;
+        var d = SamplePosition(curve, tb, default) - SamplePosition(curve, ta, default);
+        if (cycles != 0f) d += cycles * (SamplePosition(curve, Length, default) - SamplePosition(curve, 0f, default));
+        return Extract(d);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace DeadWaves.Engine.Animation;
+
+// Blending the pose and the root motion of one pass.
+public sealed partial class AnimationStateMachine
+{
+    struct Contribution
+    {
+        public AnimationClip Clip;
+        public ClipBinding? Binding;
+        public float Time;
+        public float Weight;
+        public double From, To;
+    }
+
+    Contribution[] contributions = Array.Empty<Contribution>();
+    float[] treeWeights = Array.Empty<float>();
+
+    void AllocatePoseScratch()
+    {
+        contributions = new Contribution[controller!.MaxClipsPerLayer];
+        int maxChildren = 1;
+        foreach (var l in controller.Layers)
+            foreach (var s in l.States)
+                if (s.Tree != null) maxChildren = Math.Max(maxChildren, s.Tree.ChildCount);
+        treeWeights = new float[maxChildren];
+    }
+
+    /// <summary>
+    /// Layers from the base up: the base layer sets every bone (bones outside its mask take the bind pose); an override layer
+    /// blends its masked bones towards its own pose by its weight; an additive layer adds its difference from the bind pose.
+    /// Root motion follows the same rule for the root bone; additive layers add none.
+    /// </summary>
+    void EvaluatePose()
+    {
+        var sk = Skeleton;
+        var def = sk?.Definition;
+        var rootDelta = Vector3.Zero;
+        var layerDefs = controller!.Layers;
+        for (int l = 0; l < layers.Length; l++)
+        {
+            var lp = layers[l];
+            float w = l == 0 ? 1f : lp.Weight;
+            if (w <= 0f) continue;
+            var layerDef = layerDefs[l];
+            int n = Gather(l, lp, def);
+            if (n == 0) continue;
+            bool[]? mask = def != null && layerDef.Mask != null ? layerDef.Mask.Resolve(def) : null;
+
+            if (layerDef.Blending == LayerBlending.Override)
+            {
+                int root = contributions[0].Binding?.RootBone ?? 0;
+                if (l == 0 || mask == null || (root >= 0 && mask[root]))
+                {
+                    var d = Vector3.Zero;
+                    for (int i = 0; i < n; i++)
+                    {
+                        ref var c = ref contributions[i];
+                        d += c.Weight * c.Clip.RootDelta(RootCurve(in c), c.From, c.To);
+                    }
+                    rootDelta = l == 0 ? d : Vector3.Lerp(rootDelta, d, w);
+                }
+            }
+            if (sk != null) BlendLayer(sk, l == 0, n, mask, w, layerDef.Blending);
+        }
+        DeltaPosition = ToWorld(rootDelta, sk);
+        if (sk != null) sk.MarkAllDirty();
+    }
+
+    int RootCurve(in Contribution c)
+    {
+        var b = c.Binding;
+        if (b != null) return b.RootBone >= 0 ? b.CurveOfBone[b.RootBone] : -1;
+        return c.Clip.RootBone != null ? c.Clip.CurveIndex(c.Clip.RootBone) : -1;
+    }
+
+    Vector3 ToWorld(Vector3 modelDelta, Skeleton? sk)
+    {
+        if (modelDelta == Vector3.Zero) return Vector3.Zero;
+        var space = sk != null ? sk.Bone(0).Parent : Transform;
+        if (space == null) return modelDelta;
+        return Vector3.Transform(modelDelta * space.LossyScale.X, space.Rotation);
+    }
+
+    /// <summary>Lists the clips the layer plays this pass with their weights (cross-fade weight times blend-tree weight).</summary>
+    int Gather(int l, LayerPlayback lp, SkeletonDefinition? def)
+    {
+        int n = 0;
+        float next = lp.NextWeight;
+        n = AddState(l, lp.Current, 1f - next, def, n);
+        if (lp.InTransition) n = AddState(l, lp.Next, next, def, n);
+        return n;
+    }
+
+    int AddState(int l, in StatePlayback p, float weight, SkeletonDefinition? def, int n)
+    {
+        if (weight <= 0f) return n;
+        var st = controller!.Layers[l].StateArray[p.State];
+        double t = p.Time;
+        float phase = st.Loop ? (float)(t - Math.Floor(t)) : (float)Math.Clamp(t, 0, 1);
+        if (st.Clip != null) return Add(st.Clip, phase, weight, p, def, n);
+        var tree = st.Tree!;
+        var w = TreeWeights(tree);
+        var clips = tree.Clips;
+        for (int i = 0; i < clips.Length; i++)
+            if (w[i] > 0f) n = Add(clips[i], phase, weight * w[i], p, def, n);
+        return n;
+    }
+
+    int Add(AnimationClip clip, float phase, float weight, in StatePlayback p, SkeletonDefinition? def, int n)
+    {
+        ref var c = ref contributions[n];
+        c.Clip = clip;
+        c.Binding = def != null ? clip.Bind(def) : null;
+        c.Time = phase * clip.Length;
+        c.Weight = weight;
+        c.From = p.PreviousTime;
+        c.To = p.Time;
+        return n + 1;
+    }
+
+    void BlendLayer(Skeleton sk, bool isBase, int n, bool[]? mask, float weight, LayerBlending blending)
+    {
+        var local = sk.Local;
+        int bones = local.Length;
+        for (int b = 0; b < bones; b++)
+        {
+            if (mask != null && !mask[b])
+            {
+                if (isBase) local[b] = sk.BindPose(b);
+                continue;
+            }
+            var bind = sk.BindPose(b);
+            BonePose result;
+            if (n == 1) result = Sample(in contributions[0], b, bind);
+            else
+            {
+                var first = Sample(in contributions[0], b, bind);
+                float w0 = contributions[0].Weight;
+                var pos = first.Position * w0;
+                var rot = first.Rotation * w0;
+                for (int i = 1; i < n; i++)
+                {
+                    var s = Sample(in contributions[i], b, bind);
+                    float wi = contributions[i].Weight;
+                    pos += s.Position * wi;
+                    var q = s.Rotation;
+                    if (Quaternion.Dot(first.Rotation, q) < 0f) q = -q;
+                    rot += q * wi;
+                }
+                result = new BonePose(pos, Quaternion.Normalize(rot));
+            }
+
+            if (isBase) local[b] = result;
+            else if (blending == LayerBlending.Override)
+                local[b] = weight >= 1f ? result : PoseMath.Lerp(local[b], result, weight);
+            else
+            {
+                var delta = Quaternion.Conjugate(bind.Rotation) * result.Rotation;
+                if (weight < 1f) delta = PoseMath.Nlerp(Quaternion.Identity, delta, weight);
+                local[b].Rotation = Quaternion.Normalize(local[b].Rotation * delta);
+                local[b].Position += (result.Position - bind.Position) * weight;
+            }
+        }
+    }
+
+    static BonePose Sample(in Contribution c, int bone, BonePose bind)
+    {
+        var binding = c.Binding!;
+        int curve = binding.CurveOfBone[bone];
+        if (curve < 0) return bind;
+        var clip = c.Clip;
+        var pose = new BonePose(clip.SamplePosition(curve, c.Time, bind.Position), clip.SampleRotation(curve, c.Time, bind.Rotation));
+        if (bone == binding.RootBone && clip.HasPositionKeys(curve))
+        {
+            // The root's travel is root motion: hold the hips where the clip starts them.
+            var start = clip.SamplePosition(curve, 0f, bind.Position);
+            pose.Position.X = start.X;
+            pose.Position.Z = start.Z;
+            if (clip.VerticalRootMotion) pose.Position.Y = start.Y;
+        }
+        return pose;
+    }
+}

@@ -1,0 +1,96 @@
+using DeadWaves.Engine.Core;
+
+namespace DeadWaves.Engine.Animation;
+
+/// <summary>
+/// The scene's animation pass, after the frame ticks and sequences: every enabled machine advances by the scaled frame delta
+/// (firing its events and state hooks), then every machine that advanced gets its root-motion step, then the rig constraints
+/// act on the fresh poses (lowest <see cref="RigConstraint.Order"/> first, then in the order they were created), and finally
+/// each posed skeleton is written into its bone transforms.
+/// </summary>
+public sealed class AnimationSystem : SceneSystem
+{
+    readonly List<AnimationStateMachine?> machines = new();
+    readonly List<RigConstraint?> constraints = new();
+    readonly List<AnimationStateMachine> advanced = new();
+    bool machinesHaveGaps, constraintsHaveGaps;
+
+    /// <summary>Passes run so far; a skeleton posed in the current pass carries this number.</summary>
+    public int PassCount { get; private set; }
+
+    public int MachineCount => machines.Count - CountGaps(machines);
+
+    internal void Add(AnimationStateMachine m)
+    {
+        if (!machines.Contains(m)) machines.Add(m);
+    }
+
+    internal void Remove(AnimationStateMachine m)
+    {
+        int i = machines.IndexOf(m);
+        if (i < 0) return;
+        machines[i] = null;
+        machinesHaveGaps = true;
+    }
+
+    internal void Add(RigConstraint c)
+    {
+        if (constraints.Contains(c)) return;
+        if (constraintsHaveGaps) { constraints.RemoveAll(static x => x == null); constraintsHaveGaps = false; }
+        int at = constraints.Count;
+        while (at > 0)
+        {
+            var prev = constraints[at - 1]!;
+            if (prev.Order < c.Order || (prev.Order == c.Order && prev.Serial < c.Serial)) break;
+            at--;
+        }
+        constraints.Insert(at, c);
+    }
+
+    internal void Remove(RigConstraint c)
+    {
+        int i = constraints.IndexOf(c);
+        if (i < 0) return;
+        constraints[i] = null;
+        constraintsHaveGaps = true;
+    }
+
+    protected internal override void AnimationPass(float dt)
+    {
+        Compact();
+        PassCount++;
+        int pass = PassCount;
+        advanced.Clear();
+        for (int i = 0; i < machines.Count; i++)
+        {
+            var m = machines[i];
+            if (m == null || !m.IsActiveAndEnabled || m.IsDestroying || m.Controller == null) continue;
+            m.Advance(dt);
+            m.AdvancedPass = pass;
+            var sk = m.Skeleton;
+            if (sk != null) sk.EvaluatedPass = pass;
+            advanced.Add(m);
+        }
+        for (int i = 0; i < advanced.Count; i++) advanced[i].DeliverRootMotion();
+        for (int i = 0; i < constraints.Count; i++)
+        {
+            var c = constraints[i];
+            if (c == null || !c.IsActiveAndEnabled || c.IsDestroying) continue;
+            c.Run(pass);
+        }
+        for (int i = 0; i < advanced.Count; i++) advanced[i].Skeleton?.ApplyToTransforms();
+    }
+
+    void Compact()
+    {
+        if (machinesHaveGaps) { machines.RemoveAll(static m => m == null); machinesHaveGaps = false; }
+        if (constraintsHaveGaps) { constraints.RemoveAll(static c => c == null); constraintsHaveGaps = false; }
+    }
+
+    static int CountGaps<T>(List<T?> list) where T : class
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++) if (list[i] == null) n++;
+        return n;
+    }
+}

@@ -1,0 +1,3 @@
+namespace DeadWaves.Engine.Animation;
+
+public enum ParameterKind { Bool, Float }

@@ -1,0 +1,194 @@
+using System.Numerics;
+using DeadWaves.Engine.Core;
+
+namespace DeadWaves.Engine.Animation;
+
+/// <summary>
+/// The bones of one character: scene objects under the model (so limb colliders and mesh parts hung on them follow the pose),
+/// with the pose kept in flat arrays. The animation pass fills the local pose, constraints adjust it through the world pose,
+/// and the pass writes it into the bone transforms once at its end.
+/// </summary>
+public sealed class Skeleton : Component
+{
+    readonly Transform[] bones;
+    readonly Dictionary<Transform, int> boneIndex = new();
+    readonly int[] parents;
+    readonly BonePose[] bind;
+    internal readonly BonePose[] Local;
+    internal readonly BonePose[] WorldPose;
+    int worldDirtyFrom;
+    Transform? rootParent;
+    int rootParentVersion = int.MinValue;
+    BonePose rootParentWorld = BonePose.Identity;
+    float rootParentScale = 1f;
+
+    /// <summary>Binds existing bone objects, one per bone of <paramref name="definition"/> in its order; each bone's parent object must be its parent bone.</summary>
+    public Skeleton(SkeletonDefinition definition, Transform[] boneTransforms)
+    {
+        definition.Freeze();
+        if (boneTransforms.Length != definition.BoneCount)
+            throw new ArgumentException($"skeleton '{definition.Name}' has {definition.BoneCount} bones but {boneTransforms.Length} transforms were given");
+        Definition = definition;
+        int n = definition.BoneCount;
+        bones = (Transform[])boneTransforms.Clone();
+        parents = new int[n];
+        bind = new BonePose[n];
+        Local = new BonePose[n];
+        WorldPose = new BonePose[n];
+        for (int i = 0; i < n; i++)
+        {
+            parents[i] = definition.ParentIndex(i);
+            bind[i] = definition.BindPose(i);
+            Local[i] = bind[i];
+            if (!boneIndex.TryAdd(bones[i], i)) throw new ArgumentException($"bone '{definition.BoneName(i)}' is given twice");
+            if (parents[i] >= 0 && bones[i].Parent != bones[parents[i]])
+                throw new ArgumentException($"bone '{definition.BoneName(i)}' must be a child of '{definition.BoneName(parents[i])}'");
+        }
+        rootParent = bones[0].Parent;
+        worldDirtyFrom = 0;
+    }
+
+    /// <summary>Builds the bone objects of <paramref name="definition"/> under <paramref name="model"/> in the bind pose and adds the skeleton to the model.</summary>
+    public static Skeleton Create(SceneObject model, SkeletonDefinition definition)
+    {
+        definition.Freeze();
+        var ts = new Transform[definition.BoneCount];
+        for (int i = 0; i < ts.Length; i++)
+        {
+            int p = definition.ParentIndex(i);
+            var parentObject = p < 0 ? model : ts[p].Object;
+            var bone = parentObject.AddChild(definition.BoneName(i), definition.BindPose(i).Position);
+            bone.Transform.LocalRotation = definition.BindPose(i).Rotation;
+            ts[i] = bone.Transform;
+        }
+        return model.Add(new Skeleton(definition, ts));
+    }
+
+    public SkeletonDefinition Definition { get; }
+    public int BoneCount => bones.Length;
+    public Transform Bone(int index) => bones[index];
+    public string BoneName(int index) => Definition.BoneName(index);
+    public int ParentIndex(int index) => parents[index];
+    public BonePose BindPose(int index) => bind[index];
+    public int IndexOf(string name) => Definition.IndexOf(name);
+
+    public int IndexOf(Transform bone) => boneIndex.TryGetValue(bone, out var i) ? i : -1;
+
+    /// <summary>
+    /// The world pose of any transform, through this skeleton's fresh pose when the transform hangs below one of its bones
+    /// (a weapon in the hand, a grip target on the weapon); from the transform itself otherwise.
+    /// </summary>
+    public BonePose WorldPoseOf(Transform t)
+    {
+        RefreshWorld();
+        var relPos = Vector3.Zero;
+        var relRot = Quaternion.Identity;
+        for (var cur = t; cur != null; cur = cur.Parent)
+        {
+            if (boneIndex.TryGetValue(cur, out int i))
+            {
+                ref readonly var w = ref WorldPose[i];
+                return new BonePose(w.Position + Vector3.Transform(relPos * rootParentScale, w.Rotation), w.Rotation * relRot);
+            }
+            relPos = cur.LocalPosition + Vector3.Transform(cur.LocalScale * relPos, cur.LocalRotation);
+            relRot = cur.LocalRotation * relRot;
+        }
+        return new BonePose(t.Position, t.Rotation);
+    }
+
+    public Transform? FindBone(string name)
+    {
+        int i = Definition.IndexOf(name);
+        return i < 0 ? null : bones[i];
+    }
+
+    /// <summary>The pass this skeleton's pose was last evaluated in; constraints act only on freshly evaluated poses.</summary>
+    internal int EvaluatedPass;
+
+    public BonePose GetLocalPose(int index) => Local[index];
+
+    public void SetLocalPose(int index, BonePose pose)
+    {
+        pose.Rotation = Quaternion.Normalize(pose.Rotation);
+        Local[index] = pose;
+        MarkWorldDirty(index);
+    }
+
+    /// <summary>The bone's pose in the world, from the local pose (not from the transforms, which are written at the end of the pass).</summary>
+    public BonePose GetWorldPose(int index)
+    {
+        RefreshWorld();
+        return WorldPose[index];
+    }
+
+    /// <summary>Turns a bone in world space, keeping its local position; the bones below it follow.</summary>
+    public void SetWorldRotation(int index, Quaternion worldRotation)
+    {
+        RefreshWorld();
+        var parentRot = parents[index] < 0 ? rootParentWorld.Rotation : WorldPose[parents[index]].Rotation;
+        Local[index].Rotation = Quaternion.Normalize(Quaternion.Inverse(parentRot) * worldRotation);
+        MarkWorldDirty(index);
+    }
+
+    public void ResetToBindPose()
+    {
+        Array.Copy(bind, Local, bind.Length);
+        worldDirtyFrom = 0;
+    }
+
+    /// <summary>Takes the pose from the bone transforms (after something else, such as physics, moved them).</summary>
+    public void ReadFromTransforms()
+    {
+        for (int i = 0; i < bones.Length; i++)
+            Local[i] = new BonePose(bones[i].LocalPosition, bones[i].LocalRotation);
+        worldDirtyFrom = 0;
+    }
+
+    /// <summary>Writes the local pose into the bone transforms; bones whose pose did not change are left alone so nothing below them is marked moved.</summary>
+    public void ApplyToTransforms()
+    {
+        for (int i = 0; i < bones.Length; i++)
+        {
+            var t = bones[i];
+            ref readonly var p = ref Local[i];
+            if (Vector3.DistanceSquared(t.LocalPosition, p.Position) > 1e-14f) t.LocalPosition = p.Position;
+            if (MathF.Abs(Quaternion.Dot(t.LocalRotation, p.Rotation)) < 1f - 1e-7f) t.LocalRotation = p.Rotation;
+        }
+    }
+
+    internal void MarkWorldDirty(int index)
+    {
+        if (index < worldDirtyFrom) worldDirtyFrom = index;
+    }
+
+    /// <summary>Brings the world pose up to date: from the first changed bone on (bones are ordered parents first), or all of it when the model moved.</summary>
+    internal void RefreshWorld()
+    {
+        var rp = rootParent;
+        if (rp != null && rp.Version != rootParentVersion)
+        {
+            rootParentVersion = rp.Version;
+            rootParentWorld = new BonePose(rp.Position, rp.Rotation);
+            rootParentScale = rp.LossyScale.X;
+            worldDirtyFrom = 0;
+        }
+        int n = bones.Length;
+        if (worldDirtyFrom >= n) return;
+        float s = rootParentScale;
+        for (int i = worldDirtyFrom; i < n; i++)
+        {
+            int p = parents[i];
+            ref readonly var parent = ref (p < 0 ? ref rootParentWorld : ref WorldPose[p]);
+            ref readonly var local = ref Local[i];
+            WorldPose[i] = new BonePose(parent.Position + Vector3.Transform(local.Position * s, parent.Rotation), parent.Rotation * local.Rotation);
+        }
+        worldDirtyFrom = n;
+    }
+
+    /// <summary>The world pose of the skeleton's root parent (the model), as used for the world pose.</summary>
+    internal BonePose RootParentWorld { get { RefreshWorld(); return rootParentWorld; } }
+
+    internal float RootParentScale { get { RefreshWorld(); return rootParentScale; } }
+
+    internal void MarkAllDirty() => worldDirtyFrom = 0;
+}
