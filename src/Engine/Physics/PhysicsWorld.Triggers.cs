@@ -138,9 +138,9 @@ public sealed partial class PhysicsWorld
             var contact = pendingContacts[i];
             // A contact whose collider left the world meanwhile (a bullet destroyed by an earlier contact) is void.
             if (contact.A.Registry != this || contact.B.Registry != this) continue;
+            // Both sides of a pair hear of it, even when the first one destroys itself on hearing.
             ContactCount++;
             Deliver(contact.A.Object, contact.B);
-            if (contact.A.Registry != this || contact.B.Registry != this) continue;
             Deliver(contact.B.Object, contact.A);
         }
         pendingContacts.Clear();
