@@ -1,0 +1,66 @@
+using System.Numerics;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Diagnostics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace DeadWaves.Engine.Physics;
+
+// Wire outlines of every collider for the debug view, drawn once per frame after everything has moved.
+public sealed partial class PhysicsWorld
+{
+    protected internal override void EndOfFrame()
+    {
+        var d = Scene.World.Services.TryGet<DebugDraw>();
+        if (d == null || !d.Enabled || !d.ShowColliders || world.IsDisposed) return;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var color = ColorOf(c);
+            for (int s = 0; s < c.Shapes.Length; s++) DrawShape(d, c.Shapes[s], color);
+        }
+    }
+
+    static Rgba ColorOf(Collider c)
+    {
+        if (c.IsTrigger) return DebugColors.Trigger;
+        if (c is CharacterController) return DebugColors.Controller;
+        if (c.Host == null) return DebugColors.StaticCollider;
+        return c.Host.IsSleeping ? DebugColors.SleepingCollider : DebugColors.DynamicCollider;
+    }
+
+    static void DrawShape(DebugDraw d, ColliderShape shape, Rgba color)
+    {
+        var body = shape.RigidBody;
+        if (body == null) return;
+        var bodyRot = body.Orientation.ToQ();
+        var center = body.Position.ToV() + Vector3.Transform(shape.Translation.ToV(), bodyRot);
+        var m = shape.Transformation;
+        var local = Quaternion.Normalize(JQuaternion.CreateFromMatrix(m).ToQ());
+        var rot = Quaternion.Normalize(bodyRot * local);
+        switch (shape.OriginalShape)
+        {
+            case BoxShape box:
+                d.Box(center, box.Size.ToV() * 0.5f, rot, color);
+                break;
+            case SphereShape sphere:
+                d.Sphere(center, sphere.Radius, color);
+                break;
+            case CapsuleShape capsule:
+                var axis = Vector3.Transform(Vector3.UnitY, rot) * (capsule.Length * 0.5f);
+                var side = Vector3.Transform(Vector3.UnitX, rot) * capsule.Radius;
+                var front = Vector3.Transform(Vector3.UnitZ, rot) * capsule.Radius;
+                d.Sphere(center + axis, capsule.Radius, color);
+                d.Sphere(center - axis, capsule.Radius, color);
+                d.Line(center + axis + side, center - axis + side, color);
+                d.Line(center + axis - side, center - axis - side, color);
+                d.Line(center + axis + front, center - axis + front, color);
+                d.Line(center + axis - front, center - axis - front, color);
+                break;
+            default:
+                var bounds = shape.WorldBoundingBox;
+                d.Box(bounds.Center.ToV(), (bounds.Max - bounds.Min).ToV() * 0.5f, Quaternion.Identity, color);
+                break;
+        }
+    }
+}
