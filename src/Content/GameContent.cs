@@ -9,6 +9,6 @@ public static class GameContent
 {
     public static void Configure(World world, HostOptions options)
     {
-        world.Scenes.Register(SceneNames.MainMenu, PlaceholderScene.Build);
+        Match.MatchContent.Register(world, options);
     }
 }

@@ -10,6 +10,7 @@ public static class AdExtensions
         var n = world.Services.TryGet<AdNetwork>();
         if (n != null) return n;
         n = new AdNetwork();
+        n.AttachTo(world);
         world.Services.Set(n);
         return n;
     }

@@ -26,6 +26,8 @@ public sealed class AdNetwork : IFrameService
     readonly HashSet<string> loaded = new(StringComparer.Ordinal);
     bool initializing;
 
+    World? world;
+
     public AdNetwork(AdNetworkSettings? settings = null)
     {
         Settings = settings ?? new AdNetworkSettings();
@@ -33,6 +35,9 @@ public sealed class AdNetwork : IFrameService
     }
 
     public AdNetworkSettings Settings { get; }
+
+    /// <summary>The world whose current scene shows the banner and the advertisements (none: nothing is drawn).</summary>
+    public void AttachTo(World owner) => world = owner;
 
     public bool IsInitialized { get; private set; }
     public string? GameId { get; private set; }
@@ -106,6 +111,7 @@ public sealed class AdNetwork : IFrameService
         loaded.Remove(unitId);
         Showing = new AdShowing(unitId, Settings.AdSeconds, Settings.SkipAfterSeconds, listener);
         ShowingChanged?.Invoke();
+        if (world?.CurrentScene is { } scene) AdScreen.Ensure(scene, this);
         if (Alive(listener)) listener!.OnShowStart(unitId);
     }
 
@@ -114,6 +120,7 @@ public sealed class AdNetwork : IFrameService
 
     public void BeginFrame(float unscaledDelta)
     {
+        if ((Showing != null || Banner.IsShowing) && world?.CurrentScene is { } scene) AdScreen.Ensure(scene, this);
         var s = Showing;
         if (s != null)
         {

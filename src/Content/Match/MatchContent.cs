@@ -1,0 +1,36 @@
+using Com.Morvane.Manager;
+using Com.Morvane.UI;
+using DeadWaves.Content.Scenes;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Hosting;
+
+namespace DeadWaves.Content.Match;
+
+/// <summary>Registers the match scenes, the placeholder main menu and the match's figures in the run summary.</summary>
+public static class MatchContent
+{
+    public static void Register(World world, HostOptions options)
+    {
+        bool touch = options.Touch;
+        var debug = MatchDebugOptions.Parse(Environment.GetEnvironmentVariable(MatchDebugOptions.Variable));
+        if (world.Services.TryGet<MatchRecord>() == null) world.Services.Set(new MatchRecord());
+
+        world.Scenes.Register(SceneNames.MainMenu, MainMenuPlaceholder.Build);
+        world.Scenes.Register(SceneNames.DeadIsland, scene => MatchScene.Build(scene, motel: false, touch, debug));
+        world.Scenes.Register(SceneNames.AreaMotel, scene => MatchScene.Build(scene, motel: true, touch, debug));
+        world.CollectSummary += summary => FillSummary(world, summary);
+    }
+
+    /// <summary>The match's keys of the run summary: counts over the whole run of the program, and the balance at exit.</summary>
+    public static void FillSummary(World world, IDictionary<string, object> summary)
+    {
+        var record = world.Services.TryGet<MatchRecord>() ?? new MatchRecord();
+        summary["wavesStarted"] = record.WavesStarted;
+        summary["wavesCompleted"] = record.WavesCompleted;
+        summary["zombiesSpawned"] = record.ZombiesSpawned;
+        summary["zombiesKilled"] = record.ZombiesKilled;
+        summary["runReward"] = record.RunReward;
+        summary["coins"] = SaveKeys.Coin.Get(world.Preferences);
+        summary["playerDied"] = record.PlayerDied;
+    }
+}

@@ -1,0 +1,55 @@
+using Com.Morvane.Inputs;
+using Com.Morvane.Manager;
+using Com.Morvane.UI;
+using DeadWaves.Content.Audio;
+using DeadWaves.Engine.Core;
+
+namespace DeadWaves.Content.Match;
+
+/// <summary>
+/// Builds a gameplay scene. The input manager comes first, because the player and the camera ask for it while the
+/// creator builds the match; the creator comes last, because its creation hook builds the match at once.
+/// </summary>
+public static class MatchScene
+{
+    public static void Build(Scene scene, bool motel, bool touch, MatchDebugOptions? debug = null)
+    {
+        var world = scene.World;
+        var sounds = MatchSounds.Library(world);
+        var sprites = new HudSprites();
+        var standIns = new StandInTemplates();
+
+        var map = StandInMap.Build(scene, motel);
+
+        scene.CreateObject("Input_Manager").Add(new Input_Manager { isComputer = !touch });
+        scene.CreateObject("AudioLibrary").Add(new AudioLibrary { _Btn_ClickSFX = sounds.Get(SoundNames.ButtonClick) });
+        var loading = LoadingScreen.Add(scene, sprites);
+
+        scene.CreateObject("WaveManager").Add(new WaveManager
+        {
+            // Start value 0: the first wave is wave 1.
+            _Wave_Number = 0,
+            _Normal_Zombie = standIns.Zombie,
+            _East_Spown_Point = map.East,
+            _West_Spown_Point = map.West,
+            _North_Spown_Point = map.North,
+            _Souht_Spown_Point = map.South,
+        });
+
+        if (debug != null && debug.Any) scene.CreateObject("Match Debug").Add(new MatchDebugScript { Options = debug });
+
+        scene.CreateObject("Creator").Add(new Creator
+        {
+            _Player_Object = standIns.Player,
+            _TPS_Camera = standIns.CameraRig,
+            _Game_Manager = GameManagerTemplate.Create(sounds),
+            _Player_Spown_Point = map.PlayerSpawn,
+            _Difault_Camera = map.DefaultCamera,
+            _Controller_Set = new List<Template>
+            {
+                ControllerLayoutTemplate.Create(0, sprites, sounds, loading),
+                ControllerLayoutTemplate.Create(1, sprites, sounds, loading),
+            },
+        });
+    }
+}

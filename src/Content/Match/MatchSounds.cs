@@ -1,0 +1,17 @@
+using DeadWaves.Content.Audio;
+using DeadWaves.Engine.Core;
+
+namespace DeadWaves.Content.Match;
+
+/// <summary>The world's sound set: one library per world, built clip by clip on first use (tests may share one).</summary>
+public static class MatchSounds
+{
+    public static SoundLibrary Library(World world)
+    {
+        var lib = world.Services.TryGet<SoundLibrary>();
+        if (lib != null) return lib;
+        lib = new SoundLibrary();
+        world.Services.Set(lib);
+        return lib;
+    }
+}
