@@ -10,5 +10,6 @@ public static class GameContent
     public static void Configure(World world, HostOptions options)
     {
         Match.MatchContent.Register(world, options);
+        world.Scenes.Register(Gallery.UiGallery.SceneName, Gallery.UiGallery.Build);
     }
 }

@@ -1,6 +1,13 @@
 using System.Diagnostics;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
+using DeadWaves.Desktop.Audio;
+using DeadWaves.Desktop.Input;
+using DeadWaves.Desktop.Ui;
+using DeadWaves.Engine.Audio;
+using DeadWaves.Engine.Input;
+using DeadWaves.Engine.Platform;
+using DeadWaves.Engine.UI;
 using DeadWaves.Engine.Storage;
 using Raylib_cs;
 
@@ -13,6 +20,7 @@ public sealed class DesktopHost : IDisposable
     readonly World world;
     readonly FrameStats stats = new();
     readonly SceneRenderer renderer = new();
+    readonly UiRenderer ui = new();
     int screenshotColours = -1;
 
     public DesktopHost(HostOptions options, Action<World, HostOptions> configure)
@@ -20,6 +28,10 @@ public sealed class DesktopHost : IDisposable
         this.options = options;
         world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, LogEcho = Console.Error });
         world.Preferences = PreferenceStore.Open(options.DataDir ?? PreferencePaths.DefaultDataDirectory(), world.Log.Warning);
+        // The real devices, registered before content configures the world so it can still replace them.
+        world.Services.Set(new InputDevices(new RaylibInput(), world));
+        world.Services.Set(RaylibAudioDevice.Open(world.Log));
+        world.Services.Set<IUrlOpener>(new SystemUrlOpener(world.Log));
         configure(world, options);
     }
 
@@ -51,6 +63,8 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         renderer.Load();
+        ui.Load();
+        world.Services.Set(ui.Measurer);
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -70,6 +84,7 @@ public sealed class DesktopHost : IDisposable
             bool lastFrame = options.Frames.HasValue && frame >= options.Frames.Value;
             Raylib.BeginDrawing();
             renderer.Draw(world);
+            ui.Draw(world);
             Raylib.EndDrawing();
             if (lastFrame)
             {
@@ -93,6 +108,7 @@ public sealed class DesktopHost : IDisposable
             world.FillSummary(s);
             SummaryWriter.Write(options.SummaryFile, s);
         }
+        ui.Unload();
         renderer.Unload();
         Raylib.CloseWindow();
         return 0;
