@@ -47,7 +47,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDis
     /// <summary>Opens the sound device; when there is none, logs one line and returns the silent device.</summary>
     public static IAudioDevice Open(DebugLog log)
     {
-        Raylib.InitAudioDevice();
+        // Opening may fail noisily on machines without sound; the outcome is reported below in one line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietNativeErrors.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("No sound device could be opened; the game runs silently.");
