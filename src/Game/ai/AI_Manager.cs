@@ -1,0 +1,189 @@
+using System.Numerics;
+using Com.Morvane.Manager;
+using Com.Morvane.UI;
+using DeadWaves.Engine.Animation;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Navigation;
+using DeadWaves.Engine.Physics;
+
+namespace Com.DAZERUZE.AI;
+
+/// <summary>
+/// The zombie's controller. Each frame tick it finds its target, decides on attacks, climbs, keeps the navigation agent
+/// usable, speaks and tests for death, in that order; each physics tick it pursues. A step whose component the zombie
+/// lacks is skipped. At death it reports the kill, may drop a pick-up, leaves the body behind as "DeadBody" and removes
+/// the rest of the zombie.
+/// </summary>
+public sealed class AI_Manager : Component
+{
+    public const string DeadBodyTag = "DeadBody";
+
+    public AI_Data AI_DATA;
+    public Transform? _Current_Targeted_Player;
+    public Vector3 _Current_Target_Destination;
+    public bool isAttacking;
+    public bool isMan;
+    public CharacterController c_Character_Controller;
+    public NavAgent c_Nav_Agent;
+    public AnimationStateMachine _Anim;
+    public AI_Attack? s_Attack;
+    public AI_Anim s_AI_ANIM;
+    public AI_Vision? s_AI_Vision;
+    public AI_Movement? s_AI_MOVEMENT;
+    public AI_CC? s_AI_CC;
+    public AI_Health? s_AI_Health;
+    public AI_Parkour? s_AI_Parkour;
+    public AI_SFX? s_AI_SFX;
+    public Main_Ui_Manager? _UI_Manager;
+    public GameManager? _Manager;
+    public bool isDead;
+
+    PhysicsWorld physics;
+
+    protected override void OnCreate()
+    {
+        physics = this.Physics();
+        c_Character_Controller = GetComponent<CharacterController>()!;
+        s_AI_Parkour = GetComponent<AI_Parkour>();
+        s_AI_Vision = GetComponent<AI_Vision>();
+        s_AI_MOVEMENT = GetComponent<AI_Movement>();
+        s_Attack = GetComponent<AI_Attack>();
+        s_AI_CC = GetComponent<AI_CC>();
+        c_Nav_Agent = GetComponentInChildren<NavAgent>()!;
+        _Anim = GetComponentInChildren<AnimationStateMachine>()!;
+        s_AI_ANIM = GetComponentInChildren<AI_Anim>()!;
+        s_AI_Health = GetComponentInChildren<AI_Health>();
+        s_AI_SFX = GetComponentInChildren<AI_SFX>();
+        _UI_Manager = FindObjectOfType<Main_Ui_Manager>();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        c_Nav_Agent.StoppingDistance = AI_DATA._Attack_Zone;
+        // The agent upkeep switches it on once the zombie stands on the ground.
+        c_Nav_Agent.Enabled = false;
+        _Current_Target_Destination = Transform.Position;
+        _Manager = FindObjectOfType<GameManager>();
+    }
+
+    protected override void OnFrameTick()
+    {
+        if (isDead)
+        {
+            HandleDead();
+            return;
+        }
+        HandleFieldOfView();
+        HandleAiTargetPosition();
+        HandleAttack();
+        s_AI_Parkour?.HandleParkour();
+        s_AI_CC?.HandleCC();
+        s_AI_SFX?.HandleSFX();
+        // The death itself runs at the start of the next frame tick.
+        if (s_AI_Health != null && s_AI_Health._Current_Health <= 0) isDead = true;
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        if (!isDead) HandleMovement();
+    }
+
+    public void HandleFieldOfView()
+    {
+        if (s_AI_Vision != null) _Current_Targeted_Player = s_AI_Vision.HandleTargetDetection();
+    }
+
+    public void HandleAiTargetPosition()
+    {
+        if (_Current_Targeted_Player != null) _Current_Target_Destination = _Current_Targeted_Player.Position;
+    }
+
+    public void HandleAttack()
+    {
+        if (s_Attack == null) return;
+        if (s_AI_Vision!.isTragetInAttackZone())
+        {
+            if (!isAttacking) return;
+            s_AI_ANIM.Stop_Vertical_Move();
+            if (!s_AI_ANIM.isDoingSomething()) s_Attack.HandleAttack();
+        }
+        else if (isAttacking)
+        {
+            s_AI_ANIM.SetDoingAction(false);
+            isAttacking = false;
+        }
+    }
+
+    /// <summary>The pursuit, run in the physics tick; attack mode is only ever entered here.</summary>
+    public void HandleMovement()
+    {
+        if (s_AI_MOVEMENT == null) return;
+        if (DistanceFromTarget() > AI_DATA._Attack_Zone)
+        {
+            s_AI_MOVEMENT.HandleMoveToTarget(_Current_Target_Destination);
+            return;
+        }
+        if (s_AI_Vision!.isTragetInAttackZone() && !isAttacking && _Current_Targeted_Player != null) isAttacking = true;
+        else s_AI_ANIM.Stop_Vertical_Move();
+    }
+
+    public void HandleDead()
+    {
+        if (!s_AI_ANIM.isDeadSet())
+        {
+            isAttacking = false;
+            if (c_Character_Controller != null) Destroy(c_Character_Controller);
+            if (c_Nav_Agent != null) Destroy(c_Nav_Agent);
+            _UI_Manager?._Kill_Feed.HandleAddKill();
+            if (_Manager != null) _Manager._Wave_Manager._Zombie_Killed += 1;
+            HandleDeadReward();
+            s_AI_ANIM.SetDead(true);
+        }
+
+        if (s_AI_CC != null) Destroy(s_AI_CC);
+        if (s_AI_MOVEMENT != null) Destroy(s_AI_MOVEMENT);
+        if (s_AI_Vision != null) Destroy(s_AI_Vision);
+        if (s_Attack != null) Destroy(s_Attack);
+
+        var body = _Anim.Object;
+        body.Tag = DeadBodyTag;
+        body.Transform.SetParent(null, keepWorld: true);
+
+        Destroy(Object);
+    }
+
+    /// <summary>Three kills in ten drop a first-aid kit, two in ten an ammunition pick-up.</summary>
+    public void HandleDeadReward()
+    {
+        int r = Random.Range(0, 10);
+        if (r <= 2)
+        {
+            if (AI_DATA._FastaidKit != null) Instantiate(AI_DATA._FastaidKit, Transform.Position, Quaternion.Identity);
+        }
+        else if (r == 4 || r == 5)
+        {
+            if (AI_DATA._AmmoMag != null) Instantiate(AI_DATA._AmmoMag, Transform.Position, Quaternion.Identity);
+        }
+    }
+
+    public float DistanceFromTarget() => Vector3.Distance(Transform.Position, _Current_Target_Destination);
+
+    public Vector3 DirectionToTarget() => _Current_Target_Destination - Transform.Position;
+
+    public float ViewAngleToCurrentTarget()
+    {
+        var a = DirectionToTarget();
+        var b = Transform.Forward;
+        float d = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
+        if (d < 1e-15f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / d, -1f, 1f)) * 57.29578f;
+    }
+
+    public bool isGrounded()
+    {
+        var center = Transform.Position + AI_DATA._Ground_Check_Position;
+        if (physics.CheckSphere(center, AI_DATA._Ground_Check_Redious, AI_DATA._Ground_Layer)) return true;
+        var cc = c_Character_Controller;
+        return cc != null && cc.Exists && cc.IsGrounded;
+    }
+}
