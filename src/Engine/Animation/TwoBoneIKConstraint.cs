@@ -94,8 +94,13 @@ public sealed class TwoBoneIKConstraint : RigConstraint
             if (h.LengthSquared() > 1e-10f)
             {
                 h = Vector3.Normalize(h);
-                var mixed = bend == Vector3.Zero ? h : Vector3.Lerp(bend, h, hintWeight);
-                if (mixed.LengthSquared() > 1e-10f) bend = Vector3.Normalize(mixed);
+                if (bend == Vector3.Zero || hintWeight >= 1f) bend = h;
+                else
+                {
+                    // Swing about the root-to-target line, so easing the hint weight moves the elbow round smoothly.
+                    float angle = MathUtil.SignedAngle(bend, h, dir) * hintWeight;
+                    bend = Vector3.Normalize(Vector3.Transform(bend, Quaternion.CreateFromAxisAngle(dir, angle * MathUtil.Deg2Rad)));
+                }
             }
         }
         if (bend == Vector3.Zero)
