@@ -25,6 +25,7 @@ public abstract class Collider : Component
     internal RigidBody? Host;
     internal int SyncedVersion;
     internal Vector3 BuiltScale;
+    internal int NavigationStamp;
 
     /// <summary>A trigger is not solid: nothing collides with it, ray casts skip it unless asked, and overlaps report trigger contacts.</summary>
     public bool IsTrigger

@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     public long ContactCount { get; private set; }
 
     internal DynamicTree Tree => world.DynamicTree;
+    internal IReadOnlyList<Collider> Colliders => colliders;
     internal BodyFilter Filter => filter;
 
     protected internal override void OnAttached()
