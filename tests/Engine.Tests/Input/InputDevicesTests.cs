@@ -198,4 +198,16 @@ public class InputDevicesTests
         Assert.Equal(1f, input.GetAxisRaw("Horizontal"));
         Assert.Equal(0f, input.GetAxis("No such axis"));
     }
+
+    [Fact]
+    public void Input_settings_read_from_json_with_keys_by_name()
+    {
+        var text = InputBindingsJson.Write(InputBindings.Default());
+        Assert.Contains("\"LeftArrow\"", text);
+        var edited = text.Replace("\"Positive\": \"D\"", "\"Positive\": \"K\"");
+        var bindings = InputBindingsJson.Read(edited);
+        Assert.Equal(Key.K, bindings.FindAxis("Horizontal")!.Positive);
+        Assert.Equal(0.1f, bindings.FindAxis("Mouse X")!.Sensitivity, 5);
+        Assert.Throws<JsonException>(() => InputBindingsJson.Read("{ \"Axes\": [ { \"Positive\": \"NoSuchKey\" } ] }"));
+    }
 }
