@@ -123,7 +123,14 @@ public sealed partial class NavigationSurface
         }
         else a.HasPath = false;
 
-        var desired = moving ? direction * a.Speed : Vector3.Zero;
+        float speed = a.Speed;
+        // Brake in time to halt at the stopping distance instead of overshooting it.
+        if (moving && a.HasDestination && !a.IsPathPartial)
+        {
+            float left = a.RemainingDistance - a.StoppingDistance;
+            speed = MathF.Min(speed, MathF.Sqrt(2f * a.Acceleration * MathF.Max(left, 0f)) + 0.05f);
+        }
+        var desired = moving ? direction * speed : Vector3.Zero;
         desired += Apart(a, index, pos) * a.Speed * Separation;
         float maxSpeed = a.Speed * 1.25f;
         if (desired.LengthSquared() > maxSpeed * maxSpeed) desired = Vector3.Normalize(desired) * maxSpeed;

@@ -48,7 +48,7 @@ public sealed partial class NavigationSurface : SceneSystem
     public int MaxFields { get; set; } = 8;
 
     /// <summary>How strongly agents push apart when they crowd (1: at full speed when touching).</summary>
-    public float Separation { get; set; } = 1.5f;
+    public float Separation { get; set; } = 3f;
 
     public NavGrid? Grid { get; private set; }
     public bool IsBuilt { get; private set; }
