@@ -8,7 +8,10 @@ using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Platform;
 using DeadWaves.Engine.UI;
+using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Storage;
+using DeadWaves.Desktop.Rendering;
+using DeadWaves.Content.Gallery;
 using Raylib_cs;
 
 namespace DeadWaves.Desktop;
@@ -21,6 +24,9 @@ public sealed class DesktopHost : IDisposable
     readonly FrameStats stats = new();
     readonly SceneRenderer renderer = new();
     readonly UiRenderer ui = new();
+    readonly Display display;
+    readonly StatsOverlay overlay = new();
+    int appliedDisplayVersion = -1;
     int screenshotColours = -1;
 
     public DesktopHost(HostOptions options, Action<World, HostOptions> configure)
@@ -28,6 +34,8 @@ public sealed class DesktopHost : IDisposable
         this.options = options;
         world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, LogEcho = Console.Error });
         world.Preferences = PreferenceStore.Open(options.DataDir ?? PreferencePaths.DefaultDataDirectory(), world.Log.Warning);
+        display = new Display(options.Width, options.Height);
+        world.Services.Set(display);
         // The real devices, registered before content configures the world so it can still replace them.
         world.Services.Set(new InputDevices(new RaylibInput(), world));
         world.Services.Set(RaylibAudioDevice.Open(world.Log));
@@ -46,7 +54,10 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No window MSAA: the 3D view is drawn off screen and smoothed by its own pass; multisampling the window only costs fill.
+        bool bench = options.BenchRenderZombies.HasValue;
+        if (bench) display.VSync = false;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (display.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width, options.Height, "Dead Waves");
         if (!Raylib.IsWindowReady())
         {
@@ -56,7 +67,10 @@ public sealed class DesktopHost : IDisposable
         // Esc belongs to the game (pause, cursor), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
-        if (!world.Loader.LoadScene(options.Scene) || world.CurrentScene == null)
+        display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (bench) world.Scenes.Register(RenderBench.SceneName, scene => RenderBench.Build(scene, options.BenchRenderZombies!.Value));
+        string startScene = bench ? RenderBench.SceneName : options.Scene;
+        if (!world.Loader.LoadScene(startScene) || world.CurrentScene == null)
         {
             Console.Error.WriteLine($"error: scene '{options.Scene}' is not known. Known scenes: {string.Join(", ", world.Scenes.Names)}");
             Raylib.CloseWindow();
@@ -65,6 +79,7 @@ public sealed class DesktopHost : IDisposable
         renderer.Load();
         ui.Load();
         world.Services.Set(ui.Measurer);
+        var benchRun = bench ? new RenderBenchRun(options.BenchRenderZombies!.Value, options.Frames) : null;
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -76,16 +91,24 @@ public sealed class DesktopHost : IDisposable
             float dt = (float)Math.Min(now - last, 0.1);
             last = now;
 
+            HandleDisplayKeys();
+            display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            benchRun?.BeforeFrame(display, now);
+
             stats.BeginFrame();
             world.RunFrame(dt);
             stats.EndFrame();
+            ApplyDisplay();
 
             frame++;
-            bool lastFrame = options.Frames.HasValue && frame >= options.Frames.Value;
+            bool lastFrame = benchRun != null ? benchRun.Done : options.Frames.HasValue && frame >= options.Frames.Value;
             Raylib.BeginDrawing();
             renderer.Draw(world);
             ui.Draw(world);
+            // The interface is drawn here, over the 3D view: uiRenderer.Draw(world);
+            overlay.Draw(world, renderer.Stats, now, dt);
             Raylib.EndDrawing();
+            benchRun?.AfterFrame(renderer.Stats);
             if (lastFrame)
             {
                 if (options.ScreenshotFile != null) screenshotColours = SaveScreenshot(options.ScreenshotFile);
@@ -105,13 +128,33 @@ public sealed class DesktopHost : IDisposable
                 ["scene"] = world.CurrentScene?.Name ?? "",
                 ["screenshotColours"] = screenshotColours,
             };
+            benchRun?.FillSummary(s);
             world.FillSummary(s);
             SummaryWriter.Write(options.SummaryFile, s);
         }
+        benchRun?.Report(Console.Out);
         ui.Unload();
         renderer.Unload();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>F2 the FPS counter, F3 the debug view, F11 borderless full screen (never the monitor's mode).</summary>
+    void HandleDisplayKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F2)) display.ShowFps = !display.ShowFps;
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) display.ShowDebug = !display.ShowDebug;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Applies what game code changed on the Display: vsync and the frame-rate cap (the input devices apply the cursor lock).</summary>
+    void ApplyDisplay()
+    {
+        if (display.Version == appliedDisplayVersion) return;
+        appliedDisplayVersion = display.Version;
+        if (display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(display.TargetFps);
     }
 
     /// <summary>

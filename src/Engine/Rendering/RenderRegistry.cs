@@ -69,6 +69,17 @@ public sealed class RenderRegistry : SceneSystem
         AddRenderer(r);
     }
 
+    readonly List<QualityComparison> comparisons = new();
+
+    /// <summary>The enabled quality comparison, if any: the renderer then adds an inset per quality level.</summary>
+    public QualityComparison? Comparison => comparisons.Count > 0 ? comparisons[^1] : null;
+
+    internal void SetComparison(QualityComparison c, bool on)
+    {
+        comparisons.Remove(c);
+        if (on) comparisons.Add(c);
+    }
+
     internal void AddCamera(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void RemoveCamera(Camera c) => cameras.Remove(c);
     internal void AddLight(PointLight l) { if (!pointLights.Contains(l)) pointLights.Add(l); }

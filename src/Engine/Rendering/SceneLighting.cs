@@ -44,12 +44,12 @@ public sealed class SceneLighting : Component
     /// <summary>Low warm sun, long shadows, violet sky and a haze that swallows the far shore.</summary>
     public SceneLighting ApplyDusk()
     {
-        SetSunAngles(14f, 235f);
+        SetSunAngles(22f, 300f);
         SunColor = new Rgba(255, 170, 110);
         SunIntensity = 1.25f;
-        AmbientColor = new Rgba(120, 110, 160);
-        AmbientIntensity = 0.5f;
-        GroundColor = new Rgba(80, 56, 48);
+        AmbientColor = new Rgba(130, 120, 170);
+        AmbientIntensity = 0.62f;
+        GroundColor = new Rgba(110, 80, 60);
         FogColor = new Rgba(196, 132, 118);
         FogStart = 30f;
         FogEnd = 190f;
