@@ -1,0 +1,84 @@
+using System.Numerics;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Rendering;
+
+namespace DeadWaves.Content.Zombie;
+
+/// <summary>
+/// The two pick-ups a dying zombie may drop: a first-aid kit (a white case with a red cross) and an ammunition box
+/// (an olive case with brass rounds on top). Meshes are built once per world and shared by every drop.
+/// </summary>
+public sealed class PickUpTemplates
+{
+    public const string FirstAidKitName = "FirstAidKit";
+    public const string AmmoPickUpName = "AmmoPickUp";
+
+    /// <summary>Pick-ups float a little above the ground so they read at a glance and clear uneven floors.</summary>
+    public const float HoverHeight = 0.35f;
+
+    readonly Mesh kitMesh;
+    readonly Mesh ammoMesh;
+
+    public PickUpTemplates()
+    {
+        kitMesh = BuildKit();
+        ammoMesh = BuildAmmo();
+        FirstAidKit = new Template(FirstAidKitName, () => Build(FirstAidKitName, kitMesh));
+        AmmoPickUp = new Template(AmmoPickUpName, () => Build(AmmoPickUpName, ammoMesh));
+    }
+
+    public Template FirstAidKit { get; }
+    public Template AmmoPickUp { get; }
+
+    /// <summary>The template a profile names, or null for a name that is neither pick-up.</summary>
+    public Template? Find(string name) => name switch
+    {
+        FirstAidKitName => FirstAidKit,
+        AmmoPickUpName => AmmoPickUp,
+        _ => null,
+    };
+
+    static SceneObject Build(string name, Mesh mesh)
+    {
+        var root = new SceneObject(name);
+        var model = root.AddChild("Model", new Vector3(0, HoverHeight, 0));
+        model.Add(new MeshRenderer(mesh));
+        root.Add(new PickUpSpin());
+        return root;
+    }
+
+    static Mesh BuildKit()
+    {
+        var white = new Rgba(236, 236, 230);
+        var red = new Rgba(200, 28, 30);
+        var b = new MeshBuilder();
+        b.AddBevelledBox(Vector3.Zero, new Vector3(0.42f, 0.26f, 0.3f), 0.03f, white);
+        // The cross on the lid and on both long sides.
+        b.AddBox(new Vector3(0, 0.131f, 0), new Vector3(0.2f, 0.01f, 0.06f), red);
+        b.AddBox(new Vector3(0, 0.131f, 0), new Vector3(0.06f, 0.01f, 0.2f), red);
+        foreach (float z in new[] { -0.151f, 0.151f })
+        {
+            b.AddBox(new Vector3(0, 0, z), new Vector3(0.16f, 0.05f, 0.01f), red);
+            b.AddBox(new Vector3(0, 0, z), new Vector3(0.05f, 0.16f, 0.01f), red);
+        }
+        b.AddBox(new Vector3(0, 0.16f, 0), new Vector3(0.14f, 0.03f, 0.03f), new Rgba(60, 60, 60));
+        return b.Build("Pickup_FirstAidKit");
+    }
+
+    static Mesh BuildAmmo()
+    {
+        var olive = new Rgba(84, 96, 52);
+        var brass = new Rgba(214, 170, 70);
+        var dark = new Rgba(40, 44, 30);
+        var b = new MeshBuilder();
+        b.AddBevelledBox(Vector3.Zero, new Vector3(0.4f, 0.22f, 0.24f), 0.02f, olive);
+        b.AddBox(new Vector3(0, 0.115f, 0), new Vector3(0.41f, 0.02f, 0.245f), dark);
+        for (int i = 0; i < 5; i++)
+        {
+            float x = -0.12f + i * 0.06f;
+            b.AddCylinder(new Vector3(x, 0.12f, 0), new Vector3(x, 0.22f, 0), 0.018f, 6, brass);
+            b.AddCone(new Vector3(x, 0.22f, 0), new Vector3(x, 0.25f, 0), 0.018f, 6, brass);
+        }
+        return b.Build("Pickup_Ammo");
+    }
+}
