@@ -210,7 +210,7 @@ public static class ControllerLayoutTemplate
 
     static void MenuButton(SceneObject parent, HudSprites sprites, string text, Vector2 position, Rgba color, Action action)
     {
-        var b = UiBuild.Image(parent, text.Replace(' ', '_'), UiBuild.Centre, position, new Vector2(560, 110), color, sprites.Panel);
+        var b = UiBuild.Image(parent, "Pause_" + text.Replace(' ', '_'), UiBuild.Centre, position, new Vector2(560, 110), color, sprites.Panel);
         UiBuild.FillLabel(b.Object, text.ToUpperInvariant(), 48, Rgba.White);
         b.Object.Add(new PlainButton { Action = action });
     }

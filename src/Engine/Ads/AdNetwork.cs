@@ -51,6 +51,9 @@ public sealed class AdNetwork : IFrameService
     /// <summary>Loads asked for since start (tests count retries with it).</summary>
     public int LoadRequests { get; private set; }
 
+    /// <summary>The unit of the latest load asked for, or null.</summary>
+    public string? LastLoadRequest { get; private set; }
+
     /// <summary>Shows asked for since start.</summary>
     public int ShowRequests { get; private set; }
 
@@ -62,6 +65,8 @@ public sealed class AdNetwork : IFrameService
     {
         GameId = gameId;
         TestMode = testMode;
+        // A network a test or host set up by hand learns its world from the first component that starts it.
+        if (world == null && listener is Component c && c.Object?.Scene != null) world = c.World;
         // Already running: the ready callback comes at once (the next frame), as every scene's manager expects one.
         float delay = IsInitialized ? 0f : Settings.InitializeSeconds;
         if (!IsInitialized) initializing = true;
@@ -74,6 +79,7 @@ public sealed class AdNetwork : IFrameService
     public void Load(string unitId, IAdLoadListener? listener)
     {
         LoadRequests++;
+        LastLoadRequest = unitId;
         pending.Add(new Pending { Kind = Kind.Load, UnitId = unitId, Listener = listener, Remaining = IsInitialized ? Settings.LoadSeconds : 0f });
     }
 

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Com.Morvane.Inputs;
+using Com.Morvane.Manager;
+using Com.Morvane.Player;
+using Com.Morvane.UI;
+using DeadWaves.Content;
+using DeadWaves.Content.Audio;
+using DeadWaves.Content.Match;
+using DeadWaves.Engine.Audio;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Hosting;
+using DeadWaves.Engine.Input;
+using DeadWaves.Engine.UI;
+
+namespace DeadWaves.Game.Tests.Match;
+
+/// <summary>
+/// A real scene run headless through the game's own content, with handles on the parts the tests look at.
+/// The sound set is shared by every run of the test process: building the music is the slow part of a scene load.
+/// </summary>
+public sealed class MatchRun : IDisposable
+{
+    static readonly SoundLibrary SharedSounds = new();
+
+    public MatchRun(string scene = "DeadIsland", bool touch = false, bool autoKill = false, int seed = 1, Action<World>? beforeStart = null)
+    {
+        Host = new HeadlessHost(new HostOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
+        {
+            w.Services.Set(SharedSounds);
+            GameContent.Configure(w, o);
+        });
+        beforeStart?.Invoke(World);
+        Assert.True(Host.Start(), "the scene should load");
+        var player = Scene.FindObjectOfType<StandInPlayer>();
+        if (player != null) player.isAutoKill = autoKill;
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public Scene Scene => World.CurrentScene!;
+    public ScriptedInput Input => World.ScriptedInput()!;
+    public NullAudioDevice Audio => (NullAudioDevice)World.Audio();
+
+    public WaveManager Waves => Find<WaveManager>();
+    public GameManager Game => Find<GameManager>();
+    public Main_Ui_Manager Hud => Find<Main_Ui_Manager>();
+    public Player_Manager Player => Find<Player_Manager>();
+    public StandInPlayer StandIn => Find<StandInPlayer>();
+    public Input_Manager InputManager => Find<Input_Manager>();
+    public PauseSystem Pause => Find<PauseSystem>();
+    public string WaveCaption => Hud._WaveTimer._Wave_Timer.Text;
+
+    public T Find<T>() where T : class => Scene.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in '{Scene.Name}'");
+
+    public void Frames(int n) => Host.RunFrames(n);
+    public void Seconds(float s) => Host.RunSeconds(s);
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>. Returns the frames taken.</summary>
+    public int Until(Func<bool> condition, int maxFrames = 20000, string? what = null)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            Host.Step();
+        }
+        Assert.Fail($"gave up after {maxFrames} frames waiting for {what ?? "the condition"}");
+        return -1;
+    }
+
+    public int CountTag(string tag) => Scene.CountWithTag(tag);
+
+    /// <summary>Kills every living stand-in zombie at once, as a weapon would.</summary>
+    public int KillAllZombies()
+    {
+        var list = new List<SceneObject>();
+        Scene.FindAllWithTag("Zombie", list);
+        foreach (var z in list) z.GetComponent<StandInZombie>()?.Kill();
+        return list.Count;
+    }
+
+    public void KillPlayer() => StandIn.KillPlayer();
+
+    /// <summary>Presses and releases the left mouse button over a UI element (the cursor must be free).</summary>
+    public void Click(UiRect target)
+    {
+        Input.SetMousePosition(target.ScreenRect.Center);
+        Input.SetMouseButton(0, true);
+        Host.Step();
+        Input.SetMouseButton(0, false);
+        Host.Step();
+    }
+
+    public UiRect Rect(string objectName) => Scene.FindByName(objectName)?.GetComponent<UiRect>()
+        ?? throw new InvalidOperationException($"no UI element '{objectName}'");
+
+    public void Dispose() => Host.Dispose();
+}
