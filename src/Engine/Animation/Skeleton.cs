@@ -16,7 +16,10 @@ public sealed class Skeleton : Component
     readonly BonePose[] bind;
     internal readonly BonePose[] Local;
     internal readonly BonePose[] WorldPose;
-    int worldDirtyFrom;
+    // A bone's world pose is current when it was computed after its own local change, after any change of every bone
+    // (a fresh pass) and after its parent's world pose; so a constraint that turns one bone recomputes only what it reads.
+    readonly long[] localStamp, worldStamp;
+    long stamp, allStamp, rootStamp;
     Transform? rootParent;
     int rootParentVersion = int.MinValue;
     BonePose rootParentWorld = BonePose.Identity;
@@ -35,6 +38,8 @@ public sealed class Skeleton : Component
         bind = new BonePose[n];
         Local = new BonePose[n];
         WorldPose = new BonePose[n];
+        localStamp = new long[n];
+        worldStamp = new long[n];
         for (int i = 0; i < n; i++)
         {
             parents[i] = definition.ParentIndex(i);
@@ -45,7 +50,7 @@ public sealed class Skeleton : Component
                 throw new ArgumentException($"bone '{definition.BoneName(i)}' must be a child of '{definition.BoneName(parents[i])}'");
         }
         rootParent = bones[0].Parent;
-        worldDirtyFrom = 0;
+        allStamp = ++stamp;
     }
 
     /// <summary>Builds the bone objects of <paramref name="definition"/> under <paramref name="model"/> in the bind pose and adds the skeleton to the model.</summary>
@@ -80,13 +85,14 @@ public sealed class Skeleton : Component
     /// </summary>
     public BonePose WorldPoseOf(Transform t)
     {
-        RefreshWorld();
+        CheckRootParent();
         var relPos = Vector3.Zero;
         var relRot = Quaternion.Identity;
         for (var cur = t; cur != null; cur = cur.Parent)
         {
             if (boneIndex.TryGetValue(cur, out int i))
             {
+                EnsureWorld(i);
                 ref readonly var w = ref WorldPose[i];
                 return new BonePose(w.Position + Vector3.Transform(relPos * rootParentScale, w.Rotation), w.Rotation * relRot);
             }
@@ -117,15 +123,18 @@ public sealed class Skeleton : Component
     /// <summary>The bone's pose in the world, from the local pose (not from the transforms, which are written at the end of the pass).</summary>
     public BonePose GetWorldPose(int index)
     {
-        RefreshWorld();
+        CheckRootParent();
+        EnsureWorld(index);
         return WorldPose[index];
     }
 
     /// <summary>Turns a bone in world space, keeping its local position; the bones below it follow.</summary>
     public void SetWorldRotation(int index, Quaternion worldRotation)
     {
-        RefreshWorld();
-        var parentRot = parents[index] < 0 ? rootParentWorld.Rotation : WorldPose[parents[index]].Rotation;
+        CheckRootParent();
+        int p = parents[index];
+        if (p >= 0) EnsureWorld(p);
+        var parentRot = p < 0 ? rootParentWorld.Rotation : WorldPose[p].Rotation;
         Local[index].Rotation = Quaternion.Normalize(Quaternion.Inverse(parentRot) * worldRotation);
         MarkWorldDirty(index);
     }
@@ -133,7 +142,7 @@ public sealed class Skeleton : Component
     public void ResetToBindPose()
     {
         Array.Copy(bind, Local, bind.Length);
-        worldDirtyFrom = 0;
+        MarkAllDirty();
     }
 
     /// <summary>Takes the pose from the bone transforms (after something else, such as physics, moved them).</summary>
@@ -141,7 +150,7 @@ public sealed class Skeleton : Component
     {
         for (int i = 0; i < bones.Length; i++)
             Local[i] = new BonePose(bones[i].LocalPosition, bones[i].LocalRotation);
-        worldDirtyFrom = 0;
+        MarkAllDirty();
     }
 
     /// <summary>Writes the local pose into the bone transforms; bones whose pose did not change are left alone so nothing below them is marked moved.</summary>
@@ -156,39 +165,51 @@ public sealed class Skeleton : Component
         }
     }
 
-    internal void MarkWorldDirty(int index)
-    {
-        if (index < worldDirtyFrom) worldDirtyFrom = index;
-    }
+    internal void MarkWorldDirty(int index) => localStamp[index] = ++stamp;
 
-    /// <summary>Brings the world pose up to date: from the first changed bone on (bones are ordered parents first), or all of it when the model moved.</summary>
+    internal void MarkAllDirty() => allStamp = ++stamp;
+
+    /// <summary>Brings the whole world pose up to date (bones are ordered parents first).</summary>
     internal void RefreshWorld()
     {
-        var rp = rootParent;
-        if (rp != null && rp.Version != rootParentVersion)
-        {
-            rootParentVersion = rp.Version;
-            rootParentWorld = new BonePose(rp.Position, rp.Rotation);
-            rootParentScale = rp.LossyScale.X;
-            worldDirtyFrom = 0;
-        }
-        int n = bones.Length;
-        if (worldDirtyFrom >= n) return;
-        float s = rootParentScale;
-        for (int i = worldDirtyFrom; i < n; i++)
+        CheckRootParent();
+        for (int i = 0; i < bones.Length; i++)
         {
             int p = parents[i];
-            ref readonly var parent = ref (p < 0 ? ref rootParentWorld : ref WorldPose[p]);
-            ref readonly var local = ref Local[i];
-            WorldPose[i] = new BonePose(parent.Position + Vector3.Transform(local.Position * s, parent.Rotation), parent.Rotation * local.Rotation);
+            long need = Math.Max(Math.Max(localStamp[i], allStamp), p < 0 ? rootStamp : worldStamp[p]);
+            if (worldStamp[i] <= need) ComputeWorld(i);
         }
-        worldDirtyFrom = n;
     }
 
-    /// <summary>The world pose of the skeleton's root parent (the model), as used for the world pose.</summary>
-    internal BonePose RootParentWorld { get { RefreshWorld(); return rootParentWorld; } }
+    void CheckRootParent()
+    {
+        var rp = rootParent;
+        if (rp == null || rp.Version == rootParentVersion) return;
+        rootParentVersion = rp.Version;
+        rootParentWorld = new BonePose(rp.Position, rp.Rotation);
+        rootParentScale = rp.LossyScale.X;
+        rootStamp = ++stamp;
+    }
 
-    internal float RootParentScale { get { RefreshWorld(); return rootParentScale; } }
+    void EnsureWorld(int i)
+    {
+        int p = parents[i];
+        long need = Math.Max(localStamp[i], allStamp);
+        if (p >= 0)
+        {
+            EnsureWorld(p);
+            need = Math.Max(need, worldStamp[p]);
+        }
+        else need = Math.Max(need, rootStamp);
+        if (worldStamp[i] <= need) ComputeWorld(i);
+    }
 
-    internal void MarkAllDirty() => worldDirtyFrom = 0;
+    void ComputeWorld(int i)
+    {
+        int p = parents[i];
+        ref readonly var parent = ref (p < 0 ? ref rootParentWorld : ref WorldPose[p]);
+        ref readonly var local = ref Local[i];
+        WorldPose[i] = new BonePose(parent.Position + Vector3.Transform(local.Position * rootParentScale, parent.Rotation), parent.Rotation * local.Rotation);
+        worldStamp[i] = ++stamp;
+    }
 }
