@@ -153,9 +153,9 @@ public static class ControllerLayoutTemplate
         survive = UiBuild.Label(card.Object, "Survive_Time", "", 44, new Vector2(1f / 6f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
         kills = UiBuild.Label(card.Object, "Kills", "", 44, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
         wave = UiBuild.Label(card.Object, "Wave", "", 44, new Vector2(5f / 6f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
-        var coinRow = UiBuild.Node(card.Object, "Reward", UiBuild.Bottom, new Vector2(0, 20), new Vector2(400, 90));
-        UiBuild.Image(coinRow, "Coin", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(72, 72), Rgba.White, sprites.Coin).RaycastTarget = false;
-        reward = UiBuild.Label(coinRow, "Reward_Coin", "", 64, new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(280, 90), new Rgba(255, 206, 60), TextAlignment.Left);
+        var coinRow = UiBuild.Node(card.Object, "Reward", UiBuild.Bottom, new Vector2(0, 20), new Vector2(420, 90));
+        UiBuild.Image(coinRow, "Coin", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(72, 72), Rgba.White, sprites.Coin).RaycastTarget = false;
+        reward = UiBuild.Label(coinRow, "Reward_Coin", "", 64, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(300, 90), new Rgba(255, 206, 60), TextAlignment.Left);
 
         var double_ = UiBuild.Image(dead, "Reward_BTN", UiBuild.Bottom, new Vector2(0, 260), new Vector2(620, 120), new Rgba(40, 130, 60), sprites.Panel);
         UiBuild.FillLabel(double_.Object, "WATCH AD: 2x COINS", 44, Rgba.White);
