@@ -12,5 +12,6 @@ public static class GameContent
         Match.MatchContent.Register(world, options);
         world.Scenes.Register(Gallery.UiGallery.SceneName, Gallery.UiGallery.Build);
         world.Scenes.Register(Gallery.Gallery.SceneName, Gallery.Gallery.Build);
+        Gallery.MapGallery.Register(world.Scenes);
     }
 }
