@@ -94,12 +94,13 @@ public sealed class SceneRenderer : IDisposable
         float aspect = Math.Max(1, display.ScreenWidth) / (float)Math.Max(1, display.ScreenHeight);
         scenery.Refresh(registry);
 
-        Raylib.ClearBackground(Color.Black);
         Rlgl.DrawRenderBatchActive();
-        RenderView(scene, registry, camera, light, display.QualityLevel, 0, 0, rw, rh, aspect);
-        Blit(0, 0, rw, rh, sw, sh, display.Quality.AntiAliasing);
-
         var comparison = registry.Comparison;
+        // At the window's own size with no smoothing there is nothing to scale or filter: draw straight into the window.
+        bool direct = comparison == null && !display.Quality.AntiAliasing && rw == sw && rh == sh;
+        RenderView(scene, registry, camera, light, display.QualityLevel, 0, 0, rw, rh, aspect, direct);
+        if (!direct) Blit(0, 0, rw, rh, sw, sh, display.Quality.AntiAliasing);
+
         if (comparison != null)
         {
             // One inset per level across the top, over the sky, each with the window's proportions.
@@ -111,7 +112,7 @@ public sealed class SceneRenderer : IDisposable
             for (int i = 0; i < levels; i++)
             {
                 int ix = gap + i * (iw + gap);
-                RenderView(scene, registry, insetCamera, light, i, ix, iy, iw, ih, aspect);
+                RenderView(scene, registry, insetCamera, light, i, ix, iy, iw, ih, aspect, direct: false);
                 Blit(ix, iy, iw, ih, sw, sh, QualitySettings.Levels[i].AntiAliasing);
                 int wx = ix * sw / rw, wy = sh - (iy + ih) * sh / rh, ww = iw * sw / rw, wh = ih * sh / rh;
                 Raylib.DrawRectangleLines(wx - 1, wy - 1, ww + 2, wh + 2, new Color(20, 20, 24, 255));
@@ -133,7 +134,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>One view of the scene at one quality level into a rectangle of the render target (GL origin: bottom-left).</summary>
-    void RenderView(Scene scene, RenderRegistry registry, Camera camera, SceneLighting light, int level, int x, int y, int width, int height, float aspect)
+    void RenderView(Scene scene, RenderRegistry registry, Camera camera, SceneLighting light, int level, int x, int y, int width, int height, float aspect, bool direct)
     {
         var q = QualitySettings.Levels[level];
         float far = MathF.Min(camera.Far, q.DrawDistance);
@@ -189,13 +190,13 @@ public sealed class SceneRenderer : IDisposable
         }
 
         // ---- main pass ----
-        Raylib.BeginTextureMode(target);
+        if (direct) Rlgl.DrawRenderBatchActive();
+        else Raylib.BeginTextureMode(target);
         Rlgl.Viewport(x, y, width, height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
         Raylib.ClearBackground(ToColor(light.FogColor));
         Rlgl.DrawRenderBatchActive();
-        DrawSky(light, viewProj, camPos, toSun);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -239,13 +240,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
 
+        DrawSky(light, viewProj, camPos, toSun);
         if (scene.World.Display().ShowDebug) DrawWireframe(viewProj, staticBatches);
         DrawParticles(light, viewProj, camPos, fogStart, fogEnd);
 
         Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
-        Raylib.EndTextureMode();
+        if (direct) Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        else Raylib.EndTextureMode();
     }
 
     /// <summary>Scales a rectangle of the render target into the window, through the edge smoothing pass if asked.</summary>
@@ -340,7 +343,7 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawSky(SceneLighting light, in Matrix4x4 viewProj, Vector3 camPos, Vector3 toSun)
     {
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         sky.Use();
         Matrix4x4.Invert(viewProj, out var inv);

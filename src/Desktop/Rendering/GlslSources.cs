@@ -129,7 +129,8 @@ static class GlslSources
         void main()
         {
             vNdc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.9999, 1.0);
+            // At the far plane exactly: drawn after the scenery, it only shades the pixels nothing else covered.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
