@@ -12,6 +12,7 @@ public static class GameContent
         Match.MatchContent.Register(world, options);
         world.Scenes.Register(Gallery.UiGallery.SceneName, Gallery.UiGallery.Build);
         world.Scenes.Register(Gallery.Gallery.SceneName, Gallery.Gallery.Build);
+        world.Scenes.Register("Gallery_Animation", Gallery.AnimationGallery.Build);
         Gallery.MapGallery.Register(world.Scenes);
     }
 }
