@@ -1,0 +1,114 @@
+using System.Numerics;
+using Com.DAZERUZE.AI;
+using Com.Morvane.Manager;
+using Com.Morvane.Player;
+using DeadWaves.Content.Audio;
+using DeadWaves.Content.Records;
+using DeadWaves.Content.Zombie;
+using DeadWaves.Engine.Audio;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Physics;
+
+namespace DeadWaves.Game.Tests.AI;
+
+/// <summary>
+/// A real scene for zombie tests: a floor on the ground layer, a player with a capsule on the player layer and its health,
+/// the wave director that counts kills, and zombies built from the game's zombie template on the test body.
+/// </summary>
+public sealed class ZombieArena : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    // The maps' layer numbers, named here as the maps name them.
+    public const int GroundLayer = 8;
+    public const int ObstacleLayer = 9;
+
+    // Synthesising the sound set is slow; every arena may share one library.
+    static readonly SoundLibrary Sounds = new();
+    static readonly GameData Data = GameData.Load();
+
+    public ZombieArena(int seed = 1, string? ragdoll = null, Vector3? playerAt = null, bool withPlayer = true, int locomotionLayers = 5)
+    {
+        World = new World(new WorldOptions { Seed = seed });
+        World.Services.Set<IAudioDevice>(Audio);
+        World.Services.Set(Sounds);
+        World.Services.Set(Data);
+        if (ragdoll != null) World.Preferences.SetString("Ragdoll", ragdoll);
+        Scene = World.CreateEmptyScene("ZombieArena");
+        var layers = World.PhysicsLayers();
+        if (layers.NameOf(GroundLayer) == null) layers.Define(GroundLayer, "Ground");
+        if (layers.NameOf(ObstacleLayer) == null) layers.Define(ObstacleLayer, "Obstacle");
+        ZombieLayers.Define(layers);
+        Body = new TestZombieBody(locomotionLayers);
+        Templates = new ZombieTemplates(World, Body.Build);
+
+        Floor = Box(new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), GroundLayer, "Floor");
+
+        var match = Scene.CreateObject("Match");
+        Waves = match.Add(new WaveManager());
+        // Only its reference to the wave director is used; its own ticks need a HUD the arena does not have.
+        match.Add(new GameManager { _Wave_Manager = Waves }).Enabled = false;
+
+        if (withPlayer) Player = AddPlayer(playerAt ?? new Vector3(0, 0, 30));
+    }
+
+    public World World { get; }
+    public Scene Scene { get; }
+    public NullAudioDevice Audio { get; } = new();
+    public TestZombieBody Body { get; }
+    public ZombieTemplates Templates { get; }
+    public BoxCollider Floor { get; }
+    public WaveManager Waves { get; }
+    public SceneObject? Player { get; private set; }
+    public PlayerHealth? Health => Player?.GetComponent<PlayerHealth>();
+    public PhysicsWorld Physics => Scene.Physics();
+
+    public SceneObject AddPlayer(Vector3 at)
+    {
+        var p = new SceneObject("Player", "Player", ZombieLayers.Player);
+        p.Transform.Position = at;
+        p.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+        p.Add(new PlayerHealth { _Health = 100000f });
+        Scene.Add(p);
+        Player = p;
+        return p;
+    }
+
+    public AI_Manager Spawn(Vector3 at, float yawDegrees = 0f, bool advanced = false)
+    {
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathUtil.Deg2Rad);
+        var root = Scene.Instantiate(advanced ? Templates.Advance_Zombie : Templates.Normal_Zombie, at, rot);
+        return root.GetComponent<AI_Manager>()!;
+    }
+
+    /// <summary>A static box with its centre and full size, on the obstacle layer unless told.</summary>
+    public BoxCollider Box(Vector3 center, Vector3 size, int layer = ObstacleLayer, string name = "Box")
+    {
+        var o = new SceneObject(name, layer: layer);
+        o.Transform.Position = center;
+        var box = o.Add(new BoxCollider { Size = size });
+        Scene.Add(o);
+        return box;
+    }
+
+    /// <summary>A box standing on the floor from <paramref name="bottom"/> to <paramref name="top"/>, its near face <paramref name="near"/> metres ahead along +Z.</summary>
+    public BoxCollider Slab(float near, float bottom, float top, float depth = 0.4f, float width = 4f)
+        => Box(new Vector3(0, (bottom + top) * 0.5f, near + depth * 0.5f), new Vector3(width, top - bottom, depth));
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.RunFrame(Frame);
+    }
+
+    public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    public int Count(string name)
+    {
+        int n = 0;
+        foreach (var o in Scene.Objects)
+            if (o.Name == name && !o.IsDestroying) n++;
+        return n;
+    }
+
+    public void Dispose() => World.Dispose();
+}
