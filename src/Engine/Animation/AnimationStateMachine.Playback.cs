@@ -162,12 +162,12 @@ public sealed partial class AnimationStateMachine
 
     bool Holds(AnimationTransition t, in StatePlayback p, bool loop)
     {
-        var conds = t.Conditions;
+        var conds = t.ConditionArray;
         var ids = t.ParameterIds;
         for (int i = 0; i < ids.Length; i++)
         {
             float v = values[ids[i]];
-            var c = conds[i];
+            ref readonly var c = ref conds[i];
             bool ok = c.Kind switch
             {
                 ConditionKind.IsTrue => v != 0f,

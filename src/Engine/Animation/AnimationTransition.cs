@@ -9,6 +9,7 @@ public sealed class AnimationTransition
     readonly List<TransitionCondition> conditions = new();
     readonly AnimationController controller;
     internal int[] ParameterIds = Array.Empty<int>();
+    internal TransitionCondition[] ConditionArray = Array.Empty<TransitionCondition>();
 
     internal AnimationTransition(AnimationController controller, AnimationState? from, AnimationState to, float duration)
     {
@@ -78,6 +79,7 @@ public sealed class AnimationTransition
         if (conditions.Count == 0 && ExitTime == null)
             throw new InvalidOperationException($"transition to '{To.Name}' has neither a condition nor an exit time, so it would fire at once");
         ParameterIds = new int[conditions.Count];
+        ConditionArray = conditions.ToArray();
         for (int i = 0; i < conditions.Count; i++)
         {
             var c = conditions[i];

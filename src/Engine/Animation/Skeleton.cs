@@ -161,7 +161,9 @@ public sealed class Skeleton : Component
             var t = bones[i];
             ref readonly var p = ref Local[i];
             if (Vector3.DistanceSquared(t.LocalPosition, p.Position) > 1e-14f) t.LocalPosition = p.Position;
-            if (MathF.Abs(Quaternion.Dot(t.LocalRotation, p.Rotation)) < 1f - 1e-7f) t.LocalRotation = p.Rotation;
+            var r = t.LocalRotation;
+            float dx = r.X - p.Rotation.X, dy = r.Y - p.Rotation.Y, dz = r.Z - p.Rotation.Z, dw = r.W - p.Rotation.W;
+            if (dx * dx + dy * dy + dz * dz + dw * dw > 1e-13f) t.LocalRotation = p.Rotation;
         }
     }
 

@@ -6,7 +6,8 @@ namespace DeadWaves.Engine.Tests.Animation;
 
 public class PoseTests
 {
-    static float AngleDegrees(Quaternion q) => MathUtil.QuaternionAngle(Quaternion.Identity, q);
+    // From the vector part, which stays precise for tiny angles where an arc cosine of w does not.
+    static float AngleDegrees(Quaternion q) => 2f * MathF.Atan2(new Vector3(q.X, q.Y, q.Z).Length(), MathF.Abs(q.W)) * MathUtil.Rad2Deg;
 
     static AnimationController Single(AnimationClip clip)
     {
@@ -40,6 +41,21 @@ public class PoseTests
         Assert.Equal(0.05f, rig.Bone("Head").LocalPosition.Z, 5);
         rig.Step(8);  // 0.125: three quarters of the way back
         Assert.Equal(0.025f, rig.Bone("Head").LocalPosition.Z, 5);
+    }
+
+    [Fact]
+    public void Slow_turns_reach_the_bone_transforms_every_frame()
+    {
+        // 0.64° over 64 frames: a hundredth of a degree per frame must not be skipped as "unchanged".
+        var clip = new AnimationClip("creep", 1f, false)
+            .AddRotationKey("Head", 0f, Quaternion.Identity)
+            .AddRotationKey("Head", 1f, TestRig.Yaw(0.64f));
+        using var rig = new TestRig(Single(clip));
+        for (int i = 1; i <= 64; i++)
+        {
+            rig.Step();
+            Assert.Equal(0.01f * i, AngleDegrees(rig.Bone("Head").LocalRotation), 3);
+        }
     }
 
     [Fact]
