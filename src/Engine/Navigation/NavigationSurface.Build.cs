@@ -62,7 +62,7 @@ public sealed partial class NavigationSurface
                 if (!tree.RayCast(origin, -JVector.UnitY, from - bottom, pre, post, out var proxy, out _, out float lambda)) break;
                 float h = from - lambda;
                 heights[count++] = h;
-                skipped[skippedCount++] = ((ColliderShape)proxy!).Owner;
+                skipped[skippedCount++] = ((IColliderShape)proxy!).Owner;
                 from = h + 1e-3f;
             }
             skippedCount = 0;
@@ -94,7 +94,7 @@ public sealed partial class NavigationSurface
 
     bool NavigationCollider(IDynamicTreeProxy proxy)
     {
-        if (proxy is not ColliderShape s || s.Owner.NavigationStamp != buildStamp) return false;
+        if (proxy is not IColliderShape s || s.Owner.NavigationStamp != buildStamp) return false;
         for (int i = 0; i < skippedCount; i++)
             if (skipped[i] == s.Owner) return false;
         return true;

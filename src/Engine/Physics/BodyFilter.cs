@@ -14,7 +14,7 @@ internal sealed class BodyFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
         return Allows(a.Owner, b.Owner);
     }
 
@@ -32,8 +32,8 @@ internal sealed class BodyFilter : IBroadPhaseFilter
     public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (!Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB)) return false;
-        if (proxyA is ColliderShape a && a.Owner.IsTrigger) return false;
-        if (proxyB is ColliderShape b && b.Owner.IsTrigger) return false;
+        if (proxyA is IColliderShape a && a.Owner.IsTrigger) return false;
+        if (proxyB is IColliderShape b && b.Owner.IsTrigger) return false;
         return true;
     }
 }

@@ -17,6 +17,6 @@ public sealed class BoxCollider : Collider
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes)
     {
         var s = Vector3.Abs(size * scale);
-        shapes.Add(new BoxShape(MathF.Max(s.X, 1e-3f), MathF.Max(s.Y, 1e-3f), MathF.Max(s.Z, 1e-3f)));
+        shapes.Add(new ColliderBox(this, MathF.Max(s.X, 1e-3f), MathF.Max(s.Y, 1e-3f), MathF.Max(s.Z, 1e-3f)));
     }
 }

@@ -41,7 +41,7 @@ public sealed class CapsuleCollider : Collider
         };
         float r = MathF.Max(radius * across, 1e-3f);
         float length = MathF.Max(height * along - 2f * r, 0f);
-        shapes.Add(new CapsuleShape(r, length));
+        shapes.Add(new ColliderCapsule(this, r, length));
     }
 
     /// <summary>The library's capsule runs along local Y; turn it onto the chosen axis.</summary>

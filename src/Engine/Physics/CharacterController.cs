@@ -54,7 +54,7 @@ public sealed class CharacterController : Collider
     float HalfLength => MathF.Max(height * 0.5f - radius, 0f);
 
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes)
-        => shapes.Add(new CapsuleShape(radius, MathF.Max(height - 2f * radius, 0f)));
+        => shapes.Add(new ColliderCapsule(this, radius, MathF.Max(height - 2f * radius, 0f)));
 
     internal override void GetStaticPose(out Vector3 position, out Quaternion rotation)
     {
@@ -63,8 +63,6 @@ public sealed class CharacterController : Collider
     }
 
     internal override Vector3 ShapeOffset(Vector3 scale) => Vector3.Zero;
-
-    enum ChunkResult { Done, SteppedOntoSteep }
 
     /// <summary>Moves by <paramref name="motion"/> (world metres), resolving collisions; returns which sides touched something.</summary>
     public CollisionFlags Move(Vector3 motion)
@@ -82,6 +80,7 @@ public sealed class CharacterController : Collider
         var horizontal = new Vector3(motion.X, 0, motion.Z);
         float horizontalLength = horizontal.Length();
         float limit = Math.Clamp(SlopeLimit, 0f, 89.9f) * MathUtil.Deg2Rad;
+        float cosLimit = MathF.Cos(limit);
         // Slopes are climbed through the step-up, so each piece of a long move may rise at most the step offset.
         float chunk = Math.Clamp(StepOffset * 0.9f / MathF.Tan(MathF.Max(limit, 1e-3f)), 0.05f, MathF.Max(radius, 0.05f));
         int pieces = horizontalLength > 1e-6f ? Math.Clamp((int)MathF.Ceiling(horizontalLength / chunk), 1, 32) : 1;
@@ -93,16 +92,8 @@ public sealed class CharacterController : Collider
         Collider? ground = null;
         for (int i = 0; i < pieces; i++)
         {
-            bool mayStep = StepOffset > 0 && pieceV <= 0 && horizontalLength > 1e-6f && grounded;
-            var before = pos;
-            var beforeFlags = flags;
-            var result = Piece(physics, ref pos, pieceH, pieceV, mayStep, halfLength, skin, limit, ref flags, out grounded, out ground);
-            if (result == ChunkResult.SteppedOntoSteep)
-            {
-                pos = before;
-                flags = beforeFlags;
-                Piece(physics, ref pos, pieceH, pieceV, false, halfLength, skin, limit, ref flags, out grounded, out ground);
-            }
+            bool onGround = grounded && pieceV <= 0;
+            Piece(physics, ref pos, pieceH, pieceV, onGround && StepOffset > 0, onGround, halfLength, skin, cosLimit, ref flags, out grounded, out ground);
         }
 
         IsGrounded = grounded;
@@ -117,84 +108,131 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
-    ChunkResult Piece(PhysicsWorld physics, ref Vector3 pos, Vector3 h, float v, bool mayStep, float halfLength, float skin, float limit,
-        ref CollisionFlags flags, out bool grounded, out Collider? ground)
+    /// <summary>
+    /// One short piece of a move: rise, slide across, come down. Only when something low stops the slide is the piece tried
+    /// again lifted by the step offset (a step, a kerb, a slope), which keeps the common open-ground move cheap.
+    /// </summary>
+    void Piece(PhysicsWorld physics, ref Vector3 pos, Vector3 h, float v, bool mayStep, bool snap, float halfLength, float skin,
+        float cosLimit, ref CollisionFlags flags, out bool grounded, out Collider? ground)
     {
         grounded = false;
         ground = null;
-        float startY = pos.Y;
-        float footStart = startY - halfLength - radius;
-        float cosLimit = MathF.Cos(limit);
+        float foot = pos.Y - halfLength - radius;
 
-        // Up: the rise of the move, or the step-up that lets a walk climb a ledge.
-        float rise = (v > 0 ? v : 0) + (mayStep ? StepOffset : 0);
-        float stepped = 0;
-        if (rise > 0)
+        if (v > 0)
         {
-            float moved = rise;
-            if (physics.SweepCapsule(this, pos, radius, halfLength, Vector3.UnitY, rise + skin, out float d, out _, out _, out _))
+            float moved = v;
+            if (physics.SweepCapsule(this, pos, radius, halfLength, Vector3.UnitY, v + skin, out float d, out _, out _, out _))
             {
-                moved = MathF.Min(rise, MathF.Max(0, d - skin));
+                moved = MathF.Min(v, MathF.Max(0, d - skin));
                 flags |= CollisionFlags.Above;
             }
             pos.Y += moved;
-            stepped = mayStep ? moved : 0;
         }
 
-        // Across: slide along walls.
-        if (h.LengthSquared() > 1e-12f && Slide(physics, ref pos, h, halfLength, skin)) flags |= CollisionFlags.Sides;
-
-        // Down: undo the step-up, then fall by the move's own descent; a short probe beyond tells whether we stand.
-        float drop = stepped + (v < 0 ? -v : 0);
-        float probe = drop + skin * 2f;
-        if (physics.SweepCapsule(this, pos, radius, halfLength, -Vector3.UnitY, probe + skin, out float dist, out var n, out var contact, out var under))
+        var across = pos;
+        if (h.LengthSquared() > 1e-12f && Slide(physics, ref pos, h, halfLength, skin, out float lowest))
         {
-            float gap = MathF.Max(0, dist - skin);
-            bool landed = gap <= drop;
-            pos.Y -= landed ? gap : drop;
-            Judge(physics, pos, n, contact, cosLimit, footStart, out bool walkable, out bool tooHigh);
-            if (landed && stepped > 0 && tooHigh) return ChunkResult.SteppedOntoSteep;
-            if (walkable)
+            flags |= CollisionFlags.Sides;
+            if (mayStep && lowest <= foot + StepOffset + skin)
             {
-                grounded = true;
-                ground = under;
+                var lifted = across;
+                if (TryStep(physics, ref lifted, h, v, foot, halfLength, skin, cosLimit, out var stepGround)
+                    && Flat(lifted - across) > Flat(pos - across) + 1e-4f)
+                {
+                    pos = lifted;
+                    grounded = true;
+                    ground = stepGround;
+                    return;
+                }
             }
-            else if (landed)
-            {
-                if (stepped > 0 && pos.Y > startY + 1e-3f) return ChunkResult.SteppedOntoSteep;
-                SlideDownSteep(physics, ref pos, drop - gap, n, halfLength, skin);
-            }
+        }
+        ComeDown(physics, ref pos, v, snap, foot, halfLength, skin, cosLimit, out grounded, out ground);
+    }
+
+    /// <summary>The piece lifted by the step offset; true when it lands on walkable ground no higher than a step.</summary>
+    bool TryStep(PhysicsWorld physics, ref Vector3 pos, Vector3 h, float v, float foot, float halfLength, float skin, float cosLimit, out Collider? ground)
+    {
+        ground = null;
+        float raised = StepOffset;
+        if (physics.SweepCapsule(this, pos, radius, halfLength, Vector3.UnitY, StepOffset + skin, out float up, out _, out _, out _))
+            raised = MathF.Min(StepOffset, MathF.Max(0, up - skin));
+        if (raised < 1e-3f) return false;
+        pos.Y += raised;
+        Slide(physics, ref pos, h, halfLength, skin, out _);
+        float drop = raised + (v < 0 ? -v : 0);
+        if (!physics.SweepCapsule(this, pos, radius, halfLength, -Vector3.UnitY, drop + skin * 3f, out float dist, out var n, out var contact, out var under))
+            return false;
+        float gap = MathF.Max(0, dist - skin);
+        if (gap > drop + skin) return false;
+        pos.Y -= MathF.Min(gap, drop);
+        Judge(physics, pos, n, contact, cosLimit, foot, stepped: true, out bool walkable);
+        if (!walkable) return false;
+        ground = under;
+        return true;
+    }
+
+    /// <summary>Falls by the move's own descent; a grounded walk also follows the ground down by up to a step.</summary>
+    void ComeDown(PhysicsWorld physics, ref Vector3 pos, float v, bool snap, float foot, float halfLength, float skin, float cosLimit,
+        out bool grounded, out Collider? ground)
+    {
+        grounded = false;
+        ground = null;
+        float drop = v < 0 ? -v : 0;
+        float reach = drop + (snap ? StepOffset : 0) + skin * 2f;
+        if (!physics.SweepCapsule(this, pos, radius, halfLength, -Vector3.UnitY, reach + skin, out float dist, out var n, out var contact, out var under))
+        {
+            pos.Y -= drop;
+            return;
+        }
+        float gap = MathF.Max(0, dist - skin);
+        Judge(physics, pos - new Vector3(0, MathF.Min(gap, drop), 0), n, contact, cosLimit, foot, stepped: false, out bool walkable);
+        if (gap <= drop)
+        {
+            pos.Y -= gap;
+            if (walkable) { grounded = true; ground = under; }
+            else SlideDownSteep(physics, ref pos, drop - gap, n, halfLength, skin);
+            return;
+        }
+        if (walkable)
+        {
+            pos.Y -= gap;
+            grounded = true;
+            ground = under;
         }
         else pos.Y -= drop;
-        return ChunkResult.Done;
     }
+
+    static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 
     /// <summary>
     /// Whether what the capsule rests on can be stood on. The rounded bottom meets a ledge's corner at a slant, so the contact
-    /// normal alone misleads: a short ray just past the contact finds the face itself. A corner (face and contact disagree)
-    /// higher than the step offset above where the feet started is a ledge too tall to step onto.
+    /// normal alone misleads: a short ray just past the contact finds the face itself. After a step-up, a corner (face and
+    /// contact disagree) higher than the step offset above where the feet started is a ledge too tall to step onto.
     /// </summary>
-    void Judge(PhysicsWorld physics, Vector3 center, Vector3 normal, Vector3 contact, float cosLimit, float footStart,
-        out bool walkable, out bool tooHigh)
+    void Judge(PhysicsWorld physics, Vector3 center, Vector3 normal, Vector3 contact, float cosLimit, float foot, bool stepped, out bool walkable)
     {
-        tooHigh = false;
-        var face = normal;
+        bool walkableNormal = normal.Y >= cosLimit - 1e-3f;
         var outward = new Vector3(contact.X - center.X, 0, contact.Z - center.Z);
-        if (outward.LengthSquared() > 1e-6f)
+        if ((walkableNormal && !stepped) || outward.LengthSquared() < 1e-6f)
         {
-            outward = Vector3.Normalize(outward);
-            var origin = contact + outward * 0.02f + new Vector3(0, 0.05f, 0);
-            if (physics.ControllerGroundNormal(this, origin, 0.1f, out var n)) face = n;
-            bool corner = Vector3.Dot(face, normal) < 0.995f;
-            tooHigh = corner && contact.Y > footStart + StepOffset + 0.01f;
+            walkable = walkableNormal;
+            return;
         }
+        var face = normal;
+        outward = Vector3.Normalize(outward);
+        var origin = contact + outward * 0.02f + new Vector3(0, 0.05f, 0);
+        if (physics.ControllerGroundNormal(this, origin, 0.1f, out var n)) face = n;
+        bool corner = Vector3.Dot(face, normal) < 0.995f;
+        bool tooHigh = stepped && corner && contact.Y > foot + StepOffset + 0.01f;
         walkable = face.Y >= cosLimit - 1e-3f && !tooHigh;
     }
 
     /// <summary>Moves across, sliding along what it meets; true when it met something.</summary>
-    bool Slide(PhysicsWorld physics, ref Vector3 pos, Vector3 motion, float halfLength, float skin)
+    bool Slide(PhysicsWorld physics, ref Vector3 pos, Vector3 motion, float halfLength, float skin, out float lowestContact)
     {
         bool touched = false;
+        lowestContact = float.MaxValue;
         var remaining = motion;
         var firstNormal = Vector3.Zero;
         for (int iteration = 0; iteration < 4; iteration++)
@@ -202,12 +240,13 @@ public sealed class CharacterController : Collider
             float len = remaining.Length();
             if (len < 1e-6f) break;
             var dir = remaining / len;
-            if (!physics.SweepCapsule(this, pos, radius, halfLength, dir, len + skin, out float d, out var n, out _, out _))
+            if (!physics.SweepCapsule(this, pos, radius, halfLength, dir, len + skin, out float d, out var n, out var contact, out _))
             {
                 pos += remaining;
                 break;
             }
             touched = true;
+            lowestContact = MathF.Min(lowestContact, contact.Y);
             float moved = MathF.Min(len, MathF.Max(0, d - skin));
             pos += dir * moved;
             var leftover = dir * (len - moved);

@@ -20,7 +20,7 @@ public abstract class Collider : Component
     internal PhysicsWorld? Registry;
     internal int RegistryIndex = -1;
     internal int Id;
-    internal ColliderShape[] Shapes = Array.Empty<ColliderShape>();
+    internal RigidBodyShape[] Shapes = Array.Empty<RigidBodyShape>();
     internal JBody? OwnBody;
     internal RigidBody? Host;
     internal int SyncedVersion;
@@ -64,7 +64,7 @@ public abstract class Collider : Component
         max = b.Max.ToV();
     }
 
-    /// <summary>Builds the library shapes at the given world scale, in the object's local frame (before the centre offset).</summary>
+    /// <summary>Builds the library shapes (tagged with this collider) at the given world scale, centred on the body's origin.</summary>
     internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes);
 
     /// <summary>Where the volume's own body sits when static: by default the object's world pose.</summary>

@@ -29,6 +29,6 @@ public sealed class MeshCollider : Collider
         var scaled = new JVector[vertices.Length];
         for (int i = 0; i < vertices.Length; i++) scaled[i] = (vertices[i] * scale).ToJ();
         var mesh = new TriangleMesh(scaled, indices, true);
-        foreach (var t in TriangleShape.CreateAllShapes(mesh)) shapes.Add(t);
+        for (int i = 0; i < indices.Length / 3; i++) shapes.Add(new ColliderTriangle(this, mesh, i));
     }
 }

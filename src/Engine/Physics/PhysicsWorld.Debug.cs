@@ -29,16 +29,22 @@ public sealed partial class PhysicsWorld
         return c.Host.IsSleeping ? DebugColors.SleepingCollider : DebugColors.DynamicCollider;
     }
 
-    static void DrawShape(DebugDraw d, ColliderShape shape, Rgba color)
+    static void DrawShape(DebugDraw d, RigidBodyShape shape, Rgba color)
     {
         var body = shape.RigidBody;
         if (body == null) return;
         var bodyRot = body.Orientation.ToQ();
-        var center = body.Position.ToV() + Vector3.Transform(shape.Translation.ToV(), bodyRot);
-        var m = shape.Transformation;
-        var local = Quaternion.Normalize(JQuaternion.CreateFromMatrix(m).ToQ());
-        var rot = Quaternion.Normalize(bodyRot * local);
-        switch (shape.OriginalShape)
+        var center = body.Position.ToV();
+        var rot = bodyRot;
+        var inner = shape;
+        if (shape is OffsetShape offset)
+        {
+            center += Vector3.Transform(offset.Translation.ToV(), bodyRot);
+            var m = offset.Transformation;
+            rot = Quaternion.Normalize(bodyRot * Quaternion.Normalize(JQuaternion.CreateFromMatrix(m).ToQ()));
+            inner = offset.OriginalShape;
+        }
+        switch (inner)
         {
             case BoxShape box:
                 d.Box(center, box.Size.ToV() * 0.5f, rot, color);
@@ -56,6 +62,12 @@ public sealed partial class PhysicsWorld
                 d.Line(center + axis - side, center - axis - side, color);
                 d.Line(center + axis + front, center - axis + front, color);
                 d.Line(center + axis - front, center - axis - front, color);
+                break;
+            case TriangleShape triangle when shape == inner:
+                triangle.GetWorldVertices(out var a, out var b, out var c);
+                d.Line(a.ToV(), b.ToV(), color);
+                d.Line(b.ToV(), c.ToV(), color);
+                d.Line(c.ToV(), a.ToV(), color);
                 break;
             default:
                 var bounds = shape.WorldBoundingBox;

@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
 
     bool RayAccepts(IDynamicTreeProxy proxy)
     {
-        if (proxy is not ColliderShape s) return false;
+        if (proxy is not IColliderShape s) return false;
         var c = s.Owner;
         return (queryMask & (1 << c.Object.Layer)) != 0 && (queryTriggers || !c.IsTrigger);
     }
@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         queryTriggers = hitTriggers;
         float max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         bool found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayPre, rayPost, out var proxy, out var normal, out float lambda);
-        if (found && proxy is ColliderShape s)
+        if (found && proxy is IColliderShape s)
         {
             hit.Point = origin + dir * lambda;
             hit.Normal = normal.ToV();
@@ -90,12 +90,11 @@ public sealed partial class PhysicsWorld
         int found = 0;
         for (int i = 0; i < sink.Count; i++)
         {
-            if (candidates[i] is not ColliderShape s) continue;
+            if (candidates[i] is not RigidBodyShape shape || shape is not IColliderShape s) continue;
             var owner = s.Owner;
             if ((layerMask & (1 << owner.Object.Layer)) == 0 || (!includeTriggers && owner.IsTrigger)) continue;
             if (owner.Shapes.Length > 1 && Listed(results, found, owner)) continue;
-            var body = s.RigidBody;
-            RigidBodyShape shape = s;
+            var body = shape.RigidBody;
             if (!NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, c, body.Position)) continue;
             if (stopAtFirst) { found = 1; break; }
             if (results == null || found >= results.Length) break;

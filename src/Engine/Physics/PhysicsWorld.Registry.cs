@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
             var host = c.Host;
             host.Colliders.Remove(c);
             c.Host = null;
-            c.Shapes = Array.Empty<ColliderShape>();
+            c.Shapes = Array.Empty<RigidBodyShape>();
             RebuildBodyShapes(host);
         }
         else DestroyStaticBody(c);
@@ -93,18 +93,30 @@ public sealed partial class PhysicsWorld
             world.Remove(c.OwnBody);
             c.OwnBody = null;
         }
-        c.Shapes = Array.Empty<ColliderShape>();
+        c.Shapes = Array.Empty<RigidBodyShape>();
     }
 
+    /// <summary>Makes the collider's shapes at a scale; wraps them only when they sit off the body's origin or turned.</summary>
     void BuildShapes(Collider c, Vector3 scale, Vector3 offset)
     {
         shapeScratch.Clear();
         c.CreateShapes(scale, shapeScratch);
-        var made = new ColliderShape[shapeScratch.Count];
-        var orientation = c.ShapeOrientation;
-        for (int i = 0; i < made.Length; i++) made[i] = new ColliderShape(c, shapeScratch[i], offset.ToJ(), orientation);
-        c.Shapes = made;
+        var made = shapeScratch.ToArray();
         shapeScratch.Clear();
+        c.Shapes = made;
+        Place(c, offset);
+    }
+
+    static void Place(Collider c, Vector3 offset)
+    {
+        var orientation = c.ShapeOrientation;
+        bool plain = offset.LengthSquared() < 1e-12f && orientation.Equals(JMatrix.Identity);
+        var shapes = c.Shapes;
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            var inner = shapes[i] is OffsetShape o ? o.OriginalShape : shapes[i];
+            shapes[i] = plain ? inner : new OffsetShape(c, inner, offset.ToJ(), orientation);
+        }
     }
 
     // ---------- rigid bodies ----------
@@ -164,7 +176,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < left.Count; i++)
         {
             left[i].Host = null;
-            left[i].Shapes = Array.Empty<ColliderShape>();
+            left[i].Shapes = Array.Empty<RigidBodyShape>();
         }
         world.Remove(body);
         rb.Body = null;
@@ -198,7 +210,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < rb.Colliders.Count; i++)
         {
             var c = rb.Colliders[i];
-            BuildShapes(c, scale, Vector3.Zero);
+            shapeScratch.Clear();
+            c.CreateShapes(scale, shapeScratch);
+            c.Shapes = shapeScratch.ToArray();
+            shapeScratch.Clear();
             float m = 0;
             for (int k = 0; k < c.Shapes.Length; k++)
             {
@@ -215,12 +230,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < rb.Colliders.Count; i++)
         {
             var c = rb.Colliders[i];
-            var offset = (c.ShapeOffset(scale) - com).ToJ();
-            for (int k = 0; k < c.Shapes.Length; k++)
-            {
-                c.Shapes[k].Translation = offset;
-                body.AddShape(c.Shapes[k], MassInertiaUpdateMode.Preserve);
-            }
+            Place(c, c.ShapeOffset(scale) - com);
+            for (int k = 0; k < c.Shapes.Length; k++) body.AddShape(c.Shapes[k], MassInertiaUpdateMode.Preserve);
             c.BuiltScale = scale;
             c.SyncedVersion = c.Transform.Version;
         }

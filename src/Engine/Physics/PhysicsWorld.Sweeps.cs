@@ -16,19 +16,24 @@ public sealed partial class PhysicsWorld
     DynamicTree.SweepCastFilterPost controllerPost = null!;
     DynamicTree.RayCastFilterPre controllerRayPre = null!;
     IDynamicTreeProxy[] controllerCandidates = new IDynamicTreeProxy[64];
+    JBoundingBox sweepBox;
+    float sweepFloorLevel = float.MaxValue;
 
     void CreateSweepDelegates()
     {
         projectilePre = ProjectileAccepts;
-        controllerPre = proxy => proxy is ColliderShape s && ControllerAccepts(s.Owner);
-        controllerRayPre = proxy => proxy is ColliderShape s && ControllerAccepts(s.Owner);
+        // The tree hands over anything near the swept volume's padded box; the exact bounds rule out most of it (the floor
+        // under a sideways step) before the costly shape sweep.
+        controllerPre = proxy => proxy is IColliderShape s && Touches(proxy.WorldBoundingBox, sweepBox) && ControllerAccepts(s.Owner)
+            && !(s.Owner is CharacterController && proxy.WorldBoundingBox.Max.Y > sweepFloorLevel);
+        controllerRayPre = proxy => proxy is IColliderShape s && ControllerAccepts(s.Owner);
         // A volume the capsule already overlaps is left to the push-out; the sweep reports what lies ahead.
         controllerPost = static r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
     }
 
     bool ProjectileAccepts(IDynamicTreeProxy proxy)
     {
-        if (proxy is not ColliderShape s) return false;
+        if (proxy is not IColliderShape s) return false;
         var c = s.Owner;
         if (c.Host == sweepBody || !layers.Collides(sweepLayer, c.Object.Layer)) return false;
         for (int i = 0; i < sweepHits.Count; i++)
@@ -54,10 +59,16 @@ public sealed partial class PhysicsWorld
         hit = null;
         if (world.IsDisposed || distance <= 0) return false;
         sweepController = cc;
+        var ext = new Vector3(radius, radius + halfLength, radius);
+        var end = center + dir * distance;
+        sweepBox = new JBoundingBox(Vector3.Min(center, end).ToJ() - ext.ToJ(), Vector3.Max(center, end).ToJ() + ext.ToJ());
+        // Looking for the floor, a character standing beside us (reaching above our middle) is no floor; in a crowd that
+        // spares a sweep against every neighbour.
+        sweepFloorLevel = dir.Y < -0.99f ? center.Y : float.MaxValue;
         bool found = world.DynamicTree.SweepCastCapsule(radius, halfLength, JQuaternion.Identity, center.ToJ(), dir.ToJ(), distance,
             controllerPre, controllerPost, out var proxy, out _, out var pointB, out var n, out float lambda);
         sweepController = null;
-        if (!found || proxy is not ColliderShape s) return false;
+        if (!found || proxy is not IColliderShape s) return false;
         hitDistance = lambda;
         normal = n.ToV();
         if (Vector3.Dot(normal, dir) > 0) normal = -normal;
@@ -78,6 +89,9 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
+    static bool Touches(in JBoundingBox a, in JBoundingBox b)
+        => a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
+
     /// <summary>Pushes the capsule out of whatever solid it overlaps; returns the corrected centre.</summary>
     internal Vector3 Depenetrate(CharacterController cc, Vector3 center, float radius, float halfLength, float skin)
     {
@@ -94,12 +108,16 @@ public sealed partial class PhysicsWorld
             world.DynamicTree.Query(ref sink, box);
             controllerCandidates = sink.Items;
             bool moved = false;
+            var r = new JVector(radius, radius + halfLength, radius);
+            var exact = new JBoundingBox(c - r, c + r);
             for (int i = 0; i < sink.Count; i++)
             {
-                if (controllerCandidates[i] is not ColliderShape s || !ControllerAccepts(s.Owner)) continue;
-                var body = s.RigidBody;
-                RigidBodyShape shape = s;
+                if (controllerCandidates[i] is not RigidBodyShape shape || shape is not IColliderShape s) continue;
+                if (!Touches(shape.WorldBoundingBox, exact) || !ControllerAccepts(s.Owner)) continue;
+                var body = shape.RigidBody;
                 var at = center.ToJ();
+                // The cheap yes-or-no test first: resting a skin apart, the capsule overlaps nothing almost always.
+                if (!NarrowPhase.Overlap(capsule, shape, identity, body.Orientation, at, body.Position)) continue;
                 if (!NarrowPhase.MprEpa(capsule, shape, identity, body.Orientation, at, body.Position,
                         out _, out _, out var n, out float depth)) continue;
                 if (depth <= 1e-5f) continue;

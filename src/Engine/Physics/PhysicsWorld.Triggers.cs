@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
         {
             if (!world.DynamicTree.SweepCast(shape, orientation, start, jdir, length, projectilePre, null,
                     out var proxy, out _, out _, out _, out float lambda)) break;
-            if (proxy is not ColliderShape hitShape) break;
+            if (proxy is not IColliderShape hitShape) break;
             var other = hitShape.Owner;
             sweepHits.Add(other);
             Touch(carrier, other);
@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld
         overlappingNow.Clear();
     }
 
-    void TestTriggerShape(Collider trigger, ColliderShape shape)
+    void TestTriggerShape(Collider trigger, RigidBodyShape shape)
     {
         var body = shape.RigidBody;
         if (body == null) return;
@@ -115,17 +115,15 @@ public sealed partial class PhysicsWorld
         world.DynamicTree.Query(ref sink, box);
         triggerCandidates = sink.Items;
         int layer = trigger.Object.Layer;
-        RigidBodyShape a = shape;
         for (int i = 0; i < sink.Count; i++)
         {
-            if (triggerCandidates[i] is not ColliderShape other) continue;
-            var oc = other.Owner;
+            if (triggerCandidates[i] is not RigidBodyShape other || other is not IColliderShape tagged) continue;
+            var oc = tagged.Owner;
             var otherBody = other.RigidBody;
             if (oc == trigger || otherBody == body || otherBody == null) continue;
             if (!layers.Collides(layer, oc.Object.Layer)) continue;
             if (overlappingNow.Contains(PairKey(trigger, oc))) continue;
-            RigidBodyShape b = other;
-            if (NarrowPhase.Overlap(a, b, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+            if (NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
                 Touch(trigger, oc);
         }
         Array.Clear(triggerCandidates, 0, sink.Count);

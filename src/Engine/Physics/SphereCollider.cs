@@ -15,5 +15,5 @@ public sealed class SphereCollider : Collider
     }
 
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes)
-        => shapes.Add(new SphereShape(MathF.Max(radius * MaxAbs(scale), 1e-3f)));
+        => shapes.Add(new ColliderSphere(this, MathF.Max(radius * MaxAbs(scale), 1e-3f)));
 }
