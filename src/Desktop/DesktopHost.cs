@@ -105,7 +105,6 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             renderer.Draw(world);
             ui.Draw(world);
-            // The interface is drawn here, over the 3D view: uiRenderer.Draw(world);
             overlay.Draw(world, renderer.Stats, now, dt);
             Raylib.EndDrawing();
             benchRun?.AfterFrame(renderer.Stats);

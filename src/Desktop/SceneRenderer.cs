@@ -155,7 +155,7 @@ public sealed class SceneRenderer : IDisposable
         if (shadows)
         {
             shadow.EnsureSize(q.ShadowMapSize);
-            shadow.Fit(camPos, camera.Transform.Forward, sunTravel, MathF.Min(light.ShadowDistance, far));
+            shadow.Fit(camPos, camera.Transform.Forward, sunTravel, MathF.Min(MathF.Min(light.ShadowDistance, q.ShadowDistance), far));
         }
 
         // ---- gather ----
@@ -363,6 +363,25 @@ public sealed class SceneRenderer : IDisposable
         if (particles.ParticleCount == 0) return;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        if (particles.AlphaIndexCount > 0)
+        {
+            UseParticleProgram(BlendMode.Alpha, light, viewProj, camPos, fogStart, fogEnd);
+            particles.DrawAlpha(Stats);
+        }
+        if (particles.AdditiveIndexCount > 0)
+        {
+            UseParticleProgram(BlendMode.Additive, light, viewProj, camPos, fogStart, fogEnd);
+            particles.DrawAdditive(Stats);
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    // Changing raylib's blend mode flushes its batch, which unbinds whatever program was bound: bind ours after it.
+    void UseParticleProgram(BlendMode blend, SceneLighting light, in Matrix4x4 viewProj, Vector3 camPos, float fogStart, float fogEnd)
+    {
+        Rlgl.SetBlendMode(blend);
         particle.Use();
         ShaderProgram.SetMatrix(pViewProj, viewProj);
         ShaderProgram.SetVec3(pCameraPos, camPos);
@@ -371,21 +390,7 @@ public sealed class SceneRenderer : IDisposable
         // Smoke and blood take the scene's light roughly: ambient plus part of the sun.
         var lit = Vector3.Min(Vector3.One, Display(light.AmbientColor) * light.AmbientIntensity * 1.2f + Display(light.SunColor) * light.SunIntensity * 0.45f);
         ShaderProgram.SetVec3(pLight, lit);
-        if (particles.AlphaIndexCount > 0)
-        {
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            ShaderProgram.SetInt(pAdditive, 0);
-            particles.DrawAlpha(Stats);
-        }
-        if (particles.AdditiveIndexCount > 0)
-        {
-            Rlgl.SetBlendMode(BlendMode.Additive);
-            ShaderProgram.SetInt(pAdditive, 1);
-            particles.DrawAdditive(Stats);
-        }
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        ShaderProgram.SetInt(pAdditive, blend == BlendMode.Additive ? 1 : 0);
     }
 
     void DrawWireframe(in Matrix4x4 viewProj, IReadOnlyList<(GeometryBatch batch, bool castShadows)> staticBatches)

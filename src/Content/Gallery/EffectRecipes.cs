@@ -16,7 +16,7 @@ public static class EffectRecipes
         MaxParticles = 24, Duration = 0.05f, Bursts = [new ParticleBurst(0, 14)],
         LifetimeMin = 0.04f, LifetimeMax = 0.08f, SpeedMin = 2f, SpeedMax = 7f, Direction = Vector3.UnitZ, SpreadAngle = 14f,
         StartColor = new Rgba(255, 236, 170, 255), EndColor = new Rgba(255, 110, 30, 0),
-        StartSize = 0.32f, EndSize = 0.08f, SizeJitter = 0.35f, Blend = ParticleBlend.Additive,
+        StartSize = 0.42f, EndSize = 0.1f, SizeJitter = 0.35f, Blend = ParticleBlend.Additive,
     };
 
     /// <summary>A spray of dark droplets that falls back to the ground.</summary>
@@ -36,7 +36,7 @@ public static class EffectRecipes
         LifetimeMin = 0.25f, LifetimeMax = 0.6f, SpeedMin = 3f, SpeedMax = 9f, Direction = Vector3.UnitY, SpreadAngle = 65f,
         Gravity = 0.9f, Drag = 0.3f,
         StartColor = new Rgba(255, 230, 140, 255), EndColor = new Rgba(255, 90, 20, 0),
-        StartSize = 0.05f, EndSize = 0.02f, Shape = ParticleShape.Stretched, StretchFactor = 0.035f, Blend = ParticleBlend.Additive,
+        StartSize = 0.08f, EndSize = 0.03f, Shape = ParticleShape.Stretched, StretchFactor = 0.05f, Blend = ParticleBlend.Additive,
     };
 
     /// <summary>A lazy drift of dust kicked up around the emitter.</summary>
@@ -55,8 +55,8 @@ public static class EffectRecipes
         MaxParticles = 90, Duration = 0.15f, Bursts = [new ParticleBurst(0, 60), new ParticleBurst(0.08f, 20)],
         LifetimeMin = 0.35f, LifetimeMax = 0.9f, SpeedMin = 2.5f, SpeedMax = 7.5f, Direction = Vector3.UnitY, SpreadAngle = 100f,
         StartRadius = 0.4f, Gravity = -0.35f, Drag = 2.2f, SpinSpeed = 90f,
-        StartColor = new Rgba(255, 200, 90, 255), EndColor = new Rgba(200, 40, 10, 0),
-        StartSize = 0.9f, EndSize = 2.1f, SizeJitter = 0.35f, Blend = ParticleBlend.Additive,
+        StartColor = new Rgba(255, 170, 70, 130), EndColor = new Rgba(190, 40, 10, 0),
+        StartSize = 0.8f, EndSize = 1.9f, SizeJitter = 0.35f, Blend = ParticleBlend.Additive,
     };
 
     /// <summary>The smoke that stays after a blast, rolling upwards and spreading.</summary>
@@ -70,17 +70,26 @@ public static class EffectRecipes
     };
 
     /// <summary>Soft motes rising round a pickup: green for first aid.</summary>
-    public static ParticleSettings FirstAidGlow() => PickupGlow(new Rgba(90, 255, 120, 230), new Rgba(40, 200, 80, 0));
+    public static ParticleSettings FirstAidGlow() => PickupGlow(new Rgba(90, 255, 120, 170), new Rgba(40, 200, 80, 0));
 
     /// <summary>Soft motes rising round a pickup: gold for ammunition.</summary>
-    public static ParticleSettings AmmoGlow() => PickupGlow(new Rgba(255, 210, 80, 230), new Rgba(255, 140, 30, 0));
+    public static ParticleSettings AmmoGlow() => PickupGlow(new Rgba(255, 200, 70, 170), new Rgba(255, 130, 30, 0));
 
     static ParticleSettings PickupGlow(Rgba start, Rgba end) => new()
     {
-        MaxParticles = 40, Duration = 1f, Looping = true, Rate = 14f,
+        MaxParticles = 48, Duration = 1f, Looping = true, Rate = 22f,
         LifetimeMin = 1.0f, LifetimeMax = 1.7f, SpeedMin = 0.25f, SpeedMax = 0.6f, Direction = Vector3.UnitY, SpreadAngle = 12f,
-        StartRadius = 0.35f, Gravity = -0.03f,
+        StartRadius = 0.4f, Gravity = -0.03f,
         StartColor = start, EndColor = end, FadeIn = 0.25f,
-        StartSize = 0.16f, EndSize = 0.05f, SizeJitter = 0.3f, Blend = ParticleBlend.Additive,
+        StartSize = 0.26f, EndSize = 0.08f, SizeJitter = 0.3f, Blend = ParticleBlend.Additive,
+    };
+
+    /// <summary>A slow, wide halo under the motes that makes a pickup read from a distance.</summary>
+    public static ParticleSettings PickupHalo(Rgba color) => new()
+    {
+        MaxParticles = 6, Duration = 1f, Looping = true, Rate = 3f,
+        LifetimeMin = 1.6f, LifetimeMax = 1.6f, SpeedMin = 0f, SpeedMax = 0.05f, SpreadAngle = 180f,
+        StartColor = color.WithAlpha(0.22f), EndColor = color.WithAlpha(0f), FadeIn = 0.4f,
+        StartSize = 1.2f, EndSize = 1.6f, SizeJitter = 0.1f, Blend = ParticleBlend.Additive,
     };
 }

@@ -74,7 +74,7 @@ public static class Gallery
         core.Add(new ParticleSystem(EffectRecipes.ExplosionSmoke(), playOnEnable: false));
         core.Add(new ParticleSystem(EffectRecipes.ExplosionFire(), playOnEnable: false));
         core.Add(new PointLight { Color = new Rgba(255, 150, 70), Intensity = 0f, Range = 10f });
-        blast.Add(new EffectLoop { Interval = 3.2f, FlashTime = 0.6f, FlashIntensity = 4f });
+        blast.Add(new EffectLoop { Interval = 3.2f, FlashTime = 0.6f, FlashIntensity = 2.5f });
 
         var aid = Pedestal(scene, "First aid", new Vector3(4.2f, 0, z), new Rgba(60, 200, 90));
         var box = new MeshBuilder(0.04f, 5).AddBevelledBox(new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.34f, 0.36f), 0.04f, new Rgba(230, 230, 226));
@@ -82,6 +82,7 @@ public static class Gallery
         box.AddBox(new Vector3(0, 0.2f, 0.182f), new Vector3(0.08f, 0.26f, 0.01f), new Rgba(210, 30, 30));
         aid.AddChild("Kit", new Vector3(0, 0.42f, 0)).Add(new MeshRenderer(box.Build("first aid"), isStatic: true));
         aid.AddChild("Glow", new Vector3(0, 0.5f, 0)).Add(new ParticleSystem(EffectRecipes.FirstAidGlow()));
+        aid.AddChild("Halo", new Vector3(0, 0.7f, 0)).Add(new ParticleSystem(EffectRecipes.PickupHalo(new Rgba(90, 255, 120))));
         aid.AddChild("Light", new Vector3(0, 0.9f, 0)).Add(new PointLight { Color = new Rgba(90, 255, 120), Intensity = 0.8f, Range = 3f });
 
         var ammo = Pedestal(scene, "Ammunition", new Vector3(6.2f, 0, z), new Rgba(230, 190, 60));
@@ -90,6 +91,7 @@ public static class Gallery
         crate.AddBox(new Vector3(0, 0.18f, 0.172f), new Vector3(0.3f, 0.08f, 0.01f), new Rgba(220, 190, 60));
         ammo.AddChild("Crate", new Vector3(0, 0.42f, 0)).Add(new MeshRenderer(crate.Build("ammo"), isStatic: true));
         ammo.AddChild("Glow", new Vector3(0, 0.5f, 0)).Add(new ParticleSystem(EffectRecipes.AmmoGlow()));
+        ammo.AddChild("Halo", new Vector3(0, 0.7f, 0)).Add(new ParticleSystem(EffectRecipes.PickupHalo(new Rgba(255, 200, 80))));
         ammo.AddChild("Light", new Vector3(0, 0.9f, 0)).Add(new PointLight { Color = new Rgba(255, 200, 80), Intensity = 0.8f, Range = 3f });
     }
 

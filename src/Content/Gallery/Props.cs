@@ -130,8 +130,8 @@ public static class Props
         var b = new MeshBuilder(0.035f, seed);
         int n = (int)(size / cell);
         float half = size / 2;
-        var sand = new Rgba(214, 186, 134);
-        var grass = new Rgba(96, 142, 70);
+        var sand = new Rgba(192, 160, 112);
+        var grass = new Rgba(86, 130, 62);
         float H(float x, float z)
         {
             float r = MathF.Sqrt(x * x + z * z);

@@ -107,6 +107,40 @@ sealed class GeometryBatch : IDisposable
         Array.Resize(ref array, size);
     }
 
+    /// <summary>
+    /// Adds one triangle of a mesh, transformed. Used at bake time to cut big static meshes (a whole terrain) into cells
+    /// that can be culled one by one.
+    /// </summary>
+    public void AppendTriangle(Mesh mesh, int triangle, in Matrix4x4 m, Rgba tint)
+    {
+        var chunk = ChunkFor(3, 3);
+        Grow(ref chunk.Vertices, chunk.VertexCount + 3);
+        Grow(ref chunk.Indices, chunk.IndexCount + 3);
+        var idx = mesh.Indices;
+        var src = mesh.Positions; var nrm = mesh.Normals; var col = mesh.Colors;
+        float sx = new Vector3(m.M11, m.M12, m.M13).Length();
+        float invScale = sx > 1e-6f ? 1f / sx : 1f;
+        int baseV = chunk.VertexCount;
+        for (int k = 0; k < 3; k++)
+        {
+            int v = idx[triangle * 3 + k];
+            var p = Vector3.Transform(src[v], m);
+            var c = col[v];
+            chunk.Vertices[baseV + k] = new LitVertex
+            {
+                Position = p,
+                Normal = LitVertex.PackNormal(Vector3.TransformNormal(nrm[v], m) * invScale),
+                Color = Pack(new Rgba((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255))),
+            };
+            chunk.Bounds = chunk.Bounds.Encapsulate(p);
+        }
+        chunk.Indices[chunk.IndexCount] = (ushort)baseV;
+        chunk.Indices[chunk.IndexCount + 1] = (ushort)(baseV + 2);
+        chunk.Indices[chunk.IndexCount + 2] = (ushort)(baseV + 1);
+        chunk.VertexCount += 3;
+        chunk.IndexCount += 3;
+    }
+
     static uint Pack(Rgba c) => (uint)c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     Chunk ChunkFor(int vcount, int icount)

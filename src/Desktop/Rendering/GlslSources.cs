@@ -197,7 +197,7 @@ static class GlslSources
             if (uAdditive == 1)
             {
                 // Hot centres go white, the way bright flame reads on screen.
-                vec3 c = mix(vColor.rgb, vec3(1.0), smoothstep(0.45, 0.0, r) * 0.6);
+                vec3 c = mix(vColor.rgb, vec3(1.0), smoothstep(0.45, 0.0, r) * 0.35);
                 finalColor = vec4(c, a * (1.0 - f));
             }
             else

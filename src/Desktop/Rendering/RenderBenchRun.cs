@@ -14,7 +14,8 @@ sealed class RenderBenchRun
     readonly int figures;
     readonly long measuredFrames;
     readonly double[] seconds;
-    readonly long[] drawCalls, triangles, frames;
+    readonly long[] drawCalls, triangles, frames, allocated;
+    long allocatedAtStart;
     int level = -1;
     long frameInLevel;
     double lastNow = -1;
@@ -28,6 +29,7 @@ sealed class RenderBenchRun
         drawCalls = new long[levels];
         triangles = new long[levels];
         this.frames = new long[levels];
+        allocated = new long[levels];
     }
 
     public bool Done => level >= QualitySettings.Levels.Count;
@@ -42,6 +44,7 @@ sealed class RenderBenchRun
         }
         else if (frameInLevel > WarmupFrames && lastNow >= 0) seconds[level] += now - lastNow;
         lastNow = now;
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public void AfterFrame(RenderStats stats)
@@ -53,6 +56,7 @@ sealed class RenderBenchRun
             frames[level]++;
             drawCalls[level] += stats.DrawCalls;
             triangles[level] += stats.Triangles;
+            allocated[level] += GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         }
     }
 
@@ -63,7 +67,7 @@ sealed class RenderBenchRun
             if (frames[i] == 0) continue;
             double fps = seconds[i] > 0 ? (frames[i] - 1) / seconds[i] : 0;
             w.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench-render figures={figures} quality={QualitySettings.Levels[i].Name} fps={fps:0.0} frameMs={1000 / Math.Max(fps, 1e-6):0.0} drawCalls={drawCalls[i] / frames[i]} triangles={triangles[i] / frames[i]}"));
+                $"bench-render figures={figures} quality={QualitySettings.Levels[i].Name} fps={fps:0.0} frameMs={1000 / Math.Max(fps, 1e-6):0.0} drawCalls={drawCalls[i] / frames[i]} triangles={triangles[i] / frames[i]} allocatedBytesPerFrame={allocated[i] / frames[i]}"));
         }
     }
 
@@ -76,6 +80,7 @@ sealed class RenderBenchRun
             s[key + "Fps"] = seconds[i] > 0 ? Math.Round((frames[i] - 1) / seconds[i], 1) : 0;
             s[key + "DrawCalls"] = drawCalls[i] / frames[i];
             s[key + "Triangles"] = triangles[i] / frames[i];
+            s[key + "AllocatedBytesPerFrame"] = allocated[i] / frames[i];
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Rendering;
 
@@ -30,17 +31,35 @@ sealed class StaticScenery : IDisposable
             var r = list[i];
             if (!r.Visible || r.Mesh == null) continue;
             var m = r.Transform.LocalToWorld;
-            var c = m.Translation;
-            var key = ((int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize), r.CastShadows);
-            if (!cells.TryGetValue(key, out var batch))
+            var mesh = r.Mesh;
+            var size = mesh.Bounds.Transformed(m).Size;
+            if (size.X <= CellSize && size.Z <= CellSize)
             {
-                batch = new GeometryBatch(dynamic: false);
-                cells[key] = batch;
-                batches.Add((batch, r.CastShadows));
+                Cell(m.Translation, r.CastShadows).Append(mesh, m, r.Tint);
+                continue;
             }
-            batch.Append(r.Mesh, m, r.Tint);
+            // Too big for one cell (a terrain): share its triangles out by where they lie, so distant parts cull.
+            var pos = mesh.Positions;
+            var idx = mesh.Indices;
+            for (int t = 0; t < mesh.TriangleCount; t++)
+            {
+                var centre = (pos[idx[t * 3]] + pos[idx[t * 3 + 1]] + pos[idx[t * 3 + 2]]) / 3f;
+                Cell(Vector3.Transform(centre, m), r.CastShadows).AppendTriangle(mesh, t, m, r.Tint);
+            }
         }
         foreach (var b in batches) b.batch.Upload();
+    }
+
+    GeometryBatch Cell(Vector3 at, bool castShadows)
+    {
+        var key = ((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize), castShadows);
+        if (!cells.TryGetValue(key, out var batch))
+        {
+            batch = new GeometryBatch(dynamic: false);
+            cells[key] = batch;
+            batches.Add((batch, castShadows));
+        }
+        return batch;
     }
 
     public int TriangleCount

@@ -19,6 +19,7 @@ sealed class StatsOverlay
         var display = world.Display();
         frames++;
         this.frameSeconds += frameSeconds;
+        if (!display.ShowFps && !display.ShowDebug) return;
         if (now >= nextUpdate)
         {
             double mean = frames > 0 ? this.frameSeconds / frames : 0;

@@ -30,8 +30,8 @@ public sealed class SceneLighting : Component
     /// <summary>How dark shadowed ground gets, 0 (no shadows) to 1 (only ambient light in shadow).</summary>
     public float ShadowStrength { get; set; } = 0.85f;
 
-    /// <summary>How far from the camera sun shadows reach, in metres.</summary>
-    public float ShadowDistance { get; set; } = 60f;
+    /// <summary>How far from the camera sun shadows reach at most, in metres (the quality level may keep them shorter).</summary>
+    public float ShadowDistance { get; set; } = 70f;
 
     /// <summary>Points the sun from an elevation above the horizon and a compass heading (0: from +Z, 90: from +X), in degrees.</summary>
     public void SetSunAngles(float elevationDegrees, float headingDegrees)
@@ -45,10 +45,10 @@ public sealed class SceneLighting : Component
     public SceneLighting ApplyDusk()
     {
         SetSunAngles(22f, 300f);
-        SunColor = new Rgba(255, 170, 110);
-        SunIntensity = 1.25f;
-        AmbientColor = new Rgba(130, 120, 170);
-        AmbientIntensity = 0.62f;
+        SunColor = new Rgba(255, 162, 98);
+        SunIntensity = 1.2f;
+        AmbientColor = new Rgba(124, 112, 176);
+        AmbientIntensity = 0.58f;
         GroundColor = new Rgba(110, 80, 60);
         FogColor = new Rgba(196, 132, 118);
         FogStart = 30f;
