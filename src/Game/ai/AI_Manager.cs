@@ -40,6 +40,11 @@ public sealed class AI_Manager : Component
 
     PhysicsWorld physics;
 
+    // The agent upkeep and the root motion both ask in the same frame, with nothing moving the zombie in between.
+    long groundFrame = -1;
+    Vector3 groundAt;
+    bool groundSphere;
+
     protected override void OnCreate()
     {
         physics = this.Physics();
@@ -181,8 +186,14 @@ public sealed class AI_Manager : Component
 
     public bool isGrounded()
     {
-        var center = Transform.Position + AI_DATA._Ground_Check_Position;
-        if (physics.CheckSphere(center, AI_DATA._Ground_Check_Redious, AI_DATA._Ground_Layer)) return true;
+        var at = Transform.Position;
+        if (groundFrame != Time.FrameCount || at != groundAt)
+        {
+            groundSphere = physics.CheckSphere(at + AI_DATA._Ground_Check_Position, AI_DATA._Ground_Check_Redious, AI_DATA._Ground_Layer);
+            groundFrame = Time.FrameCount;
+            groundAt = at;
+        }
+        if (groundSphere) return true;
         var cc = c_Character_Controller;
         return cc != null && cc.Exists && cc.IsGrounded;
     }
