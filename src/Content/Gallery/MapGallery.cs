@@ -30,6 +30,12 @@ public static class MapGallery
         var anchors = map == AreaMotelMap.Name ? AreaMotelMap.Build(scene) : DeadIslandMap.Build(scene);
         var views = Views(anchors);
         if (view != null) views = Array.FindAll(views, v => v.Name == view);
+        if (view == "Top")
+        {
+            // From high above, haze that suits eye height would hide the whole map.
+            anchors.Lighting.FogStart *= 3f;
+            anchors.Lighting.FogEnd *= 3f;
+        }
         var cam = scene.CreateObject("GalleryCamera");
         cam.Add(new Camera { Depth = 10, Far = 700f });
         cam.Add(new GalleryCameraCycle { Views = views });
@@ -44,7 +50,7 @@ public static class MapGallery
         var overview = a.DefaultCamera.Transform;
         return
         [
-            new("Top", centre + new Vector3(0, span * 0.9f, -span * 0.3f), centre, 62f),
+            new("Top", centre + new Vector3(0, span * 0.8f, -span * 0.42f), centre + new Vector3(0, 0, span * 0.04f), 60f),
             new("Overview", overview.Position, overview.Position + overview.Forward * 50f, a.DefaultCamera.FieldOfView),
             new("Eye", spawn + new Vector3(0.6f, 1.7f, -2.5f), spawn + new Vector3(0, 1.4f, 30f), 60f),
             new("Street", StreetPosition(a), StreetPosition(a) + StreetLook(a), 62f),

@@ -185,6 +185,8 @@ public static class DeadIslandMap
         kit.Place(CommonProps.Campfire(3), fire);
         kit.Solid("Campfire", fire + new Vector3(0, 0.25f, 0), new Vector3(1.5f, 0.5f, 1.5f), 0f, SurfaceTags.Ground, SolidKind.Obstacle);
         kit.Light("Campfire", fire + new Vector3(0, 1.0f, 0), new Rgba(255, 140, 60), 2.2f, 16f);
+        kit.Effect("CampfireFlames", fire + new Vector3(0, 0.2f, 0), GlowEffect.Fire());
+        kit.Effect("CampfireSmoke", fire + new Vector3(0, 1.2f, 0), GlowEffect.Smoke());
         place.Reserve(fire.X, fire.Z, 5f);
         for (int i = 0; i < 3; i++)
         {
@@ -216,6 +218,7 @@ public static class DeadIslandMap
             kit.Place(lantern, p, yaw);
             var head = p + Vector3.Transform(new Vector3(0, 1.85f, 0.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad));
             kit.Light("Lantern", head, new Rgba(255, 176, 96), 1.3f, 9f);
+            kit.Glow("LanternGlow", head, new Rgba(255, 170, 80, 90), 0.9f);
             place.Reserve(x, z, 0.6f);
         }
     }
@@ -415,6 +418,7 @@ public static class DeadIslandMap
         kit.Place(IslandProps.Lighthouse(15f, 21), lh, -135f);
         kit.Solid("Lighthouse", lh + new Vector3(0, 8f, 0), new Vector3(4.2f, 16f, 4.2f), 0f, SurfaceTags.Ground, SolidKind.Obstacle);
         kit.Light("LighthouseLamp", lh + new Vector3(0, 16f, 0), new Rgba(255, 214, 150), 2.5f, 26f);
+        kit.Glow("LighthouseGlow", lh + new Vector3(0, 16f, 0), new Rgba(255, 220, 150, 120), 5f);
         place.Reserve(lh.X, lh.Z, 5f);
 
         // A wreck driven up the north-west beach: a long hull to walk around.

@@ -147,6 +147,14 @@ sealed partial class MapKit
         return o.Add(new PointLight { Color = color, Intensity = intensity, Range = range });
     }
 
+    /// <summary>A steady additive halo at a light source.</summary>
+    public void Glow(string name, Vector3 position, Rgba color, float size)
+        => Lights.AddChild(name, position).Add(new ParticleSystem(GlowEffect.Halo(color, size), playOnEnable: true));
+
+    /// <summary>A looping particle effect (fire, smoke) at a spot.</summary>
+    public void Effect(string name, Vector3 position, ParticleSettings settings)
+        => Lights.AddChild(name, position).Add(new ParticleSystem(settings, playOnEnable: true));
+
     /// <summary>Turns the cells into static renderers. Call once, after everything is placed.</summary>
     public void Finish()
     {

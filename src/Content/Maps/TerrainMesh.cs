@@ -11,7 +11,8 @@ namespace DeadWaves.Content.Maps;
 static class TerrainMesh
 {
     public static Mesh Build(string name, Vector2 min, Vector2 max, int cellsX, int cellsZ,
-        Func<float, float, float> height, Func<float, float, float, Rgba> color, float jitter = 0.04f, int seed = 1)
+        Func<float, float, float> height, Func<float, float, float, Rgba> color, float jitter = 0.04f, int seed = 1,
+        Func<float, float, bool>? hole = null)
     {
         var b = new MeshBuilder(jitter, seed);
         var h = new float[cellsX + 1, cellsZ + 1];
@@ -23,6 +24,7 @@ static class TerrainMesh
             for (int j = 0; j < cellsZ; j++)
             {
                 float x0 = min.X + i * dx, z0 = min.Y + j * dz, x1 = x0 + dx, z1 = z0 + dz;
+                if (hole != null && hole((x0 + x1) * 0.5f, (z0 + z1) * 0.5f)) continue;
                 var p00 = new Vector3(x0, h[i, j], z0);
                 var p10 = new Vector3(x1, h[i + 1, j], z0);
                 var p01 = new Vector3(x0, h[i, j + 1], z1);
