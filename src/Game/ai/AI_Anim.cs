@@ -10,7 +10,7 @@ namespace Com.DAZERUZE.AI;
 /// zombie by the animation's root motion through the character controller with a constant fall, and once dead plays one
 /// of three death states or lets the ragdoll fall, as the "Ragdoll" setting says.
 /// </summary>
-public sealed class AI_Anim : Component, IRootMotionReceiver
+public sealed class AI_Anim : Component, IRootMotionReceiver, IAnimationEventReceiver
 {
     public const string Vertical = "Vertical";
     public const string IsDoingAction = "isDoingAction";
@@ -113,6 +113,14 @@ public sealed class AI_Anim : Component, IRootMotionReceiver
             deltaPosition.Y = Time.DeltaTime * S_AI_Managr.AI_DATA._Gravity_Value;
         var cc = S_AI_Managr.c_Character_Controller;
         if (cc != null && cc.Exists) cc.Move(deltaPosition);
+    }
+
+    /// <summary>The scream clip calls for the voice, which sits on the root, by an event on the body.</summary>
+    public void OnAnimationEvent(string method, string? argument)
+    {
+        if (method != nameof(AI_SFX._Zombie_Scream)) return;
+        var manager = S_AI_Managr;
+        if (manager != null && manager.Exists && manager.s_AI_SFX != null && manager.s_AI_SFX.Exists) manager.s_AI_SFX._Zombie_Scream();
     }
 
     // ---------- play operations ----------
