@@ -46,7 +46,7 @@ public class HandDamageTests
         left.OnTriggerContact(arena.Player!.GetComponent<Collider>()!);
         right.OnTriggerContact(arena.Player!.GetComponent<Collider>()!);
         Assert.Equal(2 * left._Hit_Point, health._Health - health._Current_Health);
-        left.OnTriggerContact(arena.Floor);
+        left.OnTriggerContact(arena.Floor!);
         Assert.Null(left._Health_Of_Player);
         Assert.Equal(2 * left._Hit_Point, health._Health - health._Current_Health);
     }

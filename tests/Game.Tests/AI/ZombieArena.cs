@@ -3,10 +3,12 @@ using Com.DAZERUZE.AI;
 using Com.Morvane.Manager;
 using Com.Morvane.Player;
 using DeadWaves.Content.Audio;
+using DeadWaves.Content.Maps;
 using DeadWaves.Content.Records;
 using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Navigation;
 using DeadWaves.Engine.Physics;
 
 namespace DeadWaves.Game.Tests.AI;
@@ -19,15 +21,14 @@ public sealed class ZombieArena : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    // The maps' layer numbers, named here as the maps name them.
-    public const int GroundLayer = 8;
-    public const int ObstacleLayer = 9;
+    public const int GroundLayer = MapLayers.Ground;
+    public const int ObstacleLayer = MapLayers.Obstacle;
 
     // Synthesising the sound set is slow; every arena may share one library.
     static readonly SoundLibrary Sounds = new();
     static readonly GameData Data = GameData.Load();
 
-    public ZombieArena(int seed = 1, string? ragdoll = null, Vector3? playerAt = null, bool withPlayer = true, int locomotionLayers = 5)
+    public ZombieArena(int seed = 1, string? ragdoll = null, Vector3? playerAt = null, bool withPlayer = true, int locomotionLayers = 5, string? map = null)
     {
         World = new World(new WorldOptions { Seed = seed });
         World.Services.Set<IAudioDevice>(Audio);
@@ -36,13 +37,20 @@ public sealed class ZombieArena : IDisposable
         if (ragdoll != null) World.Preferences.SetString("Ragdoll", ragdoll);
         Scene = World.CreateEmptyScene("ZombieArena");
         var layers = World.PhysicsLayers();
-        if (layers.NameOf(GroundLayer) == null) layers.Define(GroundLayer, "Ground");
-        if (layers.NameOf(ObstacleLayer) == null) layers.Define(ObstacleLayer, "Obstacle");
+        MapLayers.Define(layers);
         ZombieLayers.Define(layers);
         Body = new TestZombieBody(locomotionLayers);
         Templates = new ZombieTemplates(World, Body.Build);
 
-        Floor = Box(new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), GroundLayer, "Floor");
+        if (map == null) Floor = Box(new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), GroundLayer, "Floor");
+        else
+        {
+            Map = map == AreaMotelMap.Name ? AreaMotelMap.Build(Scene) : DeadIslandMap.Build(Scene);
+            // The walkable surface over the play area and a margin for the spawn points, at its finest cells.
+            var margin = new Vector3(12, 0, 12);
+            Scene.GetSystem<NavigationSurface>().Build(Map.PlayAreaMin - margin, Map.PlayAreaMax + margin);
+            playerAt ??= Map.PlayerSpawnPoint.Position;
+        }
 
         var match = Scene.CreateObject("Match");
         Waves = match.Add(new WaveManager());
@@ -57,7 +65,8 @@ public sealed class ZombieArena : IDisposable
     public NullAudioDevice Audio { get; } = new();
     public TestZombieBody Body { get; }
     public ZombieTemplates Templates { get; }
-    public BoxCollider Floor { get; }
+    public BoxCollider? Floor { get; }
+    public MapAnchors? Map { get; }
     public WaveManager Waves { get; }
     public SceneObject? Player { get; private set; }
     public PlayerHealth? Health => Player?.GetComponent<PlayerHealth>();
