@@ -456,9 +456,17 @@ public static class AreaMotelMap
             kit.Solid("Tyres_05m", new Vector3(x, 0.25f, z), new Vector3(2.4f, 0.5f, 0.8f), 0f, SurfaceTags.Ground, SolidKind.Obstacle);
             place.Reserve(x, z, 2f);
         }
+        // A builder's container (3 m) dropped by the east fence, and a switchgear cabinet (3 m) behind the side wing.
+        var box = new Vector3(60f, 0, 18f);
+        kit.Place(CommonProps.Container(new Vector3(2.5f, 3f, 6f), new Rgba(150, 70, 40), 13), box, 80f);
+        kit.Solid("Container_3m", box + new Vector3(0, 1.5f, 0), new Vector3(2.5f, 3f, 6f), 80f, SurfaceTags.Metal, SolidKind.Obstacle);
+        place.ReserveBox(box, new Vector3(2.5f, 3f, 6f), 2f);
+        var cabinet = new Vector3(-68f, 0, 30f);
+        kit.Block("Switchgear_3m", cabinet, new Vector3(1.6f, 3f, 3f), 0f, SurfaceTags.Metal, new Rgba(96, 110, 100), bevel: 0.05f);
+        place.ReserveBox(cabinet, new Vector3(1.6f, 3f, 3f), 2f);
         // An old car on blocks and a wooden fence line (1 m) at the back of the lot.
         kit.Place(MotelProps.Car(new Rgba(120, 80, 60), 99, true), new Vector3(-40f, 0.25f, 48f), 30f);
-        kit.Solid("Car_1m", new Vector3(-40f, 0.62f, 48f), new Vector3(1.8f, 1.25f, 4.4f), 30f, SurfaceTags.Metal, SolidKind.Obstacle);
+        kit.Solid("Car_1m", new Vector3(-40f, 0.5f, 48f), new Vector3(1.8f, 1f, 4.4f), 30f, SurfaceTags.Metal, SolidKind.Obstacle);
         place.Reserve(-40f, 48f, 3.5f);
         var wood = CommonProps.WoodFence(3f, 1f, 2, 14);
         for (float x = -24f; x < 24f; x += 3f)

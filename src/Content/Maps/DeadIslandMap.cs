@@ -208,7 +208,7 @@ public static class DeadIslandMap
 
         // Boardwalks: from the player's start to the fire, from the fire to the bar, and down to the jetty.
         Boardwalk(kit, place, new Vector2(0, -12f), new Vector2(0, 8.5f), 2.4f);
-        Boardwalk(kit, place, new Vector2(0, 15.5f), new Vector2(0, 30.5f), 2.4f);
+        Boardwalk(kit, place, new Vector2(0, 15.5f), new Vector2(0, 29.6f), 2.4f);
         Boardwalk(kit, place, new Vector2(2f, -16f), new Vector2(JettyX - 1.5f, JettyStartZ + 1f), 2.0f);
 
         var lantern = IslandProps.LanternPost(7);
@@ -277,7 +277,8 @@ public static class DeadIslandMap
             var rail = new Vector3(JettyX + side * (JettyHalfWidth - 0.1f), JettyTop + 0.85f, (JettyStartZ - 14f + JettyEndZ) * 0.5f);
             kit.At(rail).AddBox(rail, new Vector3(0.1f, 0.1f, JettyStartZ - 14f - JettyEndZ), OldPlank);
         }
-        var shed = new Vector3(JettyX, JettyTop, JettyEndZ + 2.2f);
+        // The shed stands against the jetty's end, leaving no strip behind it.
+        var shed = new Vector3(JettyX, JettyTop, JettyEndZ + 1.5f);
         kit.Place(CommonProps.Container(new Vector3(3f, 3f, 3f), RustRed, 31), shed, 90f);
         kit.Solid("Shed_3m", shed + new Vector3(0, 1.5f, 0), new Vector3(3f, 3f, 3f), 0f, SurfaceTags.Metal, SolidKind.Obstacle);
         var crate = CommonProps.Crate(Vector3.One, 5);
@@ -366,7 +367,7 @@ public static class DeadIslandMap
         }
         Crates(-10f, -8f, 20f, 2);
         Crates(26f, 12f, -10f, 3);
-        Crates(JettyX - 4f, JettyStartZ + 3f, 0f, 3);
+        Crates(JettyX + 4.5f, JettyStartZ + 3f, 0f, 3);
         Crates(-30f, -30f, 45f, 2);
         var bags = CommonProps.Sandbags(4f, 1f, 8);
         foreach (var (x, z, yaw) in new[] { (-18f, -34f, 0f), (20f, -44f, 20f), (-58f, 4f, 80f), (46f, -14f, -40f), (-4f, 48f, 5f) })
