@@ -215,7 +215,7 @@ public sealed class SceneRenderer : IDisposable
         ShaderProgram.SetInt(lShadowTaps, shadows ? q.ShadowFilterTaps : 0);
         ShaderProgram.SetFloat(lShadowStrength, light.ShadowStrength);
         ShaderProgram.SetFloat(lShadowTexel, shadows ? 1f / shadow.Size : 0f);
-        ShaderProgram.SetFloat(lShadowBias, 0.0015f);
+        ShaderProgram.SetFloat(lShadowBias, 0.0004f);
         ShaderProgram.SetInt(lLightCount, lights);
         ShaderProgram.SetVec4Array(lLightPosRange, lightPosRange.AsSpan(0, Math.Max(lights, 1)));
         ShaderProgram.SetVec3Array(lLightColor, lightColor.AsSpan(0, Math.Max(lights, 1)));

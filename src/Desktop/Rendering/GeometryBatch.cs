@@ -59,7 +59,13 @@ sealed class GeometryBatch : IDisposable
     {
         int vcount = mesh.VertexCount;
         int icount = mesh.Indices.Length;
-        if (vcount == 0 || vcount > GpuBuffer.MaxVertices) return;
+        if (vcount == 0) return;
+        if (vcount > GpuBuffer.MaxVertices)
+        {
+            // More vertices than 16-bit indices reach: spread it over chunks a triangle at a time.
+            for (int t = 0; t < mesh.TriangleCount; t++) AppendTriangle(mesh, t, m, tint);
+            return;
+        }
         var chunk = ChunkFor(vcount, icount);
         Grow(ref chunk.Vertices, chunk.VertexCount + vcount);
         Grow(ref chunk.Indices, chunk.IndexCount + icount);
