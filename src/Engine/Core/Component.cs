@@ -39,7 +39,8 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            Object.Scene?.OnComponentEnabledChanged(this);
+            // Templates may switch a component off before it is attached to anything.
+            Object?.Scene?.OnComponentEnabledChanged(this);
         }
     }
 

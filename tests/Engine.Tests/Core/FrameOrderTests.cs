@@ -195,4 +195,19 @@ public class FrameOrderTests
         for (int i = 0; i < 100; i++) world.RunFrame(0.02f);
         Assert.Equal(50, j.Count(s => s.Contains(".physics")));
     }
+
+    [Fact]
+    public void A_component_switched_off_in_a_template_is_created_but_neither_enabled_nor_ticked_until_switched_on()
+    {
+        var (world, scene, j) = NewWorld();
+        var r = new Recorder { Journal = j, Label = "Off", Enabled = false };
+        var o = new SceneObject("Holder");
+        o.Add(r);
+        scene.Add(o);
+        world.RunFrame(Dt);
+        Assert.Equal(new[] { "Off.create@0" }, j);
+        r.Enabled = true;
+        world.RunFrame(Dt);
+        Assert.Equal(new[] { "Off.create@0", "Off.enable@1", "Off.first@2", "Off.tick@2", "Off.late@2" }, j);
+    }
 }
