@@ -15,7 +15,12 @@ namespace Com.Morvane.UI;
 /// </summary>
 public sealed class Main_Ui_Manager : Component
 {
+    public Cursor_Fire_Effect? _Handle_Fire_UI;
     public Player_Manager _Player_Manager;
+    public EquiptPrimaryWeaponUI? _PrimaryWeapon;
+    public SecondaryWeapon? _SecondaryWeapon;
+    public PistolWeapon? _PistolWeapon;
+    public HandleAmmoUpdate? _Handle_Ammo_Update;
     public KillFeed _Kill_Feed;
     public WaveTimer _WaveTimer;
     public GameManager _Game_Manager;
@@ -49,6 +54,11 @@ public sealed class Main_Ui_Manager : Component
             _Game_UI.SetActive(true);
             _Dead_UI.SetActive(false);
         }
+        _Handle_Ammo_Update = GetComponentInChildren<HandleAmmoUpdate>();
+        _PrimaryWeapon = GetComponentInChildren<EquiptPrimaryWeaponUI>();
+        _SecondaryWeapon = GetComponentInChildren<SecondaryWeapon>();
+        _PistolWeapon = GetComponentInChildren<PistolWeapon>();
+        _Handle_Fire_UI = GetComponentInChildren<Cursor_Fire_Effect>();
         _Kill_Feed = GetComponentInChildren<KillFeed>()!;
         _WaveTimer = GetComponentInChildren<WaveTimer>()!;
         _Current_Coin = SaveKeys.Coin.Get(World.Preferences);

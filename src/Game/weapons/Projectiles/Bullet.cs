@@ -1,0 +1,47 @@
+using System.Numerics;
+using Com.DAZERUZE.AI;
+using DeadWaves.Engine.Physics;
+
+namespace Com.Morvane.Weapons;
+
+/// <summary>
+/// A firearm's bullet. Its first trigger contact ends it: a zombie takes the head or the body damage (a head hit also lights
+/// the crosshair's head-shot marker) and bleeds; anything else gets a metal or a concrete mark. A bullet that meets nothing
+/// is gone after 600 frame ticks, whatever the frame rate.
+/// </summary>
+public sealed class Bullet : Bullet_Base_Class, ITriggerContact
+{
+    public const string HeadTag = "Head";
+    public const string MetalTag = "Metal";
+
+    public AI_Health? _Zombie_Health;
+
+    /// <summary>x: damage of a head hit, y: of any other hit on a zombie.</summary>
+    public Vector2 _Damage;
+
+    public override void HandleBullet()
+    {
+        if (_Timer <= 0f) Destroy(Object);
+        else _Timer -= 0.5f;
+    }
+
+    public void OnTriggerContact(Collider other)
+    {
+        var struck = other.Object;
+        _Zombie_Health = struck.GetComponentInParent<AI_Health>();
+        var effect = _Concreate_Impact;
+        if (_Zombie_Health != null)
+        {
+            if (struck.Tag == HeadTag)
+            {
+                var crosshair = _Manager?._UI_Manager?._Handle_Fire_UI;
+                if (crosshair != null) crosshair.isHeadShot = true;
+                _Zombie_Health.HandleDamage(_Damage.X);
+            }
+            else _Zombie_Health.HandleDamage(_Damage.Y);
+            effect = _Blood;
+        }
+        else if (struck.Tag == MetalTag) effect = _Metal_Impact;
+        Bullet_Impact(effect);
+    }
+}

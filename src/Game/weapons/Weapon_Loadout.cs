@@ -1,0 +1,42 @@
+using Com.Morvane.UI;
+using DeadWaves.Engine.Storage;
+
+namespace Com.Morvane.Weapons;
+
+/// <summary>
+/// The four equipped weapons and the whole catalogue in its order. A data asset: it lives for the whole run of the game,
+/// and each time it is loaded <see cref="OnEnable"/> puts back the equipped choice stored in the preference keys.
+/// </summary>
+public sealed class Weapon_Loadout
+{
+    public Weapons_Info? _Primary_Weapon;
+    public Weapons_Info? _Secondary_Weapon;
+
+    /// <summary>Authored only: no key stores it and nothing changes it.</summary>
+    public Weapons_Info? _Pistol_Weapon;
+
+    public Weapons_Info? _Melee;
+    public bool isActive;
+
+    /// <summary>Every weapon in catalogue order; entries 0, 1 and 2 are the default primary, secondary and melee weapon.</summary>
+    public List<Weapons_Info> _All_Weapons = new();
+
+    /// <summary>
+    /// The asset's load hook: each catalogue weapon takes the first of the primary, secondary and melee slots whose stored
+    /// name is its own. A stored name that no weapon has ("Null", say) leaves that slot as it was.
+    /// </summary>
+    public void OnEnable(PreferenceStore store)
+    {
+        string primary = store.GetString(SaveKeys.Primary, _All_Weapons[0].Weapon_Name);
+        string secondary = store.GetString(SaveKeys.Secondary, _All_Weapons[1].Weapon_Name);
+        string melee = store.GetString(SaveKeys.Melee, _All_Weapons[2].Weapon_Name);
+        for (int i = 0; i < _All_Weapons.Count; i++)
+        {
+            var weapon = _All_Weapons[i];
+            string name = weapon.Weapon_Name;
+            if (name == primary) _Primary_Weapon = weapon;
+            else if (name == secondary) _Secondary_Weapon = weapon;
+            else if (name == melee) _Melee = weapon;
+        }
+    }
+}
