@@ -14,5 +14,6 @@ public static class GameContent
         world.Scenes.Register(Gallery.Gallery.SceneName, Gallery.Gallery.Build);
         world.Scenes.Register("Gallery_Animation", Gallery.AnimationGallery.Build);
         Gallery.MapGallery.Register(world.Scenes);
+        Gallery.CharacterGallery.Register(world.Scenes);
     }
 }

@@ -1,0 +1,42 @@
+using DeadWaves.Engine.Animation;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Physics;
+
+namespace DeadWaves.Content.Characters;
+
+/// <summary>
+/// Lets a body's limbs fall once its animation stops: while the state machine plays, the limb bodies stay kinematic and
+/// follow the bones; the first late tick after the machine was switched off hands every remaining limb to the simulation.
+/// </summary>
+public sealed class RagdollRelease : Component
+{
+    AnimationStateMachine? machine;
+    bool released;
+
+    /// <summary>True once the limbs were handed to the simulation.</summary>
+    public bool IsReleased => released;
+
+    protected override void OnCreate() => machine = Object.GetComponent<AnimationStateMachine>();
+
+    protected override void OnLateTick()
+    {
+        if (released || (machine != null && machine.Exists && machine.IsActiveAndEnabled)) return;
+        Release();
+    }
+
+    /// <summary>Hands the limbs to the simulation now (the late tick does this by itself when the animation stops).</summary>
+    public void Release()
+    {
+        if (released) return;
+        released = true;
+        var bodies = new List<RigidBody>();
+        Object.GetComponentsInChildren(bodies, includeInactive: true);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.Exists) continue;
+            rb.IsKinematic = false;
+            rb.WakeUp();
+        }
+    }
+}
