@@ -3,9 +3,15 @@ using DeadWaves.Engine.Core;
 
 namespace Com.Morvane.Player;
 
-/// <summary>The player's hit points: damage lowers them without a floor, healing is capped at 100, and death latches.</summary>
+/// <summary>
+/// The player's hit points. Every hit shakes the camera and lowers them with no floor (a dead player can still be hit);
+/// healing stops at a fixed 100 whatever the starting health; death latches in the next frame tick and is never undone.
+/// </summary>
 public sealed class PlayerHealth : Component
 {
+    /// <summary>Healing never lifts the player above this, even with a larger starting health.</summary>
+    public const float HealCap = 100f;
+
     public float _Current_Health;
     public float _Health = 100f;
     public Vector2 _Camera_Shake = new(0.2f, 0.3f);
@@ -20,7 +26,8 @@ public sealed class PlayerHealth : Component
 
     public void HandlePlayerDamage(float DamagePoint)
     {
-        // The camera shake joins here once the camera rig exists.
+        // The camera rig is found at the manager's first frame; a hit before that only costs health.
+        _Player_Manager._Camera?.HandleCameraShake(_Camera_Shake.X, _Camera_Shake.Y);
         _Current_Health -= DamagePoint;
     }
 
@@ -32,6 +39,6 @@ public sealed class PlayerHealth : Component
     public void HandlePlayerHeeling(float _HeelPoint)
     {
         if (isDead) return;
-        _Current_Health = Math.Clamp(_Current_Health + _HeelPoint, 0f, 100f);
+        _Current_Health = Math.Clamp(_Current_Health + _HeelPoint, 0f, HealCap);
     }
 }

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Com.Morvane.Inputs;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Input;
+using DeadWaves.Engine.Physics;
+using DeadWaves.Engine.Rendering;
+using DeadWaves.Engine.Tweens;
+
+namespace Com.Morvane.Player;
+
+/// <summary>
+/// The third-person camera rig. It turns by the look input in physics ticks (pitch within limits, free yaw), follows the
+/// player at a fixed offset after the animation pass, slides the camera between its resting and aiming places, and every
+/// frame puts the aim point object where the ray through the middle of the screen meets something. Weapons, explosions
+/// and hits kick and shake it.
+/// Beyond the basic rig: the camera is pulled in front of a wall that would hide the player, the vertical look can be
+/// inverted ("InvertY") and the gamepad's look speed is its own setting ("GCS", degrees per second at full deflection).
+/// </summary>
+public sealed class Camera_Controller : Component
+{
+    public const string InvertYKey = "InvertY";
+    public const string GamepadSensitivityKey = "GCS";
+    public const int DefaultGamepadSensitivity = 120;
+
+    /// <summary>The frame rate the gamepad's look speed is set for: the look deltas are per frame but applied per physics tick.</summary>
+    public const float NominalFrameRate = 60f;
+
+    public const float AimRayLength = 999f;
+
+    public Input_Manager s_Input;
+    public float _RotationX;
+    public float _RotationY;
+    public Transform? _Player;
+    public float _Mouse_Sensitivity;
+    public float _Rotation_Timer = 0.5f;
+    public Vector2 _Clamp_RotationX = new(-45f, 55f);
+    public Vector3 _Camera_Defult_Position;
+    public float _Crouch_Offset_Y;
+    public Vector3 _Aim_Defult;
+    public Vector3 _Aim_Offset;
+    public float _Aim_Timer = 0.15f;
+    public Camera c_Camera;
+    public Vector2 _Screen_Center_Point;
+    public Ray ray;
+    public RaycastHit _Hit;
+    public SceneObject? _Aim_Point;
+    public Transform? _Fixed_Target_Point;
+
+    /// <summary>Moving the mouse or stick up looks down when set.</summary>
+    public bool isInvertY;
+    public int _Gamepad_Sensitivity = DefaultGamepadSensitivity;
+
+    /// <summary>Layers that stop the camera between the player and its place behind them; 0 leaves the camera free.</summary>
+    public int _Camera_Collision_Layer;
+
+    /// <summary>Distance kept from a wall that the camera was pulled in front of.</summary>
+    public float _Camera_Collision_Margin = 0.25f;
+
+    /// <summary>The camera never comes closer to the rig's centre than this when pulled in.</summary>
+    public float _Camera_Min_Distance = 0.3f;
+
+    protected override void OnCreate()
+    {
+        s_Input = Input_Manager.Instance(Scene);
+        c_Camera = GetComponentInChildren<Camera>()!;
+        var display = World.Display();
+        _Screen_Center_Point = new Vector2(display.ScreenWidth / 2, display.ScreenHeight / 2);
+        _Player = FindObjectOfType<Player_Manager>()?.Transform;
+        _Aim_Point = FindWithTag("TargetPoint");
+
+        var prefs = World.Preferences;
+        _Mouse_Sensitivity = prefs.GetInt("CS", 15);
+        c_Camera.FieldOfView = prefs.GetInt("TTP", 60);
+
+        isInvertY = prefs.GetInt(InvertYKey, 0) != 0;
+        _Gamepad_Sensitivity = prefs.GetInt(GamepadSensitivityKey, DefaultGamepadSensitivity);
+        ApplyGamepadSensitivity();
+    }
+
+    /// <summary>
+    /// The stick feeds the same look axes as the mouse; its scale there is set so that a full deflection turns the view by
+    /// <see cref="_Gamepad_Sensitivity"/> degrees per second whatever the mouse sensitivity is.
+    /// </summary>
+    void ApplyGamepadSensitivity()
+    {
+        if (_Mouse_Sensitivity <= 0) return;
+        float scale = _Gamepad_Sensitivity * NominalFrameRate / _Mouse_Sensitivity;
+        var bindings = World.Input().Bindings;
+        var x = bindings.FindAxis(InputBindings.MouseX);
+        var y = bindings.FindAxis(InputBindings.MouseY);
+        if (x != null) x.GamepadScale = scale;
+        if (y != null) y.GamepadScale = scale;
+    }
+
+    protected override void OnFrameTick()
+    {
+        if (_Player == null) return;
+        _Player_Aim();
+    }
+
+    /// <summary>Puts the aim point where the ray through the middle of the screen meets something, or on the fixed point.</summary>
+    public void _Player_Aim()
+    {
+        ray = c_Camera.ScreenPointToRay(_Screen_Center_Point);
+        int mask = World.PhysicsLayers().DefaultRaycastLayers;
+        bool hit = this.Physics().Raycast(ray.Origin, ray.Direction, AimRayLength, mask, out _Hit);
+        if (_Aim_Point == null) return;
+        if (hit) _Aim_Point.Transform.Position = _Hit.Point;
+        else if (_Fixed_Target_Point != null) _Aim_Point.Transform.Position = _Fixed_Target_Point.Position;
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        if (_Player == null) return;
+        HandleCameraRotation();
+    }
+
+    public void HandleCameraRotation()
+    {
+        float step = Time.FixedDeltaTime;
+        float lookY = isInvertY ? -s_Input._MouseY : s_Input._MouseY;
+        _RotationX -= lookY * _Mouse_Sensitivity * step;
+        _RotationY += s_Input._MouseX * _Mouse_Sensitivity * step;
+        _RotationX = Math.Clamp(_RotationX, _Clamp_RotationX.X, _Clamp_RotationX.Y);
+        var target = MathUtil.FromEulerDegrees(new Vector3(_RotationX, _RotationY, 0f));
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, _Rotation_Timer);
+    }
+
+    protected override void OnLateTick()
+    {
+        if (_Player == null) return;
+        HandleTargetFollow();
+        HandleCameraOffset();
+        HandleCameraCollision();
+    }
+
+    public void HandleTargetFollow() => Transform.Position = _Player!.Position + _Camera_Defult_Position;
+
+    public void HandleCameraOffset()
+    {
+        var target = s_Input.isAim || s_Input.isFire ? _Aim_Offset : _Aim_Defult;
+        var t = c_Camera.Transform;
+        t.LocalPosition = Vector3.Lerp(t.LocalPosition, target, Math.Clamp(_Aim_Timer, 0f, 1f));
+    }
+
+    /// <summary>
+    /// Brings the camera in front of whatever stands between the rig's centre and the camera, so a wall behind the player
+    /// never fills the view. The aim slide then eases it back out once the way is clear.
+    /// </summary>
+    public void HandleCameraCollision()
+    {
+        if (_Camera_Collision_Layer == 0) return;
+        var pivot = Transform.Position;
+        var camera = c_Camera.Transform;
+        var offset = camera.Position - pivot;
+        float distance = offset.Length();
+        if (distance < 1e-4f) return;
+        var direction = offset / distance;
+        if (!this.Physics().Raycast(pivot, direction, distance + _Camera_Collision_Margin, _Camera_Collision_Layer, out var wall)) return;
+        float allowed = MathF.Max(wall.Distance - _Camera_Collision_Margin, MathF.Min(_Camera_Min_Distance, distance));
+        if (allowed < distance) camera.Position = pivot + direction * allowed;
+    }
+
+    /// <summary>The aim point's current place: where shots and throws go.</summary>
+    public Vector3 Read_Player_Aim_Point() => _Aim_Point != null ? _Aim_Point.Transform.Position : Vector3.Zero;
+
+    /// <summary>A weapon's kick: the view goes up by a tenth of a degree per unit of recoil, then shakes.</summary>
+    public void HandleCameraRecoilEffect(float recoil, float _Duration, float Camera_Shake)
+    {
+        _RotationX = Math.Clamp(_RotationX + recoil * -0.1f, -90f, 90f);
+        HandleCameraShake(_Duration, Camera_Shake);
+    }
+
+    public void HandleCameraShake(float _duration, float Camera_Shake)
+    {
+        Tweens.ShakePosition(c_Camera.Transform, _duration, Camera_Shake, vibrato: 10, randomness: 90f,
+            snapping: false, fadeOut: true, mode: ShakeRandomness.Full);
+    }
+}
