@@ -14,6 +14,7 @@ public static class GameContent
         world.Scenes.Register(Gallery.Gallery.SceneName, Gallery.Gallery.Build);
         world.Scenes.Register("Gallery_Animation", Gallery.AnimationGallery.Build);
         Gallery.MapGallery.Register(world.Scenes);
+        Gallery.WeaponGallery.Register(world.Scenes);
         Gallery.CharacterGallery.Register(world.Scenes);
     }
 }
