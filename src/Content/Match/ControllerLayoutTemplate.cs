@@ -2,6 +2,7 @@ using System.Numerics;
 using Com.Morvane.Inputs;
 using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
+using DeadWaves.Content.WeaponSetup;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
@@ -31,6 +32,8 @@ public static class ControllerLayoutTemplate
         var killFeed = BuildKillFeed(gameUi, sprites);
         BuildWaveTimer(gameUi);
         BuildHealthBar(gameUi, sprites);
+        SlotBarLayout.Build(gameUi, sprites);
+        CrosshairLayout.Build(gameUi);
         var touch = BuildTouchControls(gameUi, sprites, mirrored);
         var pauseButton = UiBuild.Image(gameUi, "Pause_Button", UiBuild.TopRight, new Vector2(-40, -40), new Vector2(110, 110), PanelDark, sprites.Circle);
         UiBuild.Image(pauseButton.Object, "Icon", UiBuild.Centre, Vector2.Zero, new Vector2(64, 64), Pale, sprites.Pause).RaycastTarget = false;
