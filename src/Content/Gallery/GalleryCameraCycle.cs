@@ -8,8 +8,15 @@ public sealed class GalleryCameraCycle : Component
     public GalleryView[] Views { get; set; } = [];
     public float SecondsPerView { get; set; } = 4f;
     int shown = -1;
+    Engine.Rendering.SceneLighting? lighting;
+    float fogStart, fogEnd;
 
-    protected override void OnFirstFrame() => Show(0);
+    protected override void OnFirstFrame()
+    {
+        lighting = FindObjectOfType<Engine.Rendering.SceneLighting>();
+        if (lighting != null) { fogStart = lighting.FogStart; fogEnd = lighting.FogEnd; }
+        Show(0);
+    }
 
     protected override void OnFrameTick()
     {
@@ -27,5 +34,10 @@ public sealed class GalleryCameraCycle : Component
         Transform.Rotation = MathUtil.LookRotation(v.LookAt - v.Position, System.Numerics.Vector3.UnitY);
         var cam = GetComponent<Engine.Rendering.Camera>();
         if (cam != null) cam.FieldOfView = v.FieldOfView;
+        if (lighting != null)
+        {
+            lighting.FogStart = fogStart * v.FogScale;
+            lighting.FogEnd = fogEnd * v.FogScale;
+        }
     }
 }

@@ -7,8 +7,9 @@ using DeadWaves.Engine.Scenes;
 namespace DeadWaves.Content.Gallery;
 
 /// <summary>
-/// Views of the two maps for screenshots: "Gallery_Maps" cycles through the island from above, from its establishing view and
-/// at eye height; "Gallery_Maps_{map}_{view}" holds one view still (views: Top, Overview, Eye, Street).
+/// Views of the two maps for screenshots: "Gallery_Maps" cycles through the island's establishing view, the view from above
+/// and two at eye height, four seconds each ("Gallery_Maps_AreaMotel" the same for the motel); "Gallery_Maps_{map}_{view}"
+/// holds one view still (views: Overview, Top, Eye, Street).
 /// </summary>
 public static class MapGallery
 {
@@ -30,12 +31,6 @@ public static class MapGallery
         var anchors = map == AreaMotelMap.Name ? AreaMotelMap.Build(scene) : DeadIslandMap.Build(scene);
         var views = Views(anchors);
         if (view != null) views = Array.FindAll(views, v => v.Name == view);
-        if (view == "Top")
-        {
-            // From high above, haze that suits eye height would hide the whole map.
-            anchors.Lighting.FogStart *= 3f;
-            anchors.Lighting.FogEnd *= 3f;
-        }
         var cam = scene.CreateObject("GalleryCamera");
         cam.Add(new Camera { Depth = 10, Far = 700f });
         cam.Add(new GalleryCameraCycle { Views = views });
@@ -48,10 +43,11 @@ public static class MapGallery
         var centre = (a.PlayAreaMin + a.PlayAreaMax) * 0.5f;
         float span = MathF.Max(a.PlayAreaMax.X - a.PlayAreaMin.X, a.PlayAreaMax.Z - a.PlayAreaMin.Z);
         var overview = a.DefaultCamera.Transform;
+        // From high above, haze that suits eye height would hide the whole map, so the top view pushes it back.
         return
         [
-            new("Top", centre + new Vector3(0, span * 0.8f, -span * 0.42f), centre + new Vector3(0, 0, span * 0.04f), 60f),
             new("Overview", overview.Position, overview.Position + overview.Forward * 50f, a.DefaultCamera.FieldOfView),
+            new("Top", centre + new Vector3(0, span * 0.8f, -span * 0.42f), centre + new Vector3(0, 0, span * 0.04f), 60f, 3f),
             new("Eye", spawn + new Vector3(0.6f, 1.7f, -2.5f), spawn + new Vector3(0, 1.4f, 30f), 60f),
             new("Street", StreetPosition(a), StreetPosition(a) + StreetLook(a), 62f),
         ];

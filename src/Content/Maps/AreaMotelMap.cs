@@ -56,7 +56,7 @@ public static class AreaMotelMap
         l.AmbientColor = new Rgba(64, 76, 120);
         l.AmbientIntensity = 0.55f;
         l.SunIntensity = 0.45f;
-        l.FogStart = 30f;
+        l.FogStart = 60f;
         l.FogEnd = 170f;
         l.FogColor = new Rgba(22, 28, 48);
     }

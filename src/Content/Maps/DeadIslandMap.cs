@@ -35,7 +35,7 @@ public static class DeadIslandMap
         Scatter(kit, place);
         kit.PlayerSpawnPoint(new Vector3(0, 0, -14f));
         kit.FixedTargetPoint(new Vector3(0, 1.6f, 400f));
-        kit.DefaultCamera(new Vector3(-58f, 26f, -72f), new Vector3(6f, 0f, 14f), 52f);
+        kit.DefaultCamera(new Vector3(-44f, 20f, -56f), new Vector3(6f, 0f, 14f), 54f);
         kit.Ambience("Surf_North", Shore(MathF.PI * 0.5f, 6f), SoundNames.AmbienceIsland, 0.5f, 60f);
         kit.Ambience("Surf_East", Shore(0f, 6f), SoundNames.AmbienceIsland, 0.5f, 60f);
         kit.Ambience("Surf_South", Shore(MathF.PI * 1.5f, 6f), SoundNames.AmbienceIsland, 0.5f, 60f);
@@ -91,8 +91,9 @@ public static class DeadIslandMap
         var l = kit.Lighting().ApplyDusk();
         l.SetSunAngles(11f, 248f);
         l.SunColor = new Rgba(255, 160, 96);
-        l.FogStart = 60f;
-        l.FogEnd = 280f;
+        // The haze starts late: at the lowest quality the renderer squeezes it into a 120 m draw distance.
+        l.FogStart = 150f;
+        l.FogEnd = 300f;
     }
 
     static void Spawns(MapKit kit, Placement place)
