@@ -194,7 +194,8 @@ public sealed class CharacterController : Collider
             else SlideDownSteep(physics, ref pos, drop - gap, n, halfLength, skin);
             return;
         }
-        if (walkable)
+        // Glue to walkable ground a little below, but never undo a rise (a jump or a climb moves up a few centimetres a frame).
+        if (walkable && v <= 0)
         {
             pos.Y -= gap;
             grounded = true;

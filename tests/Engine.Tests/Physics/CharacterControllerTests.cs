@@ -144,6 +144,23 @@ public class CharacterControllerTests
         Assert.InRange(cc.Transform.Position.Y + 0.9f, 2.3f, 2.4f);
     }
 
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(0.05f)]
+    [InlineData(0.3f)]
+    public void A_small_rise_from_the_floor_leaves_it(float rise)
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var cc = Standing(f, Vector3.Zero);
+        float y0 = cc.Transform.Position.Y;
+        cc.Move(new Vector3(0, rise, 0));
+        Assert.Equal(y0 + rise, cc.Transform.Position.Y, 4);
+        Assert.False(cc.IsGrounded);
+        cc.Move(new Vector3(0.02f, rise, 0));
+        Assert.Equal(y0 + 2 * rise, cc.Transform.Position.Y, 4);
+    }
+
     [Fact]
     public void A_capsule_started_inside_a_box_is_pushed_out()
     {
