@@ -12,6 +12,9 @@ public sealed class RandomSource
 
     public int Seed { get; private set; }
 
+    /// <summary>The generator's whole state, for the state hash of replays (two runs that drew alike agree here).</summary>
+    public (uint, uint, uint, uint) State => (s0, s1, s2, s3);
+
     public void Reseed(int seed)
     {
         Seed = seed;

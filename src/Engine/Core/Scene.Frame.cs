@@ -16,6 +16,8 @@ public sealed partial class Scene
 
     internal void Call(Component c, Hook hook)
     {
+        var profiler = World.Profiler;
+        profiler?.BeginCall(c);
         try
         {
             switch (hook)
@@ -35,6 +37,7 @@ public sealed partial class Scene
         {
             World.ReportException(e, c, HookName(hook));
         }
+        profiler?.EndCall(c);
     }
 
     static string HookName(Hook hook) => hook switch
@@ -63,7 +66,13 @@ public sealed partial class Scene
 
     internal void RunPhysicsStep(float dt)
     {
-        for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(dt);
+        var profiler = World.Profiler;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            profiler?.BeginCall(systems[i]);
+            systems[i].PhysicsStep(dt);
+            profiler?.EndCall(systems[i]);
+        }
     }
 
     /// <summary>First-frame hooks of every enabled component that has not had one, including those created by such hooks.</summary>
@@ -109,7 +118,13 @@ public sealed partial class Scene
 
     internal void RunAnimationPass(float dt)
     {
-        for (int i = 0; i < systems.Count; i++) systems[i].AnimationPass(dt);
+        var profiler = World.Profiler;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            profiler?.BeginCall(systems[i]);
+            systems[i].AnimationPass(dt);
+            profiler?.EndCall(systems[i]);
+        }
     }
 
     internal void RunLateTicks()
@@ -123,7 +138,13 @@ public sealed partial class Scene
 
     internal void RunTweenPass(float dt, float unscaledDt)
     {
-        for (int i = 0; i < systems.Count; i++) systems[i].TweenPass(dt, unscaledDt);
+        var profiler = World.Profiler;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            profiler?.BeginCall(systems[i]);
+            systems[i].TweenPass(dt, unscaledDt);
+            profiler?.EndCall(systems[i]);
+        }
     }
 
     /// <summary>Removes the objects and components destroyed during the frame.</summary>

@@ -47,6 +47,9 @@ public sealed partial class World : IDisposable
 
     PreferenceStore preferences = PreferenceStore.InMemory();
 
+    /// <summary>Times the phases and calls of each frame when set (the benchmark); null in normal runs.</summary>
+    public IFrameProfiler? Profiler { get; set; }
+
     /// <summary>Exceptions caught in component hooks and sequences since start.</summary>
     public int ExceptionCount { get; private set; }
 
@@ -93,33 +96,54 @@ public sealed partial class World : IDisposable
         t.TimeAsDouble += scaled;
 
         // 1. input devices
+        var p = Profiler;
+        p?.BeginPhase(FramePhase.Input);
         Services.BeginFrame(unscaledDelta);
+        p?.EndPhase(FramePhase.Input);
 
         var scene = CurrentScene;
         if (scene != null)
         {
             // 2. physics: fixed steps of scaled time
+            p?.BeginPhase(FramePhase.Physics);
             RunPhysics(scene, scaled);
+            p?.EndPhase(FramePhase.Physics);
             // 3. first-frame hooks
+            p?.BeginPhase(FramePhase.FirstFrame);
             scene.RunFirstFrames();
+            p?.EndPhase(FramePhase.FirstFrame);
             // 4. frame ticks
+            p?.BeginPhase(FramePhase.FrameTicks);
             scene.RunFrameTicks();
+            p?.EndPhase(FramePhase.FrameTicks);
             // 5. timed sequences
+            p?.BeginPhase(FramePhase.Sequences);
             scene.Sequences.Resume();
+            p?.EndPhase(FramePhase.Sequences);
             // 6. animation pass
+            p?.BeginPhase(FramePhase.Animation);
             scene.RunAnimationPass(scaled);
+            p?.EndPhase(FramePhase.Animation);
             // 7. late ticks
+            p?.BeginPhase(FramePhase.LateTicks);
             scene.RunLateTicks();
+            p?.EndPhase(FramePhase.LateTicks);
             // 8. tweens
+            p?.BeginPhase(FramePhase.Tweens);
             scene.RunTweenPass(scaled, unscaledDelta);
+            p?.EndPhase(FramePhase.Tweens);
             // 9. removal of destroyed objects
+            p?.BeginPhase(FramePhase.Removal);
             scene.RemoveDestroyed();
+            p?.EndPhase(FramePhase.Removal);
         }
 
+        p?.BeginPhase(FramePhase.EndOfFrame);
         Services.EndFrame();
         Loader.EndOfFrame();
         // Every write of this frame lands in one transaction before the frame is over.
         preferences.Commit();
+        p?.EndPhase(FramePhase.EndOfFrame);
         FrameEnded?.Invoke();
     }
 

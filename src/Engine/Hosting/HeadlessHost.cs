@@ -17,19 +17,28 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HostOptions options, Action<World, HostOptions>? configure = null)
     {
         Options = options;
+        // A replay starts from the recorded seed, scene and saves; it sets the options before anything reads them.
+        var recording = options.ReplayFile != null ? ReplaySetup.Load(options) : null;
         World = new World(new WorldOptions { Seed = options.Seed ?? 1 });
         // Headless runs (tests, bot, benchmark) never touch the player's own saves unless a folder is named.
-        if (options.DataDir != null) World.Preferences = PreferenceStore.Open(options.DataDir, World.Log.Warning);
+        if (options.DataDir != null && recording == null) World.Preferences = PreferenceStore.Open(options.DataDir, World.Log.Warning);
         // Silent, scripted stand-ins for the devices, registered first so content can replace them.
         World.Services.Set<IAudioDevice>(new NullAudioDevice());
         World.Services.Set(new InputDevices(new ScriptedInput(), World));
         World.Services.Set<IUrlOpener>(new RecordingUrlOpener());
+        (Replay, Recorder) = ReplaySetup.Attach(World, options, recording);
         configure?.Invoke(World, options);
     }
 
     public HostOptions Options { get; }
     public World World { get; }
     public FrameStats Stats { get; } = new();
+
+    /// <summary>The recording being played back (--replay), or null.</summary>
+    public ReplayPlayer? Replay { get; }
+
+    /// <summary>The recording being written (--record), or null.</summary>
+    public ReplayRecorder? Recorder { get; }
 
     /// <summary>Runs before every frame (the bot and replays feed the scripted input here).</summary>
     public event Action<World>? BeforeFrame;
@@ -40,8 +49,9 @@ public sealed class HeadlessHost : IDisposable
     public void Step()
     {
         BeforeFrame?.Invoke(World);
+        float delta = Replay?.NextDelta ?? FrameDelta;
         Stats.BeginFrame();
-        World.RunFrame(FrameDelta);
+        World.RunFrame(delta);
         Stats.EndFrame();
     }
 
@@ -77,10 +87,23 @@ public sealed class HeadlessHost : IDisposable
             Console.Error.WriteLine($"error: scene '{Options.Scene}' is not known. Known scenes: {string.Join(", ", World.Scenes.Names)}");
             return 1;
         }
-        RunFrames(Options.Frames ?? defaultFrames);
+        long frames = Options.Frames ?? defaultFrames;
+        if (Replay != null) frames = Math.Min(Options.Frames ?? long.MaxValue, Replay.FrameCount);
+        RunFrames(frames);
+        Recorder?.Finish();
+        Replay?.Finish();
         if (Options.SummaryFile != null) SummaryWriter.Write(Options.SummaryFile, BuildSummary());
+        if (Replay != null)
+        {
+            Console.Error.WriteLine(Replay.Describe());
+            if (!Replay.Identical) return 1;
+        }
         return 0;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        Recorder?.Finish();
+        World.Dispose();
+    }
 }

@@ -102,6 +102,20 @@ public sealed partial class PreferenceStore : IDisposable
         MarkDirty(ref entry, key);
     }
 
+    /// <summary>Copies every stored value into the three maps by type (a replay starts from the same saves as its recording).</summary>
+    public void CopyTo(IDictionary<string, int> integers, IDictionary<string, float> floats, IDictionary<string, string> texts)
+    {
+        foreach (var (key, entry) in values)
+        {
+            switch (entry.Type)
+            {
+                case PreferenceType.Integer: integers[key] = entry.Integer; break;
+                case PreferenceType.Float: floats[key] = entry.Float; break;
+                case PreferenceType.Text: texts[key] = entry.Text ?? ""; break;
+            }
+        }
+    }
+
     /// <summary>
     /// Writes every value set since the last commit in one transaction. The engine calls it at the end of
     /// each frame; with nothing pending it returns at once. A failed write is logged and retried at the next call.

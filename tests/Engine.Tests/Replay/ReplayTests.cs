@@ -1,0 +1,165 @@
+using System.Numerics;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Hosting;
+using DeadWaves.Engine.Input;
+using DeadWaves.Engine.Storage;
+
+namespace DeadWaves.Engine.Tests.Replay;
+
+public sealed class ReplayTests : IDisposable
+{
+    const string SceneName = "Walker";
+    readonly string dir = Path.Combine(Path.GetTempPath(), "dw-replay-" + Guid.NewGuid().ToString("N"));
+
+    public ReplayTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    static void Configure(World world, HostOptions _)
+    {
+        world.Scenes.Register(SceneName, ReplayWalker.Build);
+        world.ReplayState().AddSource(h => ReplayWalker.Hash(h, world));
+    }
+
+    /// <summary>A scripted player: walks, turns in bursts, taps Space every 50 frames, and lets go of everything now and then.</summary>
+    static void Script(World world)
+    {
+        var input = world.ScriptedInput()!;
+        long f = world.Time.FrameCount;
+        if (f % 90 < 60) input.Hold(Key.W); else input.Release(Key.W);
+        if (f % 130 > 80) input.Hold(Key.D); else input.Release(Key.D);
+        if (f % 40 < 10) input.MoveMouse(new Vector2(7.5f, -2.25f));
+        if (f % 50 == 0) input.Press(Key.Space);
+    }
+
+    string Record(int frames, int seed = 5, string? dataDir = null)
+    {
+        string path = Path.Combine(dir, "run.replay");
+        using var host = new HeadlessHost(new HostOptions { Scene = SceneName, Seed = seed, RecordFile = path, DataDir = dataDir }, Configure);
+        host.BeforeFrame += Script;
+        Assert.True(host.Start());
+        host.RunFrames(frames);
+        host.Recorder!.Finish();
+        return path;
+    }
+
+    static HeadlessHost Replay(string path)
+    {
+        var host = new HeadlessHost(new HostOptions { ReplayFile = path }, Configure);
+        Assert.True(host.Start());
+        host.RunFrames(host.Replay!.FrameCount);
+        host.Replay.Finish();
+        return host;
+    }
+
+    [Fact]
+    public void A_recorded_run_replays_to_the_same_state_at_every_digest()
+    {
+        string path = Record(600);
+        var recording = ReplayRecording.Load(path);
+        Assert.Equal(600, recording.Frames.Count);
+        Assert.Equal(10, recording.Hashes.Count);
+        Assert.Equal(5, recording.Header.Seed);
+        Assert.Equal(SceneName, recording.Header.Scene);
+
+        using var host = Replay(path);
+        var player = host.Replay!;
+        Assert.True(player.Identical, player.Describe());
+        Assert.Equal(10, player.HashesChecked);
+        Assert.True(player.SummaryCompared);
+        var walker = host.World.CurrentScene!.FindObjectOfType<ReplayWalker>()!;
+        // The script pressed Space before frames 1, 51, … 551: the replay threw as often with no script at all.
+        Assert.Equal(12, walker.Throws);
+        Assert.NotEqual(Vector3.Zero, walker.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(130, 180)]   // a changed mouse delta shows at the next digest
+    [InlineData(541, 600)]
+    public void A_changed_input_frame_is_caught_at_the_next_digest(int changedFrame, int firstBadDigest)
+    {
+        string path = Record(600);
+        var lines = File.ReadAllLines(path).ToList();
+        // Line 0 is the header; frame lines and digest lines follow in order.
+        int frame = 0;
+        for (int i = 1; i < lines.Count; i++)
+        {
+            if (!lines[i].StartsWith("{\"t\":\"f\"", StringComparison.Ordinal)) continue;
+            if (++frame != changedFrame) continue;
+            lines[i] = "{\"t\":\"f\",\"dt\":0.016666668,\"in\":{\"keys\":[" + (1UL << (int)Key.A) + ",0]}}";
+            break;
+        }
+        File.WriteAllLines(path, lines);
+
+        using var host = Replay(path);
+        var player = host.Replay!;
+        Assert.False(player.Identical);
+        Assert.Equal(firstBadDigest, player.FirstMismatchFrame);
+        Assert.Contains($"frame {firstBadDigest}", player.Describe());
+    }
+
+    [Fact]
+    public void A_replay_starts_from_the_recorded_saves_and_clock_not_its_own()
+    {
+        string data = Path.Combine(dir, "saves");
+        using (var store = PreferenceStore.Open(data))
+        {
+            store.SetFloat(ReplayWalker.SpeedKey, 5.5f);
+            store.SetString("Name", "recorded");
+        }
+        string path = Record(240, dataDir: data);
+        var header = ReplayRecording.Load(path).Header;
+        Assert.Equal(5.5f, header.FloatPreferences[ReplayWalker.SpeedKey]);
+        Assert.Equal("recorded", header.TextPreferences["Name"]);
+
+        using var host = Replay(path);
+        Assert.True(host.Replay!.Identical, host.Replay.Describe());
+        Assert.Equal(5.5f, host.World.Preferences.GetFloat(ReplayWalker.SpeedKey));
+        var walker = host.World.CurrentScene!.FindObjectOfType<ReplayWalker>()!;
+        // The clock moved by the frames' deltas only: 239 frames of 1/60 s before the last tick read it.
+        Assert.Equal(header.ClockTicks + 239 * 166667L, walker.LastClock);
+    }
+
+    [Fact]
+    public void A_different_seed_is_a_different_run()
+    {
+        string path = Record(120, seed: 5);
+        var lines = File.ReadAllLines(path);
+        lines[0] = lines[0].Replace("\"seed\":5,", "\"seed\":6,", StringComparison.Ordinal);
+        File.WriteAllLines(path, lines);
+        using var host = Replay(path);
+        Assert.False(host.Replay!.Identical);
+        Assert.Equal(60, host.Replay.FirstMismatchFrame);
+    }
+
+    [Fact]
+    public void The_command_line_run_of_a_replay_reports_and_exits_by_the_outcome()
+    {
+        string path = Record(300);
+        string summary = Path.Combine(dir, "summary.json");
+        using (var host = new HeadlessHost(new HostOptions { ReplayFile = path, SummaryFile = summary }, Configure))
+            Assert.Equal(0, host.Run());
+        Assert.Contains("\"identical\": true", File.ReadAllText(summary));
+
+        var lines = File.ReadAllLines(path);
+        lines[0] = lines[0].Replace("\"seed\":5,", "\"seed\":9,", StringComparison.Ordinal);
+        File.WriteAllLines(path, lines);
+        using (var host = new HeadlessHost(new HostOptions { ReplayFile = path }, Configure))
+            Assert.Equal(1, host.Run());
+    }
+
+    [Theory]
+    [InlineData("", "empty")]
+    [InlineData("{\"format\":\"something else\"}", "not a recording")]
+    [InlineData("{\"format\":\"DeadWaves replay\",\"version\":99,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}", "version 99")]
+    [InlineData("{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}\n{\"t\":\"q\"}", "line 2")]
+    [InlineData("{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}\n{\"t\":\"f\",", "line 2")]
+    public void A_damaged_recording_is_refused_with_a_reason(string text, string reason)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => ReplayRecording.Read(new StringReader(text)));
+        Assert.Contains(reason, e.Message);
+    }
+}
