@@ -40,6 +40,8 @@ public static class AreaMotelMap
         Billboard(kit, place, new Vector3(-60f, 0, -42f));
         Lamps(kit, place);
         Edges(kit, place);
+        AcrossTheRoad(kit);
+        Clutter(kit, place);
         kit.PlayerSpawnPoint(new Vector3(-4f, 0, -30f));
         kit.FixedTargetPoint(new Vector3(-4f, 1.6f, 400f));
         kit.DefaultCamera(new Vector3(62f, 17f, -72f), new Vector3(-8f, 2f, -4f), 50f);
@@ -577,6 +579,102 @@ public static class AreaMotelMap
             kit.Place(pole, new Vector3(x, 0, -69f));
             var wire = new Vector3(x + 13f, 8.4f, -69f);
             kit.At(wire).AddBox(wire, new Vector3(26f, 0.03f, 0.03f), new Rgba(20, 20, 24));
+        }
+    }
+
+    /// <summary>Beyond the highway, outside the fences: a shut diner and a dark filling station, lit signs in the haze.</summary>
+    static void AcrossTheRoad(MapKit kit)
+    {
+        var diner = new Vector3(-34f, 0, -86f);
+        var b = kit.At(diner);
+        b.AddBox(diner + new Vector3(0, 2f, 0), new Vector3(16f, 4f, 8f), new Rgba(170, 176, 180));
+        b.AddBox(diner + new Vector3(0, 4.2f, 0), new Vector3(16.6f, 0.4f, 8.6f), new Rgba(150, 40, 40));
+        for (int i = 0; i < 6; i++)
+            b.AddBox(diner + new Vector3(-6.25f + i * 2.5f, 1.8f, 4.02f), new Vector3(2f, 1.4f, 0.06f), i % 3 == 1 ? WindowDark : WindowLit);
+        b.AddBox(diner + new Vector3(0, 5.4f, 3.6f), new Vector3(7f, 1.4f, 0.3f), Neon);
+        kit.Glow("DinerSign", diner + new Vector3(0, 5.4f, 4.2f), new Rgba(255, 60, 130, 110), 6f);
+        kit.Glow("DinerWindows", diner + new Vector3(0, 1.8f, 4.6f), new Rgba(255, 200, 120, 70), 5f);
+
+        var station = new Vector3(26f, 0, -84f);
+        var s = kit.At(station);
+        foreach (var (x, z) in new[] { (-4f, -2.5f), (4f, -2.5f), (-4f, 2.5f), (4f, 2.5f) })
+            s.AddBox(station + new Vector3(x, 2.5f, z), new Vector3(0.35f, 5f, 0.35f), new Rgba(200, 200, 196));
+        s.AddBox(station + new Vector3(0, 5.2f, 0), new Vector3(11f, 0.6f, 8f), new Rgba(220, 220, 214));
+        s.AddBox(station + new Vector3(0, 5.2f, 4.02f), new Vector3(11f, 0.4f, 0.05f), new Rgba(40, 110, 190));
+        foreach (var x in new[] { -1.8f, 1.8f })
+        {
+            s.AddBox(station + new Vector3(x, 0.8f, 0), new Vector3(0.8f, 1.6f, 0.6f), new Rgba(190, 40, 40));
+            s.AddBox(station + new Vector3(x, 1.2f, 0.31f), new Vector3(0.5f, 0.4f, 0.02f), new Rgba(200, 230, 255));
+        }
+        kit.Glow("StationLights", station + new Vector3(0, 4.8f, 0), new Rgba(200, 230, 255, 90), 5f);
+        kit.Place(MotelProps.Pine(11f, 31), new Vector3(-10f, 0, -90f), 20f);
+        kit.Place(MotelProps.Pine(9f, 32), new Vector3(-2f, 0, -94f), 80f);
+        kit.Place(MotelProps.Pine(12f, 33), new Vector3(50f, 0, -92f), 140f);
+    }
+
+    /// <summary>Oil stains, rubbish, a fallen trunk, picnic tables and a swing frame: the signs of a place left in a hurry.</summary>
+    static void Clutter(MapKit kit, Placement place)
+    {
+        for (int i = 0; i < 18; i++)
+        {
+            var p = new Vector3(place.Range(-48f, 44f), 0.012f, place.Range(-44f, -6f));
+            IslandProps.GroundBlob(kit.At(p), p with { Y = 0 }, place.Range(0.5f, 1.4f), 900 + i, new Rgba(26, 27, 30));
+        }
+        var bag = new MeshBuilder(0.12f, 5);
+        bag.AddSphere(new Vector3(0, 0.28f, 0), 0.32f, 0, new Rgba(24, 24, 28));
+        bag.AddSphere(new Vector3(0.45f, 0.22f, 0.1f), 0.26f, 0, new Rgba(30, 30, 34));
+        bag.AddSphere(new Vector3(0.2f, 0.5f, -0.05f), 0.2f, 0, new Rgba(20, 20, 24));
+        var bags = bag.Build("RubbishBags");
+        foreach (var (x, z) in new[] { (-24.2f, 11.2f), (-17.6f, 12f), (10f, 12f), (-52f, -8f) })
+            kit.Place(bags, new Vector3(x, 0, z), x * 20f);
+
+        // A fallen trunk (0.5 m) across the weeds.
+        foreach (var (x, z, yaw) in new[] { (-8f, 36f, 30f), (46f, 60f, -50f) })
+        {
+            if (!place.IsFree(x, z, 3f)) continue;
+            var log = new MeshBuilder(0.1f, (int)x);
+            log.AddFrustum(new Vector3(-2.5f, 0.25f, 0), new Vector3(2.5f, 0.22f, 0), 0.25f, 0.2f, 6, Bark);
+            log.AddCylinder(new Vector3(1f, 0.3f, 0), new Vector3(1.6f, 0.7f, 0.4f), 0.08f, 4, Bark);
+            kit.Place(log.Build("FallenTrunk"), new Vector3(x, 0, z), yaw);
+            kit.Solid("FallenTrunk_05m", new Vector3(x, 0.25f, z), new Vector3(5f, 0.5f, 0.5f), yaw, SurfaceTags.Wood, SolidKind.Obstacle);
+            place.Reserve(x, z, 3f);
+        }
+
+        // Picnic tables and a swing frame behind the side wing.
+        var table = new MeshBuilder(0.07f, 6);
+        table.AddBox(new Vector3(0, 0.75f, 0), new Vector3(1.8f, 0.06f, 0.8f), Plank);
+        table.AddBox(new Vector3(0, 0.45f, 0.7f), new Vector3(1.8f, 0.05f, 0.3f), OldPlank);
+        table.AddBox(new Vector3(0, 0.45f, -0.7f), new Vector3(1.8f, 0.05f, 0.3f), OldPlank);
+        foreach (var x in new[] { -0.7f, 0.7f })
+        {
+            table.AddBox(new Vector3(x, 0.38f, 0), new Vector3(0.08f, 0.76f, 1.5f), DarkPlank, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0f));
+        }
+        var tableMesh = table.Build("PicnicTable");
+        foreach (var (x, z, yaw) in new[] { (-30f, 20f, 10f), (-34f, 22f, 80f) })
+        {
+            if (!place.IsFree(x, z, 1.6f)) continue;
+            kit.Place(tableMesh, new Vector3(x, 0, z), yaw);
+            kit.Solid("PicnicTable", new Vector3(x, 0.4f, z), new Vector3(1.8f, 0.8f, 1.7f), yaw, SurfaceTags.Wood, SolidKind.Obstacle);
+            place.Reserve(x, z, 1.8f);
+        }
+        var swing = new MeshBuilder(0.05f, 7);
+        foreach (var x in new[] { -1.8f, 1.8f })
+        {
+            swing.AddCylinder(new Vector3(x, 0, -0.8f), new Vector3(x, 2.4f, 0), 0.06f, 5, RustRed);
+            swing.AddCylinder(new Vector3(x, 0, 0.8f), new Vector3(x, 2.4f, 0), 0.06f, 5, RustRed);
+        }
+        swing.AddCylinder(new Vector3(-1.9f, 2.4f, 0), new Vector3(1.9f, 2.4f, 0), 0.06f, 5, RustRed);
+        foreach (var x in new[] { -0.8f, 0.8f })
+        {
+            swing.AddBox(new Vector3(x - 0.25f, 1.6f, 0), new Vector3(0.02f, 1.6f, 0.02f), DarkMetal);
+            swing.AddBox(new Vector3(x + 0.25f, 1.6f, 0), new Vector3(0.02f, 1.6f, 0.02f), DarkMetal);
+            swing.AddBox(new Vector3(x, 0.8f, 0), new Vector3(0.6f, 0.05f, 0.25f), new Rgba(60, 110, 160));
+        }
+        var swingAt = new Vector3(-36f, 0, 36f);
+        if (place.IsFree(swingAt.X, swingAt.Z, 2.5f))
+        {
+            kit.Place(swing.Build("Swing"), swingAt, 15f);
+            place.Reserve(swingAt.X, swingAt.Z, 2.5f);
         }
     }
 }

@@ -32,6 +32,7 @@ public static class DeadIslandMap
         Outcrop(kit, place, new Vector3(42f, 0, 16f), 15f);
         Landmarks(kit, place);
         Obstacles(kit, place);
+        Shoreline(kit, place);
         Scatter(kit, place);
         kit.PlayerSpawnPoint(new Vector3(0, 0, -14f));
         kit.FixedTargetPoint(new Vector3(0, 1.6f, 400f));
@@ -479,6 +480,63 @@ public static class DeadIslandMap
         kit.Solid(stacked ? "ContainerStack" : "Container_3m", foot + new Vector3(0, stacked ? 3f : 1.5f, 0), size with { Y = stacked ? 6f : 3f }, yaw, SurfaceTags.Metal, SolidKind.Obstacle);
         if (stacked) kit.Place(CommonProps.Container(size, ContainerOrange, 77), foot + new Vector3(0, 3f, 0), yaw + 6f);
         place.ReserveBox(foot, size, 2.5f);
+    }
+
+    /// <summary>Torches along the path to the jetty, net racks and an upturned rowboat by the water's edge.</summary>
+    static void Shoreline(MapKit kit, Placement place)
+    {
+        var torch = new MeshBuilder(0.08f, 31);
+        torch.AddCylinder(Vector3.Zero, new Vector3(0, 1.6f, 0), 0.05f, 5, DarkPlank);
+        torch.AddFrustum(new Vector3(0, 1.55f, 0), new Vector3(0, 1.85f, 0), 0.07f, 0.12f, 6, Thatch);
+        var torchMesh = torch.Build("Torch");
+        foreach (float t in new[] { 0.2f, 0.45f, 0.7f, 0.92f })
+        {
+            var a = new Vector2(2f, -16f);
+            var d = new Vector2(JettyX - 1.5f, JettyStartZ + 1f) - a;
+            var side = Vector2.Normalize(new Vector2(-d.Y, d.X)) * 1.8f;
+            var p2 = a + d * t + side;
+            var p = new Vector3(p2.X, 0, p2.Y);
+            kit.Place(torchMesh, p);
+            kit.Effect("TorchFlame", p + new Vector3(0, 1.9f, 0), WithScale(GlowEffect.Fire(), 0.45f));
+            kit.Light("Torch", p + new Vector3(0, 2.1f, 0), new Rgba(255, 150, 70), 1.1f, 8f);
+            place.Reserve(p.X, p.Z, 0.8f);
+        }
+
+        // Fishing net racks: poles and sagging nets, on the beach east of the jetty.
+        var rack = new MeshBuilder(0.1f, 32);
+        foreach (var x in new[] { -2.5f, 0f, 2.5f })
+            rack.AddCylinder(new Vector3(x, 0, 0), new Vector3(x, 2.2f, 0), 0.06f, 5, DarkPlank);
+        var net = new Rgba(120, 110, 90);
+        Shapes.TwoSidedQuad(rack, new Vector3(-2.5f, 2.1f, 0), new Vector3(0, 1.9f, 0.1f), new Vector3(0, 0.7f, 0.15f), new Vector3(-2.5f, 0.9f, 0), net);
+        Shapes.TwoSidedQuad(rack, new Vector3(0, 1.9f, 0.1f), new Vector3(2.5f, 2.1f, 0), new Vector3(2.5f, 1.0f, 0), new Vector3(0, 0.7f, 0.15f), net.Scale(0.9f));
+        var rackMesh = rack.Build("NetRack");
+        foreach (var (x, z, yaw) in new[] { (42f, -58f, 20f), (47f, -52f, 35f) })
+        {
+            if (!place.IsFree(x, z, 3f)) continue;
+            kit.Place(rackMesh, new Vector3(x, 0, z), yaw);
+            kit.Solid("NetRack", new Vector3(x, 1.1f, z), new Vector3(5.2f, 2.2f, 0.3f), yaw, SurfaceTags.Wood, SolidKind.Obstacle);
+            place.Reserve(x, z, 3.2f);
+        }
+        var rowboat = new MeshBuilder(0.06f, 33);
+        Span<Vector2> hull = [new(-1.8f, 0.6f), new(-1.6f, 0.05f), new(1.2f, 0f), new(2f, 0.65f)];
+        Shapes.Prism(rowboat, Vector3.Zero, hull, 1.2f, new Rgba(70, 120, 150));
+        rowboat.AddBox(new Vector3(0, 0.62f, 0), new Vector3(1.25f, 0.06f, 3.6f), Plank);
+        var boatAt = new Vector3(-18f, 0, -64f);
+        if (place.IsFree(boatAt.X, boatAt.Z, 2.5f))
+        {
+            kit.Place(rowboat.Build("Rowboat"), boatAt, 60f);
+            kit.Solid("Rowboat", boatAt + new Vector3(0, 0.33f, 0), new Vector3(1.3f, 0.66f, 3.8f), 60f, SurfaceTags.Wood, SolidKind.Obstacle);
+            place.Reserve(boatAt.X, boatAt.Z, 2.8f);
+        }
+    }
+
+    static ParticleSettings WithScale(ParticleSettings f, float scale)
+    {
+        f.StartSize *= scale;
+        f.EndSize *= scale;
+        f.StartRadius *= scale;
+        f.SpeedMax *= scale + 0.2f;
+        return f;
     }
 
     static void Scatter(MapKit kit, Placement place)
