@@ -11,7 +11,7 @@ namespace DeadWaves.Content.Characters;
 public sealed class CharacterLibrary
 {
     readonly Dictionary<string, PartMeshes> parts = new(StringComparer.Ordinal);
-    AnimationController? zombie, player;
+    AnimationController? zombie, player, preview;
 
     public SkeletonDefinition Rig { get; } = HumanoidRig.CreateDefinition();
 
@@ -26,4 +26,5 @@ public sealed class CharacterLibrary
 
     public AnimationController ZombieController => zombie ??= ZombieAnimation.Build();
     public AnimationController PlayerController => player ??= PlayerAnimation.Build();
+    public AnimationController PreviewController => preview ??= MenuPreviewAnimation.Build();
 }

@@ -112,7 +112,7 @@ public static class Gait
         }
 
         // Lower the hips wherever a leg could not reach its foot otherwise.
-        float reach = (HumanoidRig.UpperLegLength + HumanoidRig.LowerLegLength) * 0.975f;
+        float reach = (HumanoidRig.UpperLegLength + HumanoidRig.LowerLegLength) * 0.99f;
         for (int leg = 0; leg < 2; leg++)
         {
             float side = leg == 0 ? -1f : 1f;

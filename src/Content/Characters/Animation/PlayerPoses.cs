@@ -16,7 +16,7 @@ public static class PlayerPoses
 
     /// <summary>The torso of both aiming stances: turned behind the weapon, head turned back to look ahead.</summary>
     public static Pose AimTorso() => new Pose()
-        .Set(Spine, 4, AimTwist * 0.45f).Set(Chest, 2, AimTwist * 0.55f).Set(Neck, 4, -AimTwist * 0.5f).Set(Head, 6, -AimTwist * 0.5f, -4);
+        .Set(Spine, 4, AimTwist * 0.45f).Set(Chest, 2, AimTwist * 0.55f).Set(Neck, 6, -AimTwist * 0.5f).Set(Head, 10, -AimTwist * 0.45f, 8);
 
     /// <summary>
     /// The right hand holding a weapon so that its grip (the weapon holder's origin) is at <paramref name="grip"/> and it points
@@ -49,7 +49,7 @@ public static class PlayerPoses
     static readonly Vector3 LeftElbowDown = new(-0.5f, -1f, 0f);
 
     // The rifle: grip at the right side of the chest, the butt in the shoulder, the left hand on the fore grip.
-    static readonly Vector3 RifleAimGrip = new(0.14f, 1.33f, 0.34f);
+    static readonly Vector3 RifleAimGrip = new(0.14f, 1.4f, 0.32f);
     static readonly Vector3 RifleLowGrip = new(0.17f, 1.08f, 0.26f);
     static readonly Quaternion RifleLow = Aim(-14f, 32f);
     static readonly Vector3 RifleRunGrip = new(0.16f, 1.1f, 0.22f);
