@@ -18,7 +18,11 @@ public sealed partial class PhysicsWorld
         c.Id = nextColliderId++;
         c.RegistryIndex = colliders.Count;
         colliders.Add(c);
-        if (c.IsTrigger) triggers.Add(c);
+        if (c.IsTrigger)
+        {
+            triggers.Add(c);
+            ReserveTriggerPairs();
+        }
 
         var host = HostFor(c);
         if (host != null) AttachToBody(c, host);
@@ -53,7 +57,11 @@ public sealed partial class PhysicsWorld
     {
         if (c.Registry != this) return;
         bool listed = triggers.Contains(c);
-        if (c.IsTrigger && !listed) triggers.Add(c);
+        if (c.IsTrigger && !listed)
+        {
+            triggers.Add(c);
+            ReserveTriggerPairs();
+        }
         else if (!c.IsTrigger && listed) triggers.Remove(c);
         if (c.Host != null) RebuildBodyShapes(c.Host);
         else

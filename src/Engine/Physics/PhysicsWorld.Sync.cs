@@ -93,8 +93,30 @@ public sealed partial class PhysicsWorld
         var body = c.OwnBody!;
         var jp = pos.ToJ();
         var jr = rot.ToJ();
-        if (body.Position != jp) body.Position = jp;
-        if (body.Orientation != jr) body.Orientation = jr;
+        bool moved = body.Position != jp, turned = body.Orientation != jr;
+        if (!moved && !turned) return;
+        if (body.Contacts.Count == 0 && body.Constraints.Count == 0)
+        {
+            // Nothing rests on it or hangs from it (an animated hand, a walking capsule): place it and refresh its bounds,
+            // re-filing it in the tree only when it has left the padded box the tree knows it by. A small move then costs
+            // next to nothing, where the setters would re-file it every time.
+            ref var data = ref body.Data;
+            data.Position = jp;
+            data.Orientation = jr;
+            var shapes = c.Shapes;
+            var tree = world.DynamicTree;
+            for (int i = 0; i < shapes.Length; i++)
+            {
+                var shape = shapes[i];
+                shape.UpdateWorldBoundingBox();
+                var box = shape.WorldBoundingBox;
+                if (!tree.Nodes[((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(box)) tree.Update(shape);
+            }
+            return;
+        }
+        if (moved && turned) body.Data.Orientation = jr;
+        if (moved) body.Position = jp;
+        else body.Orientation = jr;
     }
 
     void SyncOut()

@@ -123,6 +123,22 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_static_collider_moved_and_turned_together_is_found_with_its_new_pose()
+    {
+        using var f = new PhysicsFixture();
+        var box = f.Box(new Vector3(3, 0, 0), Vector3.One);
+        for (int i = 1; i <= 3; i++)
+        {
+            box.Transform.SetPositionAndRotation(new Vector3(3 + i, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 12));
+            f.Step();
+        }
+        // Turned 45° the unit box shows its corner, sqrt(2)/2 nearer than its centre at x = 6.
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 50f, -1, out var hit));
+        Assert.Equal(6f - MathF.Sqrt(0.5f), hit.Distance, 3);
+        Assert.True(f.Physics.CheckSphere(new Vector3(6, 0, 0.6f), 0.05f, -1));
+    }
+
+    [Fact]
     public void The_layer_is_the_objects_layer_and_may_change()
     {
         using var f = new PhysicsFixture();
