@@ -2,6 +2,7 @@ using Com.Morvane.Inputs;
 using Com.Morvane.Manager;
 using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
+using DeadWaves.Content.Maps;
 using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Content.Match;
@@ -19,7 +20,8 @@ public static class MatchScene
         var sprites = new HudSprites();
         var standIns = new StandInTemplates();
 
-        var map = StandInMap.Build(scene, motel);
+        var map = motel ? AreaMotelMap.Build(scene) : DeadIslandMap.Build(scene);
+        MapNavigation.Build(scene, map);
 
         scene.CreateObject("Input_Manager").Add(new Input_Manager { isComputer = !touch });
         scene.CreateObject("AudioLibrary").Add(new AudioLibrary { _Btn_ClickSFX = sounds.Get(SoundNames.ButtonClick) });
@@ -30,10 +32,10 @@ public static class MatchScene
             // Start value 0: the first wave is wave 1.
             _Wave_Number = 0,
             _Normal_Zombie = standIns.Zombie,
-            _East_Spown_Point = map.East,
-            _West_Spown_Point = map.West,
-            _North_Spown_Point = map.North,
-            _Souht_Spown_Point = map.South,
+            _East_Spown_Point = map.EastSpawnPoints,
+            _West_Spown_Point = map.WestSpawnPoints,
+            _North_Spown_Point = map.NorthSpawnPoints,
+            _Souht_Spown_Point = map.SouthSpawnPoints,
         });
 
         if (debug != null && debug.Any) scene.CreateObject("Match Debug").Add(new MatchDebugScript { Options = debug });
@@ -43,7 +45,7 @@ public static class MatchScene
             _Player_Object = standIns.Player,
             _TPS_Camera = standIns.CameraRig,
             _Game_Manager = GameManagerTemplate.Create(sounds),
-            _Player_Spown_Point = map.PlayerSpawn,
+            _Player_Spown_Point = map.PlayerSpawnPoint,
             _Difault_Camera = map.DefaultCamera,
             _Controller_Set = new List<Template>
             {
