@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Diagnostics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -59,6 +60,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether anything on <paramref name="layerMask"/> lies along the ray within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers = false)
         => Raycast(origin, direction, maxDistance, layerMask, out _, hitTriggers);
+
+    /// <summary>A ray cast along a <see cref="Ray"/> (a camera's ray through a screen point, say).</summary>
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
+        => Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out hit, hitTriggers);
+
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, bool hitTriggers = false)
+        => Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out _, hitTriggers);
 
     /// <summary>Every layer, no triggers, any distance.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)

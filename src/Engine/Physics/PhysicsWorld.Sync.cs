@@ -10,7 +10,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Speeds above this are not handed on when an animated body is let go (a warp, not a swing).</summary>
     const float MaxReleaseSpeed = 30f;
 
+    /// <summary>
+    /// Brings static colliders that game code moved since the last step to their new places now, for queries that must see
+    /// them before the next step (the step does it anyway).
+    /// </summary>
+    public void SyncTransforms() => SyncColliders();
+
     void SyncIn(float dt)
+    {
+        SyncColliders();
+        SyncBodies(dt);
+    }
+
+    void SyncColliders()
     {
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -29,7 +41,10 @@ public sealed partial class PhysicsWorld
             c.GetStaticPose(out var pos, out var rot);
             PlaceStatic(c, pos, rot);
         }
+    }
 
+    void SyncBodies(float dt)
+    {
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];

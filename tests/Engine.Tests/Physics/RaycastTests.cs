@@ -123,6 +123,19 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Syncing_transforms_makes_a_move_visible_to_queries_before_the_step()
+    {
+        using var f = new PhysicsFixture();
+        var box = f.Box(new Vector3(3, 0, 0), Vector3.One);
+        box.Transform.Position = new Vector3(6, 0, 0);
+        Assert.True(f.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), 50f, -1, out var stale));
+        Assert.Equal(2.5f, stale.Distance, 3);
+        f.Physics.SyncTransforms();
+        Assert.True(f.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), 50f, -1, out var fresh));
+        Assert.Equal(5.5f, fresh.Distance, 3);
+    }
+
+    [Fact]
     public void A_static_collider_moved_and_turned_together_is_found_with_its_new_pose()
     {
         using var f = new PhysicsFixture();
