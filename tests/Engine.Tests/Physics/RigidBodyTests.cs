@@ -66,6 +66,21 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_blast_wakes_a_sleeping_body()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var rb = Crate(f, new Vector3(0, 0.3f, 0));
+        f.Step(200);
+        Assert.True(rb.IsSleeping);
+        rb.AddExplosionForce(2000f, new Vector3(-1, 0, 0), 5f, 1f);
+        Assert.False(rb.Velocity == Vector3.Zero);
+        f.Step(5);
+        Assert.False(rb.IsSleeping);
+        Assert.True(rb.Transform.Position.X > 0.2f);
+    }
+
+    [Fact]
     public void Destroying_the_body_leaves_its_collider_frozen_where_it_was()
     {
         using var f = new PhysicsFixture();
