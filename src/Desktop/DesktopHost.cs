@@ -28,18 +28,24 @@ public sealed class DesktopHost : IDisposable
     readonly StatsOverlay overlay = new();
     int appliedDisplayVersion = -1;
     int screenshotColours = -1;
+    readonly ReplayPlayer? replay;
+    readonly ReplayRecorder? recorder;
 
     public DesktopHost(HostOptions options, Action<World, HostOptions> configure)
     {
         this.options = options;
+        // A replay takes its seed, scene and window size from the recording (and plays on an in-memory copy of its saves).
+        var recording = options.ReplayFile != null ? ReplaySetup.Load(options) : null;
         world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, LogEcho = Console.Error });
-        world.Preferences = PreferenceStore.Open(options.DataDir ?? PreferencePaths.DefaultDataDirectory(), world.Log.Warning);
+        if (recording == null) world.Preferences = PreferenceStore.Open(options.DataDir ?? PreferencePaths.DefaultDataDirectory(), world.Log.Warning);
         display = new Display(options.Width, options.Height);
         world.Services.Set(display);
         // The real devices, registered before content configures the world so it can still replace them.
-        world.Services.Set(new InputDevices(new RaylibInput(), world));
+        // The bot (attract mode) plays through scripted input, so the real mouse stays the desktop's.
+        world.Services.Set(new InputDevices(options.Bot ? new ScriptedInput() : new RaylibInput(), world));
         world.Services.Set(RaylibAudioDevice.Open(world.Log));
         world.Services.Set<IUrlOpener>(new SystemUrlOpener(world.Log));
+        (replay, recorder) = ReplaySetup.Attach(world, options, recording);
         configure(world, options);
     }
 
@@ -95,6 +101,8 @@ public sealed class DesktopHost : IDisposable
             display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             benchRun?.BeforeFrame(display, now);
 
+            // A replay runs each frame on its recorded delta; the window's vsync keeps it near real time.
+            if (replay != null) dt = replay.NextDelta;
             stats.BeginFrame();
             world.RunFrame(dt);
             stats.EndFrame();
@@ -102,6 +110,7 @@ public sealed class DesktopHost : IDisposable
 
             frame++;
             bool lastFrame = benchRun != null ? benchRun.Done : options.Frames.HasValue && frame >= options.Frames.Value;
+            if (replay != null && replay.IsDone) lastFrame = true;
             Raylib.BeginDrawing();
             renderer.Draw(world);
             ui.Draw(world);
@@ -115,6 +124,9 @@ public sealed class DesktopHost : IDisposable
             }
         }
 
+        recorder?.Finish();
+        replay?.Finish();
+        if (replay != null) Console.Error.WriteLine(replay.Describe());
         if (options.SummaryFile != null)
         {
             var s = new Dictionary<string, object>
@@ -135,7 +147,7 @@ public sealed class DesktopHost : IDisposable
         ui.Unload();
         renderer.Unload();
         Raylib.CloseWindow();
-        return 0;
+        return replay != null && !replay.Identical ? 1 : 0;
     }
 
     /// <summary>F2 the FPS counter, F3 the debug view, F11 borderless full screen (never the monitor's mode).</summary>
