@@ -58,8 +58,7 @@ public sealed partial class PhysicsWorld
                 var pos = t.Position + Vector3.Transform(rb.CenterOfMassLocal, rot);
                 if (rb.IsKinematic)
                 {
-                    body.Position = pos.ToJ();
-                    body.Orientation = rot.ToJ();
+                    Pose(body, pos, rot);
                     continue;
                 }
                 // A dynamic body moved from outside two steps running is being animated: hold it kinematic while that lasts.
@@ -71,8 +70,7 @@ public sealed partial class PhysicsWorld
                         body.MotionType = MotionType.Kinematic;
                     }
                     rb.DriveVelocity = dt > 0 ? (pos - body.Position.ToV()) / dt : Vector3.Zero;
-                    body.Position = pos.ToJ();
-                    body.Orientation = rot.ToJ();
+                    Pose(body, pos, rot);
                     body.Velocity = JVector.Zero;
                     body.AngularVelocity = JVector.Zero;
                 }
@@ -80,8 +78,7 @@ public sealed partial class PhysicsWorld
                 {
                     var keep = body.Velocity;
                     var keepAngular = body.AngularVelocity;
-                    body.Position = pos.ToJ();
-                    body.Orientation = rot.ToJ();
+                    Pose(body, pos, rot);
                     body.Velocity = keep;
                     body.AngularVelocity = keepAngular;
                 }
@@ -101,6 +98,19 @@ public sealed partial class PhysicsWorld
                 rb.DrivenSteps = 0;
             }
         }
+    }
+
+    /// <summary>Moves a body through the library's setter once: the orientation goes in first and rides along with the position.</summary>
+    static void Pose(Jitter2.Dynamics.RigidBody body, Vector3 pos, Quaternion rot)
+    {
+        var jp = pos.ToJ();
+        var jr = rot.ToJ();
+        if (body.Position != jp)
+        {
+            if (body.Orientation != jr) body.Data.Orientation = jr;
+            body.Position = jp;
+        }
+        else if (body.Orientation != jr) body.Orientation = jr;
     }
 
     void PlaceStatic(Collider c, Vector3 pos, Quaternion rot)
@@ -129,9 +139,7 @@ public sealed partial class PhysicsWorld
             }
             return;
         }
-        if (moved && turned) body.Data.Orientation = jr;
-        if (moved) body.Position = jp;
-        else body.Orientation = jr;
+        Pose(body, pos, rot);
     }
 
     void SyncOut()
