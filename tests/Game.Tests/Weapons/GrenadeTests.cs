@@ -4,7 +4,6 @@ using Com.Morvane.Weapons;
 using DeadWaves.Content.Records;
 using DeadWaves.Content.Weapons;
 using DeadWaves.Engine.Core;
-using DeadWaves.Engine.Tweens;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
@@ -129,14 +128,13 @@ public sealed class GrenadeTests
     public void A_blast_on_the_player_alone_takes_its_damage_and_shakes_the_camera_twice(string template, float damage)
     {
         using var run = new WeaponRun();
-        var tweens = run.Scene.GetSystem<TweenSystem>();
         var at = run.Player.Transform.Position + new Vector3(0, 1f, 0.5f);
         var explosive = run.Scene.Instantiate(run.Assets.Projectiles.Get(template), at, Quaternion.Identity);
-        int before = tweens.Count;
+        run.TakeCameraShakes();
         if (explosive.GetComponent<GrenadeExploding>() is { } grenade) grenade.HandleExplode();
         else explosive.GetComponent<GrenadeBullet>()!.HandleExplode();
         Assert.Equal(100f - damage, run.Player._Health._Current_Health);
-        Assert.Equal(before + 2, tweens.Count);
+        Assert.Equal(2, run.TakeCameraShakes());
     }
 
     [Fact]

@@ -16,6 +16,7 @@ using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Physics;
+using DeadWaves.Engine.Tweens;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
@@ -122,6 +123,15 @@ public sealed class WeaponRun : IDisposable
         return Scene.Instantiate(zombies.Normal_Zombie, at, Quaternion.Identity);
     }
 
+    /// <summary>Stops a zombie's controller, so it stands where it was put and attacks nobody; its health still takes hits.</summary>
+    public static SceneObject Freeze(SceneObject zombie)
+    {
+        zombie.GetComponent<AI_Manager>()!.Enabled = false;
+        var recovery = zombie.GetComponent<AI_Stuck_Recovery>();
+        if (recovery != null) recovery.Enabled = false;
+        return zombie;
+    }
+
     public static AI_Health Health(SceneObject zombie) => zombie.GetComponent<AI_Health>()!;
 
     /// <summary>The zombie's collider tagged "Head".</summary>
@@ -157,6 +167,15 @@ public sealed class WeaponRun : IDisposable
         int n = 0;
         foreach (var c in Audio.History) if (ReferenceEquals(c, clip)) n++;
         return n;
+    }
+
+    /// <summary>How many tweens (shakes) run on the camera now; they are stopped, so the next count starts from none.</summary>
+    public int TakeCameraShakes()
+    {
+        var tweens = Scene.GetSystem<TweenSystem>();
+        int all = tweens.Count;
+        tweens.KillTweensOf(Camera.c_Camera.Transform);
+        return all - tweens.Count;
     }
 
     public void Dispose() => Host.Dispose();
