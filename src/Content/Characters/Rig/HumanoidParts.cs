@@ -11,7 +11,7 @@ namespace DeadWaves.Content.Characters;
 /// </summary>
 static class HumanoidParts
 {
-    const int LimbSides = 6;
+    const int LimbSides = 5;
     const int FarSides = 4;
     const float Jitter = 0.06f;
 
@@ -67,7 +67,7 @@ static class HumanoidParts
         var s = l.Build;
         var bottomHalf = new Vector2(s.HipWidth * 0.42f, s.HipDepth * 0.46f);
         var topHalf = new Vector2(s.WaistWidth * 0.5f, s.WaistDepth * 0.5f + s.Belly * 0.5f);
-        Block(b, new Vector3(0, -0.13f, 0), bottomHalf, new Vector3(0, 0.1f, 0), topHalf, Chamfer(lod, 0.3f), l.Pants);
+        Block(b, new Vector3(0, -0.13f, 0), bottomHalf, new Vector3(0, 0.1f, 0), topHalf, Chamfer(lod, 0.3f), l.Pants, topCap: false);
         if (lod) return;
         if (l.Jacket || l.Vest)
         {
@@ -75,7 +75,7 @@ static class HumanoidParts
             var beltHalf = topHalf * 1.04f;
             Block(b, new Vector3(0, 0.045f, 0), beltHalf, new Vector3(0, 0.095f, 0), beltHalf, 0.3f, l.GearDark, bottomCap: false, topCap: false);
             Patch(b, new Vector3(0, 0.07f, beltHalf.Y), Vector3.UnitZ, Vector3.UnitY, 0.05f, 0.04f, l.Accent);
-            b.AddBevelledBox(new Vector3(s.HipWidth * 0.5f, -0.03f, 0.0f), new Vector3(0.05f, 0.15f, 0.09f), 0.012f, l.GearDark);
+            b.AddBox(new Vector3(s.HipWidth * 0.5f, -0.03f, 0.0f), new Vector3(0.05f, 0.15f, 0.09f), l.GearDark);
         }
         if (l.BloodStains)
             Splat(b, new Vector3(-0.06f, -0.02f, FrontZ(-0.13f, bottomHalf.Y, 0.1f, topHalf.Y, -0.02f)), new Vector3(0, -0.1f, 1), Vector3.UnitY, 0.09f, 0.07f, CharacterPalette.Stain);
@@ -87,7 +87,7 @@ static class HumanoidParts
         float y0 = -0.03f, y1 = 0.19f;
         var lo = new Vector2(s.WaistWidth * 0.5f, s.WaistDepth * 0.5f + s.Belly);
         var hi = new Vector2(MathUtil.Lerp(s.WaistWidth, s.ChestWidth, 0.7f) * 0.47f, s.ChestDepth * 0.48f + s.Belly * 0.6f);
-        Block(b, new Vector3(0, y0, 0.01f), lo, new Vector3(0, y1, 0), hi, Chamfer(lod, 0.32f), Torso(l));
+        Block(b, new Vector3(0, y0, 0.01f), lo, new Vector3(0, y1, 0), hi, Chamfer(lod, 0.32f), Torso(l), bottomCap: false, topCap: false);
         if (lod) return;
         if (l.Torn)
         {
@@ -102,14 +102,12 @@ static class HumanoidParts
         {
             float z = FrontZ(y0, lo.Y, y1, hi.Y, 0.08f);
             Patch(b, new Vector3(0, 0.08f, z + 0.01f), new Vector3(0, 0.1f, 1), Vector3.UnitY, 0.012f, 0.22f, CharacterPalette.Zipper);
-            // The jacket's hem sits over the belt.
-            Block(b, new Vector3(0, y0 - 0.03f, 0.01f), lo * 1.05f, new Vector3(0, y0 + 0.02f, 0.01f), lo * 1.05f, 0.32f, Torso(l), topCap: false);
         }
         if (l.Vest)
         {
             float z = FrontZ(y0, lo.Y, y1, hi.Y, 0.07f);
             for (int i = -1; i <= 1; i++)
-                b.AddBevelledBox(new Vector3(i * 0.075f, 0.06f, z + 0.02f), new Vector3(0.062f, 0.075f, 0.04f), 0.01f, l.Gear);
+                b.AddBox(new Vector3(i * 0.075f, 0.06f, z + 0.02f), new Vector3(0.062f, 0.075f, 0.04f), l.Gear);
         }
     }
 
@@ -119,7 +117,7 @@ static class HumanoidParts
         float y0 = -0.01f, y1 = 0.2f;
         var lo = new Vector2(MathUtil.Lerp(s.WaistWidth, s.ChestWidth, 0.7f) * 0.47f, s.ChestDepth * 0.48f + s.Belly * 0.6f);
         var hi = new Vector2(s.ChestWidth * 0.48f, s.ChestDepth * 0.46f);
-        Block(b, new Vector3(0, y0, 0), lo, new Vector3(0, y1, -0.005f), hi, Chamfer(lod, 0.36f), Torso(l), topCap: false);
+        Block(b, new Vector3(0, y0, 0), lo, new Vector3(0, y1, -0.005f), hi, Chamfer(lod, 0.36f), Torso(l), bottomCap: false, topCap: false);
         // The shoulders slope up to the neck.
         Block(b, new Vector3(0, y1, -0.005f), hi, new Vector3(0, 0.265f, -0.015f), new Vector2(0.085f, s.ChestDepth * 0.3f), Chamfer(lod, 0.4f), Torso(l), bottomCap: false);
         if (lod)
@@ -131,7 +129,7 @@ static class HumanoidParts
         if (s.Bust > 0)
         {
             float z = FrontZ(y0, lo.Y, y1, hi.Y, 0.12f);
-            b.AddBevelledBox(new Vector3(0, 0.12f, z), new Vector3(s.ChestWidth * 0.72f, 0.09f, s.Bust * 2f), 0.015f, Torso(l));
+            Block(b, new Vector3(0, 0.075f, z - s.Bust * 0.2f), new Vector2(s.ChestWidth * 0.34f, s.Bust * 0.5f), new Vector3(0, 0.165f, z - s.Bust * 0.4f), new Vector2(s.ChestWidth * 0.36f, s.Bust * 0.9f), 0f, Torso(l), bottomCap: false, topCap: true);
         }
         if (l.Ribs)
         {
@@ -157,7 +155,7 @@ static class HumanoidParts
         if (l.Jacket)
         {
             // Collar standing round the neck, and the zip.
-            Block(b, new Vector3(0, 0.21f, 0), new Vector2(0.085f, 0.075f), new Vector3(0, 0.29f, -0.005f), new Vector2(0.095f, 0.083f), 0.4f, Torso(l), bottomCap: false, topCap: false);
+            Block(b, new Vector3(0, 0.21f, 0), new Vector2(0.085f, 0.075f), new Vector3(0, 0.29f, -0.005f), new Vector2(0.095f, 0.083f), 0f, Torso(l), bottomCap: false, topCap: false);
             Patch(b, new Vector3(0, 0.1f, FrontZ(y0, lo.Y, y1, hi.Y, 0.1f)), frontNormal, Vector3.UnitY, 0.012f, 0.2f, CharacterPalette.Zipper);
         }
         if (l.Vest)
@@ -166,14 +164,14 @@ static class HumanoidParts
             var vhi = new Vector2(s.ChestWidth * 0.45f, s.ChestDepth * 0.45f + 0.012f);
             Block(b, new Vector3(0, y0 - 0.005f, 0), vlo, new Vector3(0, 0.2f, -0.008f), vhi, 0.36f, l.Gear, bottomCap: false, topCap: false);
             float z = FrontZ(y0, vlo.Y, 0.2f, vhi.Y, 0.05f);
-            b.AddBevelledBox(new Vector3(-0.065f, 0.05f, z + 0.02f), new Vector3(0.06f, 0.09f, 0.035f), 0.01f, l.GearDark);
-            b.AddBevelledBox(new Vector3(0.065f, 0.05f, z + 0.02f), new Vector3(0.06f, 0.09f, 0.035f), 0.01f, l.GearDark);
+            b.AddBox(new Vector3(-0.065f, 0.05f, z + 0.02f), new Vector3(0.06f, 0.09f, 0.035f), l.GearDark);
+            b.AddBox(new Vector3(0.065f, 0.05f, z + 0.02f), new Vector3(0.06f, 0.09f, 0.035f), l.GearDark);
         }
         if (l.Backpack)
         {
             float back = s.ChestDepth * 0.45f;
-            b.AddBevelledBox(new Vector3(0, 0.1f, -(back + 0.075f)), new Vector3(0.28f, 0.36f, 0.14f), 0.03f, l.GearDark);
-            b.AddBevelledBox(new Vector3(0, 0.2f, -(back + 0.15f)), new Vector3(0.22f, 0.12f, 0.03f), 0.01f, l.Gear);
+            Block(b, new Vector3(0, -0.08f, -(back + 0.075f)), new Vector2(0.14f, 0.07f), new Vector3(0, 0.28f, -(back + 0.075f)), new Vector2(0.13f, 0.065f), 0f, l.GearDark);
+            b.AddBox(new Vector3(0, 0.2f, -(back + 0.15f)), new Vector3(0.22f, 0.12f, 0.03f), l.Gear);
             b.AddCylinder(new Vector3(-0.16f, 0.31f, -(back + 0.08f)), new Vector3(0.16f, 0.31f, -(back + 0.08f)), 0.055f, LimbSides, l.Accent);
             for (int side = -1; side <= 1; side += 2)
                 Patch(b, new Vector3(side * 0.1f, 0.14f, FrontZ(y0, lo.Y, y1, hi.Y, 0.14f) + (l.Vest ? 0.016f : 0f)), frontNormal, Vector3.UnitY, 0.035f, 0.22f, l.GearDark, 0.006f);
@@ -199,7 +197,7 @@ static class HumanoidParts
         var mid = new Vector2(0.08f, 0.098f) * k;
         var top = new Vector2(0.066f, 0.08f) * k;
         float yJaw = -0.01f * k, yMid = 0.09f * k, yTop = 0.225f * k;
-        Block(b, new Vector3(0, yJaw, 0.012f * k), jawLo, new Vector3(0, yMid, 0.008f * k), mid, Chamfer(lod, 0.35f), l.Skin, topCap: lod);
+        Block(b, new Vector3(0, yJaw, 0.012f * k), jawLo, new Vector3(0, yMid, 0.008f * k), mid, Chamfer(lod, 0.35f), l.Skin, topCap: false);
         if (!lod) Block(b, new Vector3(0, yMid, 0.008f * k), mid, new Vector3(0, yTop, -0.005f * k), top, 0.4f, l.Skin, bottomCap: false);
         else Block(b, new Vector3(0, yMid, 0.008f * k), mid, new Vector3(0, yTop, -0.005f * k), top, 0f, l.Skin, bottomCap: false);
         Hair(b, l, lod, k);
@@ -207,13 +205,19 @@ static class HumanoidParts
 
         float faceZ = (mid.Y + 0.008f * k);
         var skinShade = l.Skin.Scale(0.86f);
-        b.AddBox(new Vector3(0, 0.085f * k, faceZ + 0.008f), new Vector3(0.022f, 0.04f, 0.028f) * k, skinShade);
+        // The nose: a wedge standing out of the face.
+        var nTop = new Vector3(0, 0.108f * k, faceZ - 0.004f);
+        var nTip = new Vector3(0, 0.075f * k, faceZ + 0.022f * k);
+        var nL = new Vector3(-0.013f * k, 0.07f * k, faceZ - 0.002f);
+        var nR = new Vector3(0.013f * k, 0.07f * k, faceZ - 0.002f);
+        Triangle(b, nTop, nL, nTip, skinShade, new Vector3(-1, 0, 0.5f));
+        Triangle(b, nTop, nTip, nR, skinShade, new Vector3(1, 0, 0.5f));
+        Triangle(b, nL, nR, nTip, skinShade.Scale(0.8f), new Vector3(0, -1, 0.3f));
         for (int side = -1; side <= 1; side += 2)
         {
             // A shadowed socket with the eye in it.
             Patch(b, new Vector3(side * 0.034f * k, 0.12f * k, faceZ - 0.005f), Vector3.UnitZ, new Vector3(side * 0.1f, 1, 0), 0.034f * k, 0.024f * k, l.Skin.Scale(0.62f), 0.003f);
             Patch(b, new Vector3(side * 0.034f * k, 0.118f * k, faceZ - 0.005f), Vector3.UnitZ, Vector3.UnitY, 0.02f * k, 0.012f * k, l.Eyes, 0.006f);
-            b.AddBox(new Vector3(side * 0.083f * k, 0.1f * k, 0f), new Vector3(0.014f, 0.036f, 0.026f) * k, skinShade);
         }
         float mouthZ = FrontZ(yJaw, jawLo.Y + 0.012f * k, yMid, mid.Y + 0.008f * k, 0.045f * k);
         var jawNormal = new Vector3(0, -(mid.Y - jawLo.Y) / (yMid - yJaw), 1);
@@ -233,7 +237,7 @@ static class HumanoidParts
             Block(b, new Vector3(0, 0.155f * k, 0.004f), new Vector2(0.09f, 0.108f) * k, new Vector3(0, 0.255f * k, -0.006f), new Vector2(0.07f, 0.086f) * k, Chamfer(lod, 0.4f), l.Accent, bottomCap: false);
             if (lod) return;
             b.AddBox(new Vector3(0, 0.16f * k, 0.145f * k), new Vector3(0.15f, 0.012f, 0.09f) * k, l.Accent.Scale(0.85f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f));
-            b.AddBevelledBox(new Vector3(0, 0.12f * k, -0.088f * k), new Vector3(0.15f, 0.07f, 0.03f) * k, 0.008f, hair);
+            b.AddBox(new Vector3(0, 0.12f * k, -0.088f * k), new Vector3(0.15f, 0.07f, 0.03f) * k, hair);
             return;
         }
         switch (l.HairStyle)
@@ -253,15 +257,11 @@ static class HumanoidParts
         // Short, long, bun and ponytail all start from the same cap of hair.
         Block(b, new Vector3(0, 0.135f * k, -0.006f), new Vector2(0.0775f, 0.095f) * k, new Vector3(0, 0.238f * k, -0.016f), new Vector2(0.058f, 0.07f) * k, Chamfer(lod, 0.45f), hair, bottomCap: false);
         if (lod) return;
-        b.AddBevelledBox(new Vector3(0, 0.1f * k, -0.077f * k), new Vector3(0.15f, 0.1f, 0.036f) * k, 0.014f, hair);
-        for (int side = -1; side <= 1; side += 2)
-            b.AddBox(new Vector3(side * 0.078f * k, 0.118f * k, -0.035f * k), new Vector3(0.01f, 0.045f, 0.06f) * k, hair);
+        b.AddBox(new Vector3(0, 0.1f * k, -0.077f * k), new Vector3(0.15f, 0.1f, 0.036f) * k, hair);
         switch (l.HairStyle)
         {
             case HairStyle.Long:
-                Block(b, new Vector3(0, -0.13f * k, -0.085f * k), new Vector2(0.075f, 0.022f) * k, new Vector3(0, 0.15f * k, -0.088f * k), new Vector2(0.08f, 0.032f) * k, 0.3f, hair);
-                for (int side = -1; side <= 1; side += 2)
-                    b.AddBox(new Vector3(side * 0.081f * k, 0.045f * k, -0.035f * k), new Vector3(0.012f, 0.17f, 0.07f) * k, hair);
+                Block(b, new Vector3(0, -0.13f * k, -0.075f * k), new Vector2(0.082f, 0.03f) * k, new Vector3(0, 0.15f * k, -0.07f * k), new Vector2(0.084f, 0.045f) * k, 0f, hair);
                 break;
             case HairStyle.Bun:
                 b.AddSphere(new Vector3(0, 0.205f * k, -0.1f * k), 0.05f * k, 0, hair);
@@ -282,7 +282,7 @@ static class HumanoidParts
         var center = new Vector3(side * 0.09f, -0.03f, -0.005f);
         var size = new Vector3(0.12f * s.Limb, 0.11f, s.ChestDepth * 0.56f);
         if (lod) { b.AddBox(center, size, SleeveColor(l)); return; }
-        b.AddBevelledBox(center, size, 0.038f, SleeveColor(l));
+        Block(b, center - new Vector3(0, size.Y * 0.5f, 0), new Vector2(size.X * 0.42f, size.Z * 0.45f), center + new Vector3(0, size.Y * 0.5f, 0), new Vector2(size.X * 0.5f, size.Z * 0.5f), 0.45f, SleeveColor(l), bottomCap: false);
         if (l.Backpack)
             Patch(b, new Vector3(side * 0.07f, 0.046f, 0), Vector3.UnitY, Vector3.UnitZ, 0.04f, size.Z * 1.02f, l.GearDark, 0.003f);
     }
@@ -295,15 +295,15 @@ static class HumanoidParts
         switch (l.Sleeves)
         {
             case Sleeves.Long:
-                Limb(b, 0.03f, -0.3f, rTop + 0.006f, rBottom + 0.006f, n, l.Shirt);
+                Limb(b, 0.03f, -0.3f, rTop + 0.006f, rBottom + 0.006f, n, l.Shirt, capBottom: true);
                 break;
             case Sleeves.Short:
                 Limb(b, 0.03f, -0.14f, rTop + 0.007f, MathUtil.Lerp(rTop, rBottom, 0.55f) + 0.008f, n, l.Shirt);
-                Limb(b, -0.12f, -0.3f, MathUtil.Lerp(rTop, rBottom, 0.45f), rBottom, n, l.Skin);
+                Limb(b, -0.12f, -0.3f, MathUtil.Lerp(rTop, rBottom, 0.45f), rBottom, n, l.Skin, capBottom: true);
                 if (!lod && l.Torn) RaggedCuff(b, -0.14f, MathUtil.Lerp(rTop, rBottom, 0.55f) + 0.008f, n, 0.02f, 0.06f, l.Seed + (int)side, l.Shirt);
                 break;
             default:
-                Limb(b, 0.03f, -0.3f, rTop, rBottom, n, l.Skin);
+                Limb(b, 0.03f, -0.3f, rTop, rBottom, n, l.Skin, capBottom: true);
                 break;
         }
         if (!lod && l.ArmWound && side < 0)
@@ -318,17 +318,17 @@ static class HumanoidParts
         if (l.Sleeves == Sleeves.Long && !(l.Torn && side > 0))
         {
             float end = l.Gloves ? -0.2f : -0.22f;
-            Limb(b, 0.025f, end, rTop + 0.006f, MathUtil.Lerp(rTop, rBottom, 0.9f) + 0.008f, n, l.Shirt);
+            Limb(b, 0.025f, end, rTop + 0.006f, MathUtil.Lerp(rTop, rBottom, 0.9f) + 0.008f, n, l.Shirt, capTop: true);
             if (!l.Gloves) Limb(b, end + 0.01f, -0.255f, MathUtil.Lerp(rTop, rBottom, 0.85f), rBottom, n, l.Skin);
         }
         else if (l.Sleeves == Sleeves.Long)
         {
             // A sleeve torn off below the elbow.
-            Limb(b, 0.025f, -0.09f, rTop + 0.006f, MathUtil.Lerp(rTop, rBottom, 0.4f) + 0.007f, n, l.Shirt);
+            Limb(b, 0.025f, -0.09f, rTop + 0.006f, MathUtil.Lerp(rTop, rBottom, 0.4f) + 0.007f, n, l.Shirt, capTop: true);
             Limb(b, -0.07f, -0.255f, MathUtil.Lerp(rTop, rBottom, 0.3f), rBottom, n, l.Skin);
             if (!lod) RaggedCuff(b, -0.09f, MathUtil.Lerp(rTop, rBottom, 0.4f) + 0.007f, n, 0.02f, 0.05f, l.Seed + 5, l.Shirt);
         }
-        else Limb(b, 0.025f, -0.255f, rTop, rBottom, n, l.Skin);
+        else Limb(b, 0.025f, -0.255f, rTop, rBottom, n, l.Skin, capTop: true);
         if (l.Gloves) Limb(b, -0.19f, -0.255f, rBottom + 0.012f, rBottom + 0.008f, n, l.GearDark.Scale(0.6f));
         if (!lod && l.ArmWound && side > 0)
             Splat(b, new Vector3(0, -0.12f, rTop + 0.002f), Vector3.UnitZ, Vector3.UnitY, 0.035f, 0.06f, CharacterPalette.Blood);
@@ -341,10 +341,10 @@ static class HumanoidParts
         var center = new Vector3(0, -0.072f, 0.006f);
         var size = new Vector3(0.046f, 0.14f, 0.086f) * new Vector3(k, 1, k);
         if (lod) { b.AddBox(center, size, color); return; }
-        b.AddBevelledBox(center, size, 0.014f, color);
-        // The thumb, on the forward edge and turned in towards the body.
-        b.AddBox(new Vector3(-side * 0.018f, -0.05f, 0.046f * k), new Vector3(0.022f, 0.06f, 0.024f), color,
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.35f));
+        // A mitten narrowing to the fingertips, the thumb a wedge on its forward edge turned in towards the body.
+        Block(b, new Vector3(0, -0.145f, 0.004f), new Vector2(size.X * 0.4f, size.Z * 0.42f), new Vector3(0, 0f, 0.006f), new Vector2(size.X * 0.5f, size.Z * 0.5f), 0f, color, topCap: false);
+        var t0 = new Vector3(-side * 0.012f, -0.02f, 0.04f * k);
+        Triangle(b, t0, t0 + new Vector3(0, -0.05f, 0.012f), t0 + new Vector3(-side * 0.02f, -0.04f, 0.006f), color, new Vector3(-side, 0, 1));
     }
 
     // ---------- legs ----------
@@ -357,13 +357,13 @@ static class HumanoidParts
         if (l.Legwear == Legwear.Shorts)
         {
             Limb(b, 0.05f, -0.23f, rTop + 0.01f, MathUtil.Lerp(rTop, rBottom, 0.55f) + 0.012f, n, l.Pants);
-            Limb(b, -0.2f, -0.46f, MathUtil.Lerp(rTop, rBottom, 0.5f), rBottom, n, l.Skin);
+            Limb(b, -0.2f, -0.46f, MathUtil.Lerp(rTop, rBottom, 0.5f), rBottom, n, l.Skin, capBottom: true);
             if (!lod && l.Torn) RaggedCuff(b, -0.23f, MathUtil.Lerp(rTop, rBottom, 0.55f) + 0.012f, n, 0.02f, 0.07f, l.Seed + 11 + (int)side, l.Pants);
         }
-        else Limb(b, 0.05f, -0.46f, rTop, rBottom, n, l.Pants);
+        else Limb(b, 0.05f, -0.46f, rTop, rBottom, n, l.Pants, capBottom: true);
         if (lod) return;
         if (l.Jacket || l.Vest)
-            b.AddBevelledBox(new Vector3(side * (rBottom + 0.018f), -0.24f, 0.0f), new Vector3(0.035f, 0.11f, 0.09f), 0.01f, l.Pants.Scale(0.85f));
+            b.AddBox(new Vector3(side * (rBottom + 0.018f), -0.24f, 0.0f), new Vector3(0.035f, 0.11f, 0.09f), l.Pants.Scale(0.85f));
         if (l.LegWound && side > 0)
             Splat(b, new Vector3(0, -0.3f, MathUtil.Lerp(rTop, rBottom, 0.7f) + 0.004f), new Vector3(0, 0.05f, 1), Vector3.UnitY, 0.06f, 0.08f, CharacterPalette.Blood);
     }
@@ -374,15 +374,15 @@ static class HumanoidParts
         int n = lod ? FarSides : LimbSides;
         float rTop = 0.066f * k, rBottom = 0.046f * k;
         bool bareShin = l.Legwear == Legwear.Shorts;
-        if (bareShin) Limb(b, 0.03f, -0.43f, rTop, rBottom, n, l.Skin);
+        if (bareShin) Limb(b, 0.03f, -0.43f, rTop, rBottom, n, l.Skin, capTop: true);
         else if (l.Torn && side > 0)
         {
-            Limb(b, 0.03f, -0.2f, rTop + 0.008f, MathUtil.Lerp(rTop, rBottom, 0.5f) + 0.01f, n, l.Pants);
+            Limb(b, 0.03f, -0.2f, rTop + 0.008f, MathUtil.Lerp(rTop, rBottom, 0.5f) + 0.01f, n, l.Pants, capTop: true);
             Limb(b, -0.17f, -0.43f, MathUtil.Lerp(rTop, rBottom, 0.45f), rBottom, n, l.Skin);
             if (!lod) RaggedCuff(b, -0.2f, MathUtil.Lerp(rTop, rBottom, 0.5f) + 0.01f, n, 0.02f, 0.07f, l.Seed + 17, l.Pants);
         }
-        else Limb(b, 0.03f, -0.43f, rTop + 0.006f, rBottom + 0.01f, n, l.Pants);
-        if (l.Boots) Limb(b, -0.26f, -0.43f, rBottom + 0.016f, rBottom + 0.018f, n, l.Shoes, caps: lod);
+        else Limb(b, 0.03f, -0.43f, rTop + 0.006f, rBottom + 0.01f, n, l.Pants, capTop: true);
+        if (l.Boots) Limb(b, -0.26f, -0.43f, rBottom + 0.016f, rBottom + 0.018f, n, l.Shoes, capTop: !lod);
         if (!lod && l.LegWound && side < 0)
             Splat(b, new Vector3(0, -0.15f, rTop + 0.004f), Vector3.UnitZ, Vector3.UnitY, 0.04f, 0.06f, CharacterPalette.DarkBlood);
     }
@@ -395,10 +395,9 @@ static class HumanoidParts
         var size = new Vector3(w, l.Barefoot ? 0.07f : 0.085f, l.Barefoot ? 0.22f : 0.24f);
         if (l.Barefoot) center.Y = -0.045f;
         if (lod) { b.AddBox(center, size, color); return; }
-        b.AddBevelledBox(center, size, 0.022f, color);
-        if (!l.Barefoot)
-            b.AddBox(new Vector3(0, -0.077f, 0.052f), new Vector3(w + 0.006f, 0.012f, size.Z + 0.006f), CharacterPalette.Sole);
-        else
+        // A wedge: higher at the ankle, low at the toes.
+        Block(b, center - new Vector3(0, size.Y * 0.5f, 0), new Vector2(w * 0.5f, size.Z * 0.5f), center + new Vector3(0, size.Y * 0.5f, -size.Z * 0.18f), new Vector2(w * 0.46f, size.Z * 0.32f), 0f, color);
+        if (l.Barefoot)
             Splat(b, new Vector3(0, -0.02f, 0.12f), new Vector3(0, 1, 0.3f), Vector3.UnitZ, 0.05f, 0.04f, CharacterPalette.Stain);
     }
 }

@@ -148,8 +148,29 @@ static class PartShapes
         }
     }
 
-    /// <summary>A limb segment down local -Y from <paramref name="top"/> to <paramref name="bottom"/> (heights), tapering, closed at both ends so a bent joint shows no hole.</summary>
-    public static void Limb(MeshBuilder b, float top, float bottom, float radiusTop, float radiusBottom, int segments, Rgba color, bool caps = true,
-        float offsetZ = 0f)
-        => b.AddFrustum(new Vector3(0, top, offsetZ), new Vector3(0, bottom, offsetZ), radiusTop, radiusBottom, segments, color, caps);
+    /// <summary>
+    /// A limb segment down local -Y from <paramref name="top"/> to <paramref name="bottom"/> (heights), tapering. Ends that a
+    /// bent joint shows (knees, elbows) get a cap; ends buried in the next part stay open.
+    /// </summary>
+    public static void Limb(MeshBuilder b, float top, float bottom, float radiusTop, float radiusBottom, int segments, Rgba color,
+        bool capTop = false, bool capBottom = false)
+    {
+        b.AddFrustum(new Vector3(0, top, 0), new Vector3(0, bottom, 0), radiusTop, radiusBottom, segments, color, caps: false);
+        Span<Vector3> ring = stackalloc Vector3[16];
+        if (capTop) b.AddPolygon(Circle(top, radiusTop, segments, ring), color, Vector3.UnitY);
+        if (capBottom) b.AddPolygon(Circle(bottom, radiusBottom, segments, ring), color, -Vector3.UnitY);
+    }
+
+    // The same ring of points AddFrustum makes for a limb along -Y, so a cap closes it exactly.
+    static ReadOnlySpan<Vector3> Circle(float y, float radius, int segments, Span<Vector3> into)
+    {
+        var u = new Vector3(0, 0, -1);
+        var w = Vector3.Cross(-Vector3.UnitY, u);
+        for (int s = 0; s < segments; s++)
+        {
+            float a = MathF.Tau * s / segments;
+            into[s] = new Vector3(0, y, 0) + (u * MathF.Cos(a) + w * MathF.Sin(a)) * radius;
+        }
+        return into[..segments];
+    }
 }
