@@ -17,7 +17,8 @@ public class AttackTests
         // The player steps away and back again several times.
         for (int round = 0; round < 4; round++)
         {
-            arena.RunSeconds(6f);
+            // 6 m at walking pace, after the attack under way has played out.
+            arena.RunSeconds(9f);
             Assert.True(z.isAttacking, $"round {round}: not attacking at {z.DistanceFromTarget():0.00} m");
             player.Position += new Vector3(0, 0, 6f);
             arena.RunSeconds(0.5f);

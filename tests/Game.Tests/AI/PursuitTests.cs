@@ -6,16 +6,19 @@ namespace DeadWaves.Game.Tests.AI;
 
 public class PursuitTests
 {
-    [Fact]
-    public void A_zombie_spawned_far_away_walks_up_to_the_player_and_goes_into_attack_mode()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_zombie_spawned_far_away_walks_up_to_the_player_and_goes_into_attack_mode(bool realBody)
     {
-        using var arena = new ZombieArena(playerAt: new Vector3(0, 0, 25));
+        using var arena = new ZombieArena(playerAt: new Vector3(0, 0, 25), realBody: realBody);
         var z = arena.Spawn(new Vector3(0, 0, -25), yawDegrees: 180f);
         arena.RunSeconds(1f);
         Assert.True(z.c_Nav_Agent.Enabled, "the agent is switched on once the zombie stands on the ground");
         arena.RunSeconds(1f);
         Assert.True(Vector3.Dot(z.Transform.Forward, Vector3.UnitZ) > 0.99f, "it has turned round to the player at the agent's turning speed");
-        arena.RunSeconds(45f);
+        // The slowest locomotion style covers about half a metre a second.
+        arena.RunSeconds(100f);
         Assert.True(z.DistanceFromTarget() <= z.AI_DATA._Attack_Zone + 0.05f, $"still {z.DistanceFromTarget():0.00} m away at {z.Transform.Position}");
         Assert.True(z.isAttacking);
     }

@@ -28,7 +28,7 @@ public sealed class ZombieArena : IDisposable
     static readonly SoundLibrary Sounds = new();
     static readonly GameData Data = GameData.Load();
 
-    public ZombieArena(int seed = 1, string? ragdoll = null, Vector3? playerAt = null, bool withPlayer = true, int locomotionLayers = 5, string? map = null)
+    public ZombieArena(int seed = 1, string? ragdoll = null, Vector3? playerAt = null, bool withPlayer = true, int locomotionLayers = 5, string? map = null, bool realBody = false)
     {
         World = new World(new WorldOptions { Seed = seed });
         World.Services.Set<IAudioDevice>(Audio);
@@ -40,7 +40,7 @@ public sealed class ZombieArena : IDisposable
         MapLayers.Define(layers);
         ZombieLayers.Define(layers);
         Body = new TestZombieBody(locomotionLayers);
-        Templates = new ZombieTemplates(World, Body.Build);
+        Templates = realBody ? World.Zombies() : new ZombieTemplates(World, Body.Build);
 
         if (map == null) Floor = Box(new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), GroundLayer, "Floor");
         else
@@ -74,12 +74,23 @@ public sealed class ZombieArena : IDisposable
 
     public SceneObject AddPlayer(Vector3 at)
     {
-        var p = new SceneObject("Player", "Player", ZombieLayers.Player);
+        var p = BuildPlayer();
         p.Transform.Position = at;
-        p.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
-        p.Add(new PlayerHealth { _Health = 100000f });
         Scene.Add(p);
         Player = p;
+        return p;
+    }
+
+    /// <summary>
+    /// What the zombies need of a player: the "Player" tag, a capsule on the player layer and the health component, whose
+    /// manager sits beside it switched off (the player's own movement parts are not here).
+    /// </summary>
+    public static SceneObject BuildPlayer()
+    {
+        var p = new SceneObject("Player", "Player", ZombieLayers.Player);
+        p.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+        p.Add(new Player_Manager()).Enabled = false;
+        p.Add(new PlayerHealth { _Health = 100000f });
         return p;
     }
 
