@@ -236,7 +236,7 @@ public sealed class CharacterController : Collider
         lowestContact = float.MaxValue;
         var remaining = motion;
         var firstNormal = Vector3.Zero;
-        for (int iteration = 0; iteration < 4; iteration++)
+        for (int iteration = 0; iteration < 3; iteration++)
         {
             float len = remaining.Length();
             if (len < 1e-6f) break;
