@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace DeadWaves.Bench;
+
+/// <summary>The benchmark's table on the console and its JSON file.</summary>
+public static class BenchReport
+{
+    static readonly string[] Keys = { "physics", "navigation", "zombies", "animation", "playerAndWeapons", "hud", "other" };
+    static readonly string[] Heads = { "physics", "nav", "zombies", "anim", "player+wpn", "HUD", "other" };
+
+    public static void PrintTable(TextWriter o, string map, bool workers, int frames, int warmup, List<ScenarioResult> results, ScenarioResult? wave)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        o.WriteLine(string.Format(ci, "Dead Waves match benchmark: {0}, headless, {1}, physics {2}; {3} frames after {4} to warm up, the bot playing",
+            map, Configuration(), workers ? "on worker threads" : "on one thread", frames, warmup));
+        o.WriteLine("Per frame: total (mean, p99) and each subsystem's share in ms; bytes allocated per frame in steady state and over all frames; collections gen0/1/2.");
+        o.WriteLine();
+        var header = string.Format(ci, "{0,8} {1,8} {2,8} {3,7}", "zombies", "mean ms", "p99 ms", "budget");
+        foreach (var h in Heads) header += string.Format(ci, " {0,10}", h);
+        header += string.Format(ci, " {0,10} {1,10} {2,9}", "B/f steady", "B/f all", "GC 0/1/2");
+        o.WriteLine(header);
+        o.WriteLine(new string('-', header.Length));
+        foreach (var r in results)
+        {
+            var line = string.Format(ci, "{0,8} {1,8:F3} {2,8:F3} {3,7}", r.Zombies, r.MeanFrameMs, r.P99FrameMs,
+                (r.WithinBudget ? "≤" : ">") + r.BudgetMs.ToString("0", ci));
+            for (int s = 0; s < Keys.Length; s++) line += string.Format(ci, " {0,10:F3}", r.SubsystemMs[s]);
+            line += string.Format(ci, " {0,10:F0} {1,10:F0} {2,9}", r.AllocatedBytesPerFrame, r.AllocatedBytesPerFrameAll, $"{r.Gen0}/{r.Gen1}/{r.Gen2}");
+            o.WriteLine(line);
+        }
+        o.WriteLine();
+        foreach (var r in results)
+        {
+            o.WriteLine(string.Format(ci, "{0,5} zombies: max {1:F2} ms, profiler overhead {2:F0} %, steady frames {3} of {4}, spawn frames {5} ({6:F0} B each, max {7}), replaced {8}, alive at end {9}, scene load {10:F0} ms{11}",
+                r.Zombies, r.MaxFrameMs, r.ProfilerOverheadPercent, r.SteadyFrames, r.Frames, r.SpawnFrames, r.AllocatedBytesPerSpawnFrame,
+                r.MaxAllocatedBytesSpawnFrame, r.Kills, r.LivingZombiesAtEnd, r.LoadMs, r.Note.Length > 0 ? "; " + r.Note : ""));
+        }
+        if (wave != null)
+        {
+            o.WriteLine(string.Format(ci, "Wave spawning ({0}): {1} frames, {2} spawn frames at {3:F0} B each (max {4}), {5:F0} B/frame steady, mean {6:F3} ms, p99 {7:F3} ms, collections {8}/{9}/{10}",
+                wave.Name, wave.Frames, wave.SpawnFrames, wave.AllocatedBytesPerSpawnFrame, wave.MaxAllocatedBytesSpawnFrame,
+                wave.AllocatedBytesPerFrame, wave.MeanFrameMs, wave.P99FrameMs, wave.Gen0, wave.Gen1, wave.Gen2));
+        }
+    }
+
+    public static void WriteJson(string path, string map, bool workers, int frames, int warmup, List<ScenarioResult> results, ScenarioResult? wave)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var stream = File.Create(full);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteString("map", map);
+        w.WriteString("configuration", Configuration());
+        w.WriteBoolean("physicsWorkerThreads", workers);
+        w.WriteNumber("frames", frames);
+        w.WriteNumber("warmupFrames", warmup);
+        w.WriteNumber("processors", Environment.ProcessorCount);
+        w.WriteStartArray("scenarios");
+        foreach (var r in results) Scenario(w, r);
+        w.WriteEndArray();
+        if (wave != null)
+        {
+            w.WritePropertyName("waveSpawning");
+            Scenario(w, wave);
+        }
+        w.WriteEndObject();
+    }
+
+    static void Scenario(Utf8JsonWriter w, ScenarioResult r)
+    {
+        w.WriteStartObject();
+        w.WriteString("name", r.Name);
+        w.WriteNumber("zombies", r.Zombies);
+        w.WriteNumber("frames", r.Frames);
+        w.WriteNumber("meanFrameMs", Round(r.MeanFrameMs));
+        w.WriteNumber("p99FrameMs", Round(r.P99FrameMs));
+        w.WriteNumber("maxFrameMs", Round(r.MaxFrameMs));
+        if (r.BudgetMs > 0)
+        {
+            w.WriteNumber("budgetMs", r.BudgetMs);
+            w.WriteBoolean("withinBudget", r.WithinBudget);
+        }
+        w.WriteNumber("allocatedBytesPerFrame", Round(r.AllocatedBytesPerFrame));
+        w.WriteNumber("allocatedBytesPerFrameAll", Round(r.AllocatedBytesPerFrameAll));
+        w.WriteNumber("steadyFrames", r.SteadyFrames);
+        w.WriteNumber("spawnFrames", r.SpawnFrames);
+        w.WriteNumber("allocatedBytesPerSpawnFrame", Round(r.AllocatedBytesPerSpawnFrame));
+        w.WriteNumber("maxAllocatedBytesSpawnFrame", r.MaxAllocatedBytesSpawnFrame);
+        w.WriteNumber("gcCollections", r.GcCollections);
+        w.WriteNumber("gen0Collections", r.Gen0);
+        w.WriteNumber("gen1Collections", r.Gen1);
+        w.WriteNumber("gen2Collections", r.Gen2);
+        w.WriteStartObject("subsystemsMs");
+        for (int s = 0; s < Keys.Length; s++) w.WriteNumber(Keys[s], Round(r.SubsystemMs[s]));
+        w.WriteEndObject();
+        w.WriteNumber("profilerOverheadPercent", Math.Round(r.ProfilerOverheadPercent, 1));
+        w.WriteNumber("zombiesReplaced", r.Kills);
+        w.WriteNumber("livingZombiesAtEnd", r.LivingZombiesAtEnd);
+        if (r.Note.Length > 0) w.WriteString("note", r.Note);
+        w.WriteEndObject();
+    }
+
+    static double Round(double v) => Math.Round(v, 4);
+
+    static string Configuration()
+    {
+#if DEBUG
+        return "Debug";
+#else
+        return "Release";
+#endif
+    }
+}

@@ -1,0 +1,297 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Com.Morvane.Bot;
+using Com.Morvane.Manager;
+using Com.Morvane.Player;
+using DeadWaves.Content;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Hosting;
+using DeadWaves.Engine.Navigation;
+using DeadWaves.Engine.Physics;
+
+namespace DeadWaves.Bench;
+
+/// <summary>
+/// The match benchmark: the real gameplay scene headless with the bot playing, and 30, 300 or 1000 of the game's zombies
+/// spawned straight onto the walkable ground round the map (the game's own waves are held back, and its cap is not
+/// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
+/// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
+/// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave]</c>.
+/// </summary>
+public static class MatchBench
+{
+    const int DefaultFrames = 1200;
+    const int DefaultWarmup = 360;
+    const float MinSpawnDistance = 12f;
+
+    public static int Run(string[] args)
+    {
+        var counts = new List<int>();
+        string? json = null;
+        int frames = DefaultFrames, warmup = DefaultWarmup;
+        string map = "DeadIsland";
+        bool workers = true, wave = true;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--json": json = Next(args, ref i); break;
+                case "--frames": frames = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
+                case "--warmup": warmup = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
+                case "--map": map = Next(args, ref i); break;
+                case "--single-thread": workers = false; break;
+                case "--no-wave": wave = false; break;
+                case "--zombies":
+                    foreach (var part in Next(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries))
+                        counts.Add(int.Parse(part, CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    Console.Error.WriteLine($"error: unknown benchmark option '{args[i]}'");
+                    return 2;
+            }
+        }
+        if (counts.Count == 0) counts.AddRange(new[] { 30, 300, 1000 });
+
+        var results = new List<ScenarioResult>();
+        foreach (int n in counts) results.Add(Chase(map, n, frames, warmup, workers));
+        ScenarioResult? waveResult = wave ? Wave(map, workers) : null;
+
+        BenchReport.PrintTable(Console.Out, map, workers, frames, warmup, results, waveResult);
+        if (json != null)
+        {
+            BenchReport.WriteJson(json, map, workers, frames, warmup, results, waveResult);
+            Console.WriteLine($"JSON written to {Path.GetFullPath(json)}");
+        }
+        return 0;
+    }
+
+    static string Next(string[] args, ref int i)
+    {
+        if (i + 1 >= args.Length) throw new ArgumentException($"{args[i]} needs a value");
+        return args[++i];
+    }
+
+    static HeadlessHost Host(string map, int seed)
+    {
+        var options = new HostOptions { Scene = map, Seed = seed, Bot = true, Headless = true };
+        var host = new HeadlessHost(options, (world, o) =>
+        {
+            GameContent.Configure(world, o);
+            BotSetup.Configure(world, o);
+        });
+        if (!host.Start()) throw new InvalidOperationException($"scene '{map}' did not load");
+        return host;
+    }
+
+    /// <summary>Keeps the bot standing: the benchmark measures a chase, not how long the bot lasts.</summary>
+    static void KeepAlive(World world)
+    {
+        var player = world.CurrentScene?.FindObjectOfType<Player_Manager>();
+        if (player?._Health != null && !player._Health.isDead) player._Health._Current_Health = player._Health._Health;
+    }
+
+    static ScenarioResult Chase(string map, int zombies, int frames, int warmup, bool workers)
+    {
+        long loadStart = Stopwatch.GetTimestamp();
+        using var host = Host(map, 1000 + zombies);
+        var world = host.World;
+        var scene = world.CurrentScene!;
+        var waves = scene.FindObjectOfType<WaveManager>() ?? throw new InvalidOperationException("the scene has no wave director");
+        // The wave director counts the pause down for ever: only the benchmark's zombies come.
+        waves._Next_Wave_Time = float.MaxValue;
+        waves._Wave_Time = 0;
+        scene.GetSystem<PhysicsWorld>().UseWorkerThreads = workers;
+        host.BeforeFrame += KeepAlive;
+        host.RunFrames(2);
+        double loadMs = Ms(Stopwatch.GetTimestamp() - loadStart);
+
+        var spawner = new Spawner(scene, waves, zombies);
+        spawner.SpawnAll();
+        var result = new ScenarioResult
+        {
+            Name = $"{zombies} zombies",
+            Zombies = zombies,
+            BudgetMs = zombies <= 30 ? 1 : zombies <= 300 ? 4 : 12,
+            LoadMs = loadMs,
+        };
+        for (int i = 0; i < warmup; i++)
+        {
+            spawner.TopUp();
+            host.Step();
+        }
+        Measure(host, frames, result, spawner.TopUp);
+        result.LivingZombiesAtEnd = scene.CountWithTag(BotSenses.ZombieTag);
+        result.Kills = spawner.Replaced;
+        if (scene.FindObjectOfType<Camera_Controller>() == null) result.Note = "no player camera in the scene (stand-in player?)";
+        return result;
+    }
+
+    /// <summary>The game's own wave director spawning wave 15 (60 zombies, one per frame) while the bot fights.</summary>
+    static ScenarioResult Wave(string map, bool workers)
+    {
+        using var host = Host(map, 77);
+        var world = host.World;
+        var scene = world.CurrentScene!;
+        var waves = scene.FindObjectOfType<WaveManager>()!;
+        waves._Wave_Number = 14;
+        scene.GetSystem<PhysicsWorld>().UseWorkerThreads = workers;
+        host.BeforeFrame += KeepAlive;
+        var record = world.Services.Get<MatchRecord>();
+        int quota = WaveManager.Quota(15);
+        var result = new ScenarioResult { Name = "wave 15 spawning", Zombies = quota };
+        // Until the quota is out (it comes one per frame with the cap of 30 alive holding it back), at most a minute.
+        int spawnedBefore = record.ZombiesSpawned;
+        host.Step();
+        Measure(host, 3600, result, null, stop: () => record.ZombiesSpawned - spawnedBefore >= quota, spawned: () => record.ZombiesSpawned);
+        result.LivingZombiesAtEnd = scene.CountWithTag(BotSenses.ZombieTag);
+        result.Kills = record.ZombiesKilled;
+        return result;
+    }
+
+    /// <summary>Runs the frames; <paramref name="beforeFrame"/> may spawn and says whether it did.</summary>
+    static void Measure(HeadlessHost host, int frames, ScenarioResult result, Func<bool>? beforeFrame,
+        Func<bool>? stop = null, Func<int>? spawned = null)
+    {
+        var world = host.World;
+        var scene = world.CurrentScene!;
+        var profiler = new SubsystemProfiler();
+        var plain = new List<double>(frames);
+        double profiledMs = 0;
+        int profiledFrames = 0;
+        long steadyBytes = 0, allBytes = 0, spawnBytes = 0;
+        int steadyFrames = 0, spawnFrames = 0;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+
+        for (int i = 0; i < frames; i++)
+        {
+            if (stop != null && stop()) break;
+            int spawnsBefore = spawned?.Invoke() ?? 0;
+            bool toppedUp = beforeFrame?.Invoke() ?? false;
+            bool profiled = (i & 1) == 1;
+            world.Profiler = profiled ? profiler : null;
+            int objectsBefore = scene.ObjectCount;
+            var newestBefore = Newest(scene);
+            long bytesBefore = GC.GetTotalAllocatedBytes(true);
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            long bytes = GC.GetTotalAllocatedBytes(true) - bytesBefore;
+            world.Profiler = null;
+
+            double ms = Ms(t1 - t0);
+            if (profiled) { profiledMs += ms; profiledFrames++; }
+            else plain.Add(ms);
+            allBytes += bytes;
+            bool spawnedNow = toppedUp || (spawned != null && spawned() > spawnsBefore);
+            if (spawnedNow)
+            {
+                spawnFrames++;
+                spawnBytes += bytes;
+                result.MaxAllocatedBytesSpawnFrame = Math.Max(result.MaxAllocatedBytesSpawnFrame, bytes);
+            }
+            else if (ReferenceEquals(Newest(scene), newestBefore) && scene.ObjectCount <= objectsBefore)
+            {
+                steadyFrames++;
+                steadyBytes += bytes;
+            }
+        }
+
+        result.Gen0 = GC.CollectionCount(0) - gen0;
+        result.Gen1 = GC.CollectionCount(1) - gen1;
+        result.Gen2 = GC.CollectionCount(2) - gen2;
+        int measured = plain.Count + profiledFrames;
+        result.Frames = measured;
+        plain.Sort();
+        double mean = 0;
+        foreach (var v in plain) mean += v;
+        mean = plain.Count > 0 ? mean / plain.Count : 0;
+        result.MeanFrameMs = mean;
+        result.P99FrameMs = plain.Count > 0 ? plain[Math.Min(plain.Count - 1, (int)(plain.Count * 0.99))] : 0;
+        result.MaxFrameMs = plain.Count > 0 ? plain[^1] : 0;
+        result.AllocatedBytesPerFrameAll = measured > 0 ? (double)allBytes / measured : 0;
+        result.SteadyFrames = steadyFrames;
+        result.AllocatedBytesPerFrame = steadyFrames > 0 ? (double)steadyBytes / steadyFrames : 0;
+        result.SpawnFrames = spawnFrames;
+        result.AllocatedBytesPerSpawnFrame = spawnFrames > 0 ? (double)spawnBytes / spawnFrames : 0;
+        double profiledMean = profiledFrames > 0 ? profiledMs / profiledFrames : 0;
+        result.ProfilerOverheadPercent = mean > 0 ? (profiledMean - mean) / mean * 100 : 0;
+        long total = profiler.TotalTicks;
+        for (int s = 0; s < (int)Subsystem.Count; s++)
+            result.SubsystemMs[s] = total > 0 ? mean * profiler[(Subsystem)s] / total : 0;
+    }
+
+    /// <summary>The last object in the scene's list: another one there means something was created during the frame.</summary>
+    static SceneObject? Newest(Scene scene)
+    {
+        var objects = scene.Objects;
+        return objects.Count == 0 ? null : objects[^1];
+    }
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Puts the benchmark's zombies on walkable ground round the map, away from the bot, and replaces the fallen one a frame.</summary>
+    sealed class Spawner
+    {
+        readonly Scene scene;
+        readonly WaveManager waves;
+        readonly int count;
+        readonly RandomSource random;
+        readonly NavigationSurface? nav;
+        readonly Vector3 min, max;
+
+        public Spawner(Scene scene, WaveManager waves, int count)
+        {
+            this.scene = scene;
+            this.waves = waves;
+            this.count = count;
+            // The benchmark's own draws: the game's random source stays the game's.
+            random = new RandomSource(4242 + count);
+            nav = scene.TryGetSystem<NavigationSurface>();
+            min = new Vector3(float.MaxValue);
+            max = new Vector3(float.MinValue);
+            foreach (var side in new[] { waves._East_Spown_Point, waves._West_Spown_Point, waves._North_Spown_Point, waves._Souht_Spown_Point })
+                foreach (var p in side)
+                {
+                    min = Vector3.Min(min, p.Transform.Position);
+                    max = Vector3.Max(max, p.Transform.Position);
+                }
+        }
+
+        public int Replaced { get; private set; }
+
+        public void SpawnAll()
+        {
+            for (int i = 0; i < count; i++) Spawn();
+        }
+
+        /// <summary>Replaces one fallen zombie, as a wave would spawn one a step; true when it did.</summary>
+        public bool TopUp()
+        {
+            if (scene.CountWithTag(BotSenses.ZombieTag) >= count) return false;
+            Spawn();
+            Replaced++;
+            return true;
+        }
+
+        void Spawn()
+        {
+            var player = scene.FindWithTag("Player")?.Transform.Position ?? Vector3.Zero;
+            Vector3 at = default;
+            for (int attempt = 0; attempt < 40; attempt++)
+            {
+                at = new Vector3(random.Range(min.X, max.X), 0, random.Range(min.Z, max.Z));
+                if (nav != null && nav.IsBuilt)
+                {
+                    if (!nav.IsOnSurface(at)) at = nav.NearestPoint(at);
+                    if (!nav.IsOnSurface(at)) continue;
+                }
+                var flat = at - player;
+                flat.Y = 0;
+                if (flat.Length() >= MinSpawnDistance) break;
+            }
+            scene.Instantiate(waves._Normal_Zombie, at, Quaternion.Identity);
+        }
+    }
+}

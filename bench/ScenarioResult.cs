@@ -1,0 +1,43 @@
+namespace DeadWaves.Bench;
+
+/// <summary>The figures of one benchmark scenario.</summary>
+public sealed class ScenarioResult
+{
+    public string Name { get; init; } = "";
+    public int Zombies { get; init; }
+    public int Frames { get; set; }
+    public double MeanFrameMs { get; set; }
+    public double P99FrameMs { get; set; }
+    public double MaxFrameMs { get; set; }
+    public double BudgetMs { get; init; }
+
+    /// <summary>Bytes per frame over the frames in which no object was created (no shot, no spawn, no drop): the steady state.</summary>
+    public double AllocatedBytesPerFrame { get; set; }
+
+    /// <summary>Bytes per frame over all measured frames, shots and spawns included.</summary>
+    public double AllocatedBytesPerFrameAll { get; set; }
+    public int SteadyFrames { get; set; }
+
+    /// <summary>Frames in which the benchmark or the wave director spawned a zombie, and their mean and largest allocation.</summary>
+    public int SpawnFrames { get; set; }
+    public double AllocatedBytesPerSpawnFrame { get; set; }
+    public long MaxAllocatedBytesSpawnFrame { get; set; }
+
+    public int Gen0 { get; set; }
+    public int Gen1 { get; set; }
+    public int Gen2 { get; set; }
+    public int GcCollections => Gen0 + Gen1 + Gen2;
+
+    /// <summary>Milliseconds per frame by subsystem: the profiled frames' shares applied to the unprofiled mean.</summary>
+    public double[] SubsystemMs { get; } = new double[(int)Subsystem.Count];
+
+    /// <summary>How much slower the profiled frames ran than the plain ones, in percent.</summary>
+    public double ProfilerOverheadPercent { get; set; }
+
+    public int LivingZombiesAtEnd { get; set; }
+    public int Kills { get; set; }
+    public double LoadMs { get; set; }
+    public string Note { get; set; } = "";
+
+    public bool WithinBudget => BudgetMs <= 0 || MeanFrameMs <= BudgetMs;
+}
