@@ -18,12 +18,16 @@ public sealed class FlowField
     public const int BlockedStep = 20000;
     public const int Unknown = int.MaxValue;
 
-    const int Ring = BlockedStep * 15 / 10 + Diagonal + WallExtra + 1;
+    // A power of two above the dearest single step (a diagonal into a blocked cell), so the bucket of a cost is a mask away.
+    const int Ring = 1 << 15;
+    const int RingMask = Ring - 1;
 
     readonly NavGrid grid;
     int[] front;
     int[] back;
     readonly int[] bucketHead = new int[Ring];
+    // One bit per bucket with entries, so the search skips runs of empty buckets (the cost gaps blocked cells make) a word at a time.
+    readonly ulong[] occupied = new ulong[Ring / 64];
     int[] entryCell;
     int[] entryNext;
     int freeEntry = -1;
@@ -66,6 +70,7 @@ public sealed class FlowField
     {
         Array.Fill(back, Unknown);
         Array.Fill(bucketHead, -1);
+        Array.Clear(occupied);
         freeEntry = -1;
         entryCount = 0;
         pending = 0;
@@ -82,51 +87,41 @@ public sealed class FlowField
         int settled = 0;
         int w = grid.Width, d = grid.Depth;
         var flags = grid.Flags;
+        var dist = back;
+        const byte Closed = NavGrid.Blocked | NavGrid.Void;
         while (pending > 0 && settled < budget)
         {
-            int slot = frontier % Ring;
+            int slot = frontier & RingMask;
             int e = bucketHead[slot];
-            if (e < 0) { frontier++; continue; }
+            if (e < 0) { frontier += GapToNextBucket(slot); continue; }
             bucketHead[slot] = entryNext[e];
+            if (entryNext[e] < 0) occupied[slot >> 6] &= ~(1UL << (slot & 63));
             int u = entryCell[e];
             entryNext[e] = freeEntry;
             freeEntry = e;
             pending--;
-            if (back[u] != frontier) continue;
+            if (dist[u] != frontier) continue;
             settled++;
 
             // Costs run outward from the goal: an agent in the neighbour v would step into u, so u decides the price.
             int ux = u % w, uz = u / w;
-            bool uBlocked = (flags[u] & (NavGrid.Blocked | NavGrid.Void)) != 0;
-            int enter = uBlocked ? BlockedStep : ((flags[u] & NavGrid.NearWall) != 0 ? WallExtra : 0);
-            for (int dz = -1; dz <= 1; dz++)
-            {
-                int vz = uz + dz;
-                if (vz < 0 || vz >= d) continue;
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int vx = ux + dx;
-                    if (vx < 0 || vx >= w) continue;
-                    int v = vz * w + vx;
-                    int step;
-                    if (dx != 0 && dz != 0)
-                    {
-                        bool vBlocked = (flags[v] & (NavGrid.Blocked | NavGrid.Void)) != 0;
-                        if (!uBlocked && !vBlocked &&
-                            ((flags[uz * w + vx] & (NavGrid.Blocked | NavGrid.Void)) != 0 || (flags[vz * w + ux] & (NavGrid.Blocked | NavGrid.Void)) != 0))
-                            continue;
-                        step = Diagonal + (uBlocked ? BlockedStep * 14 / 10 : enter);
-                    }
-                    else step = Straight + enter;
-                    int cost = frontier + step;
-                    if (cost < back[v])
-                    {
-                        back[v] = cost;
-                        Push(v, cost);
-                    }
-                }
-            }
+            bool uClosed = (flags[u] & Closed) != 0;
+            int straight = Straight + (uClosed ? BlockedStep : ((flags[u] & NavGrid.NearWall) != 0 ? WallExtra : 0));
+            int diagonal = uClosed ? Diagonal + BlockedStep * 14 / 10 : Diagonal + straight - Straight;
+            bool west = ux > 0, east = ux < w - 1, south = uz > 0, north = uz < d - 1;
+            bool wOpen = west && (flags[u - 1] & Closed) == 0;
+            bool eOpen = east && (flags[u + 1] & Closed) == 0;
+            bool sOpen = south && (flags[u - w] & Closed) == 0;
+            bool nOpen = north && (flags[u + w] & Closed) == 0;
+            if (west) Relax(u - 1, frontier + straight);
+            if (east) Relax(u + 1, frontier + straight);
+            if (south) Relax(u - w, frontier + straight);
+            if (north) Relax(u + w, frontier + straight);
+            // A diagonal step between walkable cells may not cut a blocked corner.
+            if (west && south && (uClosed || (flags[u - w - 1] & Closed) != 0 || (wOpen && sOpen))) Relax(u - w - 1, frontier + diagonal);
+            if (east && south && (uClosed || (flags[u - w + 1] & Closed) != 0 || (eOpen && sOpen))) Relax(u - w + 1, frontier + diagonal);
+            if (west && north && (uClosed || (flags[u + w - 1] & Closed) != 0 || (wOpen && nOpen))) Relax(u + w - 1, frontier + diagonal);
+            if (east && north && (uClosed || (flags[u + w + 1] & Closed) != 0 || (eOpen && nOpen))) Relax(u + w + 1, frontier + diagonal);
         }
         if (pending == 0)
         {
@@ -136,6 +131,29 @@ public sealed class FlowField
             CompletedCount++;
         }
         return settled;
+    }
+
+    /// <summary>How far the next bucket holding entries lies past the empty one at <paramref name="slot"/> (there is one: entries are pending).</summary>
+    int GapToNextBucket(int slot)
+    {
+        int word = slot >> 6;
+        ulong bits = occupied[word] & (~0UL << (slot & 63));
+        for (int scanned = 0; bits == 0; scanned++)
+        {
+            if (scanned > occupied.Length) return 1;
+            word = (word + 1) & (occupied.Length - 1);
+            bits = occupied[word];
+        }
+        int next = (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+        int gap = next - slot;
+        return gap <= 0 ? gap + Ring : gap;
+    }
+
+    void Relax(int v, int cost)
+    {
+        if (cost >= back[v]) return;
+        back[v] = cost;
+        Push(v, cost);
     }
 
     /// <summary>Builds the whole field at once (tests, and the first field of a freshly built surface).</summary>
@@ -158,10 +176,11 @@ public sealed class FlowField
             }
             e = entryCount++;
         }
-        int slot = cost % Ring;
+        int slot = cost & RingMask;
         entryCell[e] = cell;
         entryNext[e] = bucketHead[slot];
         bucketHead[slot] = e;
+        occupied[slot >> 6] |= 1UL << (slot & 63);
         pending++;
     }
 
