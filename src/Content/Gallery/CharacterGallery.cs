@@ -155,6 +155,9 @@ public static class CharacterGallery
         {
             // What the survivor's animation controller would do: hands on the weapon and aim only while nothing else goes on.
             bool busy = e.State is not (P.Locomotion or P.Run or P.Fall or P.Jump);
+            // A grenade or a melee weapon in hand would put the weapon layers down, as the weapon's category does in the game.
+            bool handsFree = e.State == P.Throw || P.Attacks.Contains(e.State);
+            if (layer > 0) m.SetLayerWeight(layer, handsFree ? 0f : 1f);
             f.LeftHandIK.Weight = layer > 0 && !busy ? 1f : 0f;
             bool aiming = e.Caption == "Aim";
             f.WeaponAim.Weight = aiming ? 1f : 0f;

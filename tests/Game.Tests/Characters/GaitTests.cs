@@ -110,7 +110,7 @@ public class GaitTests
         float walked = (m.Transform.Position - start).Length();
         Assert.True(walked > 1.5f, $"walked only {walked:0.00} m");
         Assert.True(downFrames > 60, $"feet down in only {downFrames} frames");
-        // Mean slide of a planted foot under 4 mm a frame (about 0.25 m/s at most, against a metre a second and more of walking).
-        Assert.True(slide / downFrames < 0.004f, $"planted feet slid {slide / downFrames * 1000f:0.0} mm a frame");
+        // Mean slide of a planted foot under 3 mm a frame (under 0.2 m/s, against a metre a second and more of walking).
+        Assert.True(slide / downFrames < 0.003f, $"planted feet slid {slide / downFrames * 1000f:0.0} mm a frame");
     }
 }

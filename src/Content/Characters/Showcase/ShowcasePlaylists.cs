@@ -19,7 +19,7 @@ public static class ShowcasePlaylists
         list.Add(new(Z.Scream, 2.6f, m => m.SetBool(Z.IsDoingAction, true)));
         for (int i = 0; i < Z.Climbs.Length; i++)
             list.Add(new(Z.Climbs[i], 3.6f + i * 0.4f, m => { m.SetBool(Z.IsDoingAction, true); m.SetBool(Z.IsParkour, true); }, Z.ClimbHeights[i]));
-        list.Add(new(Z.LadderClimb, 3.6f, m => m.SetBool(Z.IsLadder, true)));
+        list.Add(new(Z.LadderClimb, 3.6f, m => m.SetBool(Z.IsLadder, true), 3.6f, 0.06f));
         foreach (var d in Z.Deaths) list.Add(new(d, 3f, m => m.SetBool(Z.IsDead, true)));
         return list;
     }
@@ -50,7 +50,7 @@ public static class ShowcasePlaylists
             list.Add(new(P.Throw, 1.8f, m => m.SetBool(P.IsThrow, true)));
             foreach (var a in P.Attacks) list.Add(new(a, 1.5f, m => m.SetBool(P.IsMeleeAttack, true)));
         }
-        list.Add(new(P.LadderClimb, 3f, m => m.SetBool(P.IsLadder, true)));
+        list.Add(new(P.LadderClimb, 3f, m => m.SetBool(P.IsLadder, true), 3.6f, 0.06f));
         list.Add(new(P.Death, 3f, m => m.SetBool(P.IsDead, true)));
         return list;
     }

@@ -86,8 +86,10 @@ public sealed class StatePlayer : Component
             if (e.Obstacle > 0f)
             {
                 var fwd = Vector3.Transform(Vector3.UnitZ, homeRotation);
-                Obstacle.Transform.SetPositionAndRotation(home + fwd * (0.5f + e.ObstacleDepth * 0.5f), homeRotation);
-                Obstacle.Transform.LocalScale = new Vector3(1.6f, e.Obstacle, e.ObstacleDepth);
+                // A thin board stands in for a ladder: narrow, and right where the hands take the rungs.
+                bool ladder = e.ObstacleDepth < 0.1f;
+                Obstacle.Transform.SetPositionAndRotation(home + fwd * ((ladder ? 0.4f : 0.5f) + e.ObstacleDepth * 0.5f), homeRotation);
+                Obstacle.Transform.LocalScale = new Vector3(ladder ? 0.5f : 1.6f, e.Obstacle, e.ObstacleDepth);
             }
         }
     }
