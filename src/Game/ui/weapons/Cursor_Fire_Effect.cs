@@ -107,7 +107,12 @@ public sealed class Cursor_Fire_Effect : Component
     static void Approach(UiRect arm, Vector2 target, float rate)
     {
         var p = arm.AnchoredPosition;
-        arm.AnchoredPosition = p + (target - p) * rate;
+        var next = p + (target - p) * rate;
+        // Close to a rest position away from 0 the step falls below what a float can add, and the arm would hang a few
+        // millionths short of home for ever; the last step that cannot be made lands on the target instead.
+        if (next.X == p.X) next.X = target.X;
+        if (next.Y == p.Y) next.Y = target.Y;
+        arm.AnchoredPosition = next;
     }
 
     static bool AtRest(UiRect arm, Vector2 rest) => Vector2.DistanceSquared(arm.AnchoredPosition, rest) < RestTolerance;
