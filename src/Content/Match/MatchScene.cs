@@ -2,6 +2,7 @@ using Com.Morvane.Inputs;
 using Com.Morvane.Manager;
 using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
+using DeadWaves.Content.Player;
 using DeadWaves.Content.Maps;
 using DeadWaves.Engine.Core;
 
@@ -42,8 +43,8 @@ public static class MatchScene
 
         scene.CreateObject("Creator").Add(new Creator
         {
-            _Player_Object = standIns.Player,
-            _TPS_Camera = standIns.CameraRig,
+            _Player_Object = new PlayerTemplate(world).Player,
+            _TPS_Camera = CameraRigTemplate.Create(),
             _Game_Manager = GameManagerTemplate.Create(sounds),
             _Player_Spown_Point = map.PlayerSpawnPoint,
             _Difault_Camera = map.DefaultCamera,

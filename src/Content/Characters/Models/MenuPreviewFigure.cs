@@ -22,4 +22,23 @@ public static class MenuPreviewFigure
         }
         return f;
     }
+
+    /// <summary>
+    /// A figure holding a model of every named weapon under its hand, each object named as its weapon, only the first shown:
+    /// the menu's preview shows the one it is asked for and hides the rest.
+    /// </summary>
+    public static (PlayerFigure Figure, List<SceneObject> Weapons) BuildWithWeapons(World world, bool isAr, IEnumerable<string> weaponNames)
+    {
+        var f = Build(world, isAr);
+        var models = world.WeaponModels();
+        var list = new List<SceneObject>();
+        foreach (var name in weaponNames)
+        {
+            var w = models.Build(name);
+            w.Transform.SetParent(f.WeaponHolder, keepWorld: false);
+            w.SetActive(list.Count == 0);
+            list.Add(w);
+        }
+        return (f, list);
+    }
 }
