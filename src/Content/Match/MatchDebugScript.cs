@@ -1,3 +1,4 @@
+using Com.Morvane.Player;
 using Com.Morvane.UI;
 using DeadWaves.Engine.Core;
 
@@ -21,8 +22,9 @@ public sealed class MatchDebugScript : Component
         if (!killed && Options.KillPlayerAt is float k && elapsed >= k)
         {
             killed = true;
-            var player = FindObjectOfType<StandInPlayer>();
-            player?.KillPlayer();
+            // Health to 0: the player's health latches death at its next tick.
+            var player = FindObjectOfType<Player_Manager>();
+            if (player != null) player._Health._Current_Health = 0;
         }
     }
 }

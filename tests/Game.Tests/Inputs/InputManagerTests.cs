@@ -280,7 +280,7 @@ public sealed class InputManagerTests
         run.Scene.FindObjectsOfType(managers);
         Assert.Single(managers);
         Assert.Same(managers[0], run.Player._Input);
-        Assert.Same(managers[0], run.Find<DeadWaves.Content.Match.StandInCameraRig>()._Input);
+        Assert.Same(managers[0], run.Find<Com.Morvane.Player.Camera_Controller>().s_Input);
         Assert.True(managers[0].isComputer);
     }
 

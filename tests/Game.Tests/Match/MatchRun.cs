@@ -31,8 +31,7 @@ public sealed class MatchRun : IDisposable
         });
         beforeStart?.Invoke(World);
         Assert.True(Host.Start(), "the scene should load");
-        var player = Scene.FindObjectOfType<StandInPlayer>();
-        if (player != null) player.isAutoKill = autoKill;
+        if (autoKill) Host.BeforeFrame += _ => AutoKill();
     }
 
     public HeadlessHost Host { get; }
@@ -45,7 +44,6 @@ public sealed class MatchRun : IDisposable
     public GameManager Game => Find<GameManager>();
     public Main_Ui_Manager Hud => Find<Main_Ui_Manager>();
     public Player_Manager Player => Find<Player_Manager>();
-    public StandInPlayer StandIn => Find<StandInPlayer>();
     public Input_Manager InputManager => Find<Input_Manager>();
     public PauseSystem Pause => Find<PauseSystem>();
     public string WaveCaption => Hud._WaveTimer._Wave_Timer.Text;
@@ -78,7 +76,33 @@ public sealed class MatchRun : IDisposable
         return list.Count;
     }
 
-    public void KillPlayer() => StandIn.KillPlayer();
+    /// <summary>The debug kill: health to 0, so the health component latches death at its next tick.</summary>
+    public void KillPlayer() => Player._Health._Current_Health = 0;
+
+    float autoKillTimer;
+
+    /// <summary>Stands in for a player who shoots: the living zombie nearest the player within 80 m dies every 0.6 s.</summary>
+    void AutoKill()
+    {
+        if (World.CurrentScene == null || Player._Health.isDead) return;
+        autoKillTimer += World.Time.TimeScale * HeadlessHost.FrameDelta;
+        if (autoKillTimer < 0.6f) return;
+        var list = new List<SceneObject>();
+        Scene.FindAllWithTag("Zombie", list);
+        StandInZombie? best = null;
+        float bestDistance = 80f;
+        foreach (var z in list)
+        {
+            var zombie = z.GetComponent<StandInZombie>();
+            float d = Vector3.Distance(z.Transform.Position, Player.Transform.Position);
+            if (zombie == null || zombie.IsDead || d > bestDistance) continue;
+            bestDistance = d;
+            best = zombie;
+        }
+        if (best == null) return;
+        best.Kill();
+        autoKillTimer = 0;
+    }
 
     /// <summary>Presses and releases the left mouse button over a UI element (the cursor must be free).</summary>
     public void Click(UiRect target)

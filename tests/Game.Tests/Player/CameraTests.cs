@@ -1,0 +1,209 @@
+using System.Numerics;
+using Com.Morvane.Player;
+using DeadWaves.Content.Maps;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Input;
+using DeadWaves.Engine.Physics;
+using DeadWaves.Engine.Rendering;
+
+namespace DeadWaves.Game.Tests.Player;
+
+public sealed class CameraTests
+{
+    [Theory]
+    [InlineData(2000f, 0f)]
+    [InlineData(600f, 10f)]
+    [InlineData(-2000f, 0f)]
+    [InlineData(10f, 0f)]
+    public void Pitch_stays_within_its_limits_after_a_recoil(float recoil, float startPitch)
+    {
+        using var run = new PlayerRun();
+        var cam = run.Camera;
+        cam._RotationX = startPitch;
+        cam.HandleCameraRecoilEffect(recoil, 0.1f, 0.05f);
+        float kicked = Math.Clamp(startPitch - recoil * 0.1f, -90f, 90f);
+        Assert.Equal(kicked, cam._RotationX, 3);
+        run.Step();
+        Assert.InRange(cam._RotationX, cam._Clamp_RotationX.X, cam._Clamp_RotationX.Y);
+        Assert.Equal(Math.Clamp(kicked, cam._Clamp_RotationX.X, cam._Clamp_RotationX.Y), cam._RotationX, 3);
+    }
+
+    [Fact]
+    public void With_nothing_under_the_crosshair_the_aim_point_sits_on_the_fixed_point()
+    {
+        using var run = new PlayerRun();
+        // Straight up from the yard's floor there is nothing within 999 m.
+        run.Camera._Clamp_RotationX = new Vector2(-90f, 90f);
+        run.Look(0f, -89f);
+        run.Step(3);
+        var cam = run.Camera;
+        Assert.False(run.Scene.Physics().Raycast(cam.ray.Origin, cam.ray.Direction, 999f, run.World.PhysicsLayers().DefaultRaycastLayers));
+        Assert.Equal(cam._Fixed_Target_Point!.Position, cam.Read_Player_Aim_Point());
+        Assert.Equal("TargetPoint", cam._Aim_Point!.Tag);
+
+        // A wall ahead takes the aim point instead.
+        run.Look(0f, 0f);
+        run.AddBox(PlayerRun.Yard + new Vector3(0, 2, 12), new Vector3(20, 8, 1), MapLayers.Obstacle);
+        run.Step(3);
+        Assert.Equal(11.5f, cam.Read_Player_Aim_Point().Z - PlayerRun.Yard.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(1081, 721, 540, 360)]
+    [InlineData(1920, 1080, 960, 540)]
+    [InlineData(1, 1, 0, 0)]
+    public void The_screen_centre_is_taken_by_whole_pixels_at_creation(int width, int height, int x, int y)
+    {
+        using var run = new PlayerRun(beforeStart: w => w.Display().SetScreenSize(width, height));
+        Assert.Equal(new Vector2(x, y), run.Camera._Screen_Center_Point);
+        run.World.Display().SetScreenSize(800, 600);
+        run.Step();
+        Assert.Equal(new Vector2(x, y), run.Camera._Screen_Center_Point);
+    }
+
+    [Fact]
+    public void Sensitivity_and_field_of_view_come_from_the_store_with_their_defaults()
+    {
+        using (var run = new PlayerRun())
+        {
+            Assert.Equal(15f, run.Camera._Mouse_Sensitivity);
+            Assert.Equal(60f, run.Camera.c_Camera.FieldOfView);
+            Assert.False(run.Camera.isInvertY);
+        }
+        using (var run = new PlayerRun(beforeStart: w =>
+        {
+            w.Preferences.SetInt("CS", 40);
+            w.Preferences.SetInt("TTP", 75);
+            w.Preferences.SetInt("InvertY", 1);
+        }))
+        {
+            Assert.Equal(40f, run.Camera._Mouse_Sensitivity);
+            Assert.Equal(75f, run.Camera.c_Camera.FieldOfView);
+            Assert.True(run.Camera.isInvertY);
+        }
+    }
+
+    [Fact]
+    public void A_look_delta_of_one_for_a_second_of_physics_ticks_turns_the_target_yaw_by_fifteen_degrees()
+    {
+        using var run = new PlayerRun();
+        var cam = run.Camera;
+        run.Look(0f);
+        float yaw0 = cam._RotationY;
+        for (int tick = 0; tick < 50; tick++)
+        {
+            cam.s_Input._MouseX = 1f;
+            cam.HandleCameraRotation();
+        }
+        Assert.Equal(yaw0 + 15f, cam._RotationY, 3);
+        // The rig follows a share of the remaining turn per tick.
+        float rigYaw = MathUtil.ToEulerDegrees(cam.Transform.Rotation).Y;
+        Assert.InRange(rigYaw, 14.5f, 15.01f);
+    }
+
+    [Theory]
+    [InlineData(false, 1f, -1f)]
+    [InlineData(true, 1f, 1f)]
+    [InlineData(false, -1f, 1f)]
+    public void Looking_up_lowers_the_pitch_unless_inverted(bool invert, float lookY, float sign)
+    {
+        using var run = new PlayerRun();
+        var cam = run.Camera;
+        cam.isInvertY = invert;
+        cam._RotationX = 0;
+        cam.s_Input._MouseY = lookY;
+        cam.HandleCameraRotation();
+        Assert.Equal(sign * 15f * 0.02f, cam._RotationX, 4);
+    }
+
+    [Fact]
+    public void The_camera_slides_to_the_aim_place_and_back_at_the_same_rate()
+    {
+        using var run = new PlayerRun();
+        var cam = run.Camera;
+        var camera = cam.c_Camera.Transform;
+        run.Step(120);
+        Assert.Equal(cam._Aim_Defult, camera.LocalPosition);
+
+        run.Input.SetMouseButton(1, true);
+        var before = camera.LocalPosition;
+        run.Step();
+        Assert.True(cam.s_Input.isAim);
+        var expected = Vector3.Lerp(before, cam._Aim_Offset, cam._Aim_Timer);
+        Assert.True(Vector3.Distance(expected, camera.LocalPosition) < 1e-4f);
+        run.Step(120);
+        Assert.True(Vector3.Distance(cam._Aim_Offset, camera.LocalPosition) < 1e-3f);
+
+        run.Input.SetMouseButton(1, false);
+        before = camera.LocalPosition;
+        run.Step();
+        expected = Vector3.Lerp(before, cam._Aim_Defult, cam._Aim_Timer);
+        Assert.True(Vector3.Distance(expected, camera.LocalPosition) < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(-0.5f, false)]
+    public void An_aim_rate_above_one_snaps_and_a_negative_one_freezes(float rate, bool snaps)
+    {
+        using var run = new PlayerRun();
+        var cam = run.Camera;
+        var camera = cam.c_Camera.Transform;
+        run.Step(120);
+        cam._Aim_Timer = rate;
+        run.Input.SetMouseButton(1, true);
+        run.Step();
+        Assert.Equal(snaps ? cam._Aim_Offset : cam._Aim_Defult, camera.LocalPosition);
+    }
+
+    [Fact]
+    public void The_rig_follows_the_player_at_its_offset_and_the_player_faces_its_yaw()
+    {
+        using var run = new PlayerRun();
+        run.Look(73f);
+        run.Step(30);
+        var cam = run.Camera;
+        Assert.Equal(run.Position + cam._Camera_Defult_Position, cam.Transform.Position);
+        Assert.Equal(73f, run.Player._Movement._TargetRotation, 1);
+        Assert.Equal(73f, MathUtil.ToEulerDegrees(run.Player.Transform.Rotation).Y, 1);
+        Assert.Equal(0f, MathUtil.WrapAngle(MathUtil.ToEulerDegrees(run.Player.Transform.Rotation).X), 3);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_player_pulls_the_camera_in_front_of_it()
+    {
+        using var run = new PlayerRun();
+        run.Look(0f);
+        run.Step(60);
+        var camera = run.Camera.c_Camera.Transform;
+        Assert.True(camera.Position.Z - PlayerRun.Yard.Z < -2f, "the camera rests well behind the player");
+        // A wall 1 m behind the player's back.
+        run.AddBox(PlayerRun.Yard + new Vector3(0, 2, -1.5f), new Vector3(8, 6, 1), MapLayers.Obstacle);
+        run.Step();
+        Assert.True(camera.Position.Z - PlayerRun.Yard.Z > -1f, "the camera stays on the player's side of the wall");
+        // The view is not blocked: nothing lies between the camera and the rig's centre.
+        var pivot = run.Camera.Transform.Position;
+        var d = pivot - camera.Position;
+        Assert.False(run.Scene.Physics().Raycast(camera.Position, d, d.Length(), MapLayers.WalkableMask));
+    }
+
+    [Fact]
+    public void The_gamepad_look_speed_is_its_own_setting()
+    {
+        using var run = new PlayerRun(beforeStart: w =>
+        {
+            w.Preferences.SetInt("CS", 30);
+            w.Preferences.SetInt("GCS", 90);
+        });
+        var axis = run.World.Input().Bindings.FindAxis(InputBindings.MouseX)!;
+        // Full deflection for a second at 60 frames turns 90 degrees, whatever the mouse sensitivity.
+        Assert.Equal(90f * 60f / 30f, axis.GamepadScale, 3);
+        var cam = run.Camera;
+        run.Look(0f);
+        run.Step();
+        float yaw0 = cam._RotationY;
+        run.Input.SetGamepad(Vector2.Zero, new Vector2(1f, 0f));
+        run.Seconds(1f);
+        Assert.InRange(cam._RotationY - yaw0, 80f, 100f);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Com.Morvane.Player;
+using DeadWaves.Content.Audio;
+using DeadWaves.Content.Zombie;
+using DeadWaves.Engine.Audio;
+using DeadWaves.Engine.Core;
+
+namespace DeadWaves.Game.Tests.Player;
+
+public sealed class PickUpTests
+{
+    static FastadKit DropKit(PlayerRun run, Vector3 at)
+    {
+        var o = run.Scene.CreateObject("FirstAidKit", at);
+        return o.Add(new FastadKit
+        {
+            _Player_Layer = ZombieLayers.PlayerMask,
+            _Redious = 0.8f,
+            _Pick_Up_Sound = run.World.Services.Get<SoundLibrary>().Get(SoundNames.PickupFirstAid),
+        });
+    }
+
+    static AmmoPickUp DropAmmo(PlayerRun run, Vector3 at)
+    {
+        var o = run.Scene.CreateObject("AmmoPickUp", at);
+        return o.Add(new AmmoPickUp
+        {
+            _Player_Layer = ZombieLayers.PlayerMask,
+            _Redious = 0.8f,
+            _Pick_Up_Sound = run.World.Services.Get<SoundLibrary>().Get(SoundNames.PickupAmmo),
+        });
+    }
+
+    static int Plays(PlayerRun run, string sound)
+    {
+        var clip = run.World.Services.Get<SoundLibrary>().Get(sound);
+        return run.Audio.History.FindAll(c => c == clip).Count;
+    }
+
+    [Theory]
+    [InlineData(99.9f, true, 100f)]
+    [InlineData(40f, true, 75f)]
+    [InlineData(100f, false, 100f)]
+    [InlineData(130f, false, 130f)]
+    public void A_kit_heals_a_hurt_player_and_waits_for_a_healthy_one(float health, bool taken, float after)
+    {
+        using var run = new PlayerRun();
+        run.Health._Current_Health = health;
+        var kit = DropKit(run, run.Position + new Vector3(0, 0.35f, 0.3f));
+        run.Step(3);
+        Assert.Equal(!taken, kit.Exists);
+        Assert.Equal(after, run.Health._Current_Health, 3);
+        Assert.Equal(taken ? 1 : 0, Plays(run, SoundNames.PickupFirstAid));
+    }
+
+    [Fact]
+    public void A_kit_left_lying_is_taken_once_the_player_is_hurt()
+    {
+        using var run = new PlayerRun();
+        var kit = DropKit(run, run.Position + new Vector3(0, 0.35f, 0.3f));
+        run.Step(30);
+        Assert.True(kit.Exists);
+        run.Health.HandlePlayerDamage(10f);
+        run.Step(2);
+        Assert.False(kit.Exists);
+        Assert.Equal(100f, run.Health._Current_Health);
+    }
+
+    [Fact]
+    public void A_dead_player_uses_the_kit_up_without_healing()
+    {
+        using var run = new PlayerRun();
+        run.Health.HandlePlayerDamage(120f);
+        run.Step(3);
+        Assert.True(run.Health.isDead);
+        Assert.False(run.Player.c_Character_Controller.Exists);
+        // The capsule went with the tear-down; a body part on the player layer is what the kit meets now.
+        var body = run.Player.Object.AddChild("Body", new Vector3(0, 0.5f, 0), layer: ZombieLayers.Player);
+        body.Add(new DeadWaves.Engine.Physics.BoxCollider { Size = new Vector3(0.5f, 1f, 0.5f) });
+        var kit = DropKit(run, run.Position + new Vector3(0, 0.35f, 0.3f));
+        run.Step(2);
+        Assert.False(kit.Exists);
+        Assert.Equal(-20f, run.Health._Current_Health);
+        Assert.Equal(1, Plays(run, SoundNames.PickupFirstAid));
+    }
+
+    [Fact]
+    public void A_kit_out_of_reach_spins_and_is_gone_after_its_lifetime()
+    {
+        using var run = new PlayerRun();
+        var kit = DropKit(run, run.Position + new Vector3(5f, 0.35f, 0));
+        float yaw = kit.Transform.EulerAngles.Y;
+        run.Seconds(1f);
+        float turned = MathUtil.WrapAngle(kit.Transform.EulerAngles.Y - yaw);
+        // Turning about its own down axis: the yaw falls.
+        Assert.Equal(-80f, turned, 0);
+        run.Seconds(178.9f);
+        Assert.True(kit.Exists);
+        run.Seconds(0.2f);
+        Assert.False(kit.Exists);
+    }
+
+    [Fact]
+    public void An_ammunition_box_out_of_reach_is_gone_after_its_lifetime()
+    {
+        using var run = new PlayerRun();
+        var box = DropAmmo(run, run.Position + new Vector3(5f, 0.35f, 0));
+        run.Seconds(179.9f);
+        Assert.True(box.Exists);
+        run.Seconds(0.2f);
+        Assert.False(box.Exists);
+    }
+
+    [Theory]
+    [InlineData(249, true, 309)]
+    [InlineData(0, true, 60)]
+    [InlineData(250, false, 250)]
+    [InlineData(400, false, 400)]
+    public void The_weapon_in_hand_takes_the_box_below_a_reserve_of_250(int reserve, bool taken, int after)
+    {
+        using var run = new PlayerRun();
+        run.Step(5);
+        var active = Array.Find(run.Player._Weapon_Manager._HandleAllWeapon, h => h.isWeaponActive);
+        Assert.NotNull(active);
+        active!._Max_Inventory_Ammo = 1000;
+        active._Hand_Ammo = reserve;
+        var box = DropAmmo(run, run.Position + new Vector3(0, 0.35f, 0.3f));
+        run.Step(3);
+        Assert.Equal(!taken, box.Exists);
+        Assert.Equal(after, active._Hand_Ammo);
+        Assert.Equal(taken ? 1 : 0, Plays(run, SoundNames.PickupAmmo));
+    }
+}
