@@ -19,5 +19,4 @@ internal static class JitterMath
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Quaternion ToQ(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
 
-    public static JMatrix Identity => JMatrix.Identity;
 }
