@@ -18,7 +18,7 @@ namespace DeadWaves.Bench;
 /// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
 /// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
 /// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
-/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave]</c>.
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave] [--top N]</c>.
 /// </summary>
 public static class MatchBench
 {
@@ -33,6 +33,7 @@ public static class MatchBench
         int frames = DefaultFrames, warmup = DefaultWarmup;
         string map = "DeadIsland";
         bool workers = true, wave = true;
+        int topTypes = 0;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -43,6 +44,7 @@ public static class MatchBench
                 case "--map": map = Next(args, ref i); break;
                 case "--single-thread": workers = false; break;
                 case "--no-wave": wave = false; break;
+                case "--top": topTypes = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
                 case "--zombies":
                     foreach (var part in Next(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries))
                         counts.Add(int.Parse(part, CultureInfo.InvariantCulture));
@@ -55,6 +57,7 @@ public static class MatchBench
         if (counts.Count == 0) counts.AddRange(new[] { 30, 300, 1000 });
 
         var results = new List<ScenarioResult>();
+        TopTypes = topTypes;
         foreach (int n in counts) results.Add(Chase(map, n, frames, warmup, workers));
         ScenarioResult? waveResult = wave ? Wave(map, workers) : null;
 
@@ -66,6 +69,9 @@ public static class MatchBench
         }
         return 0;
     }
+
+    /// <summary>With --top N, each scenario also lists the N component and system types that took longest.</summary>
+    static int TopTypes;
 
     static string Next(string[] args, ref int i)
     {
@@ -86,10 +92,15 @@ public static class MatchBench
     }
 
     /// <summary>Keeps the bot standing: the benchmark measures a chase, not how long the bot lasts.</summary>
-    static void KeepAlive(World world)
+    sealed class KeepAlive
     {
-        var player = world.CurrentScene?.FindObjectOfType<Player_Manager>();
-        if (player?._Health != null && !player._Health.isDead) player._Health._Current_Health = player._Health._Health;
+        PlayerHealth? health;
+
+        public void BeforeFrame(World world)
+        {
+            if (health == null || !health.Exists) health = world.CurrentScene?.FindObjectOfType<PlayerHealth>();
+            if (health != null && !health.isDead) health._Current_Health = health._Health;
+        }
     }
 
     static ScenarioResult Chase(string map, int zombies, int frames, int warmup, bool workers)
@@ -103,7 +114,7 @@ public static class MatchBench
         waves._Next_Wave_Time = float.MaxValue;
         waves._Wave_Time = 0;
         scene.GetSystem<PhysicsWorld>().UseWorkerThreads = workers;
-        host.BeforeFrame += KeepAlive;
+        host.BeforeFrame += new KeepAlive().BeforeFrame;
         host.RunFrames(2);
         double loadMs = Ms(Stopwatch.GetTimestamp() - loadStart);
 
@@ -137,7 +148,7 @@ public static class MatchBench
         var waves = scene.FindObjectOfType<WaveManager>()!;
         waves._Wave_Number = 14;
         scene.GetSystem<PhysicsWorld>().UseWorkerThreads = workers;
-        host.BeforeFrame += KeepAlive;
+        host.BeforeFrame += new KeepAlive().BeforeFrame;
         var record = world.Services.Get<MatchRecord>();
         int quota = WaveManager.Quota(15);
         var result = new ScenarioResult { Name = "wave 15 spawning", Zombies = quota };
@@ -218,6 +229,15 @@ public static class MatchBench
         double profiledMean = profiledFrames > 0 ? profiledMs / profiledFrames : 0;
         result.ProfilerOverheadPercent = mean > 0 ? (profiledMean - mean) / mean * 100 : 0;
         long total = profiler.TotalTicks;
+        if (TopTypes > 0 && total > 0)
+        {
+            Console.WriteLine($"{result.Name}: the types that took longest (exclusive, share of profiled time):");
+            foreach (var (name, part, ticks) in profiler.TopTypes(TopTypes))
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,6:F2} %  {1,-18} {2}", 100.0 * ticks / total, part, name));
+            for (var p = FramePhase.Input; p < FramePhase.Count; p++)
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,6:F2} %  phase {1} outside hooks and passes", 100.0 * profiler.PhaseOwnTicks(p) / total, p));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,6:F2} %  between phases", 100.0 * profiler.BetweenPhaseTicks / total));
+        }
         for (int s = 0; s < (int)Subsystem.Count; s++)
             result.SubsystemMs[s] = total > 0 ? mean * profiler[(Subsystem)s] / total : 0;
     }

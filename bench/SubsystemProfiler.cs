@@ -13,8 +13,14 @@ public sealed class SubsystemProfiler : IFrameProfiler
 {
     readonly long[] ticks = new long[(int)Subsystem.Count];
     readonly int[] stack = new int[512];
-    readonly Dictionary<Type, Subsystem> byType = new();
+    readonly Dictionary<Type, int> typeIndex = new();
+    readonly List<Type> types = new();
+    readonly List<Subsystem> typeSubsystem = new();
+    long[] typeTicks = new long[64];
+    readonly int[] typeStack = new int[512];
+    readonly long[] phaseTicks = new long[(int)FramePhase.Count + 1];
     int depth;
+    int phaseIndex = (int)FramePhase.Count;
     Subsystem phase = Subsystem.Other;
     long mark = Stopwatch.GetTimestamp();
 
@@ -30,12 +36,36 @@ public sealed class SubsystemProfiler : IFrameProfiler
         }
     }
 
-    public void Reset() => Array.Clear(ticks);
+    public void Reset()
+    {
+        Array.Clear(ticks);
+        Array.Clear(typeTicks);
+        Array.Clear(phaseTicks);
+    }
+
+    /// <summary>Time spent in a phase outside every component hook and system pass (the phase's own loop, services, removal).</summary>
+    public long PhaseOwnTicks(FramePhase p) => phaseTicks[(int)p];
+
+    /// <summary>Time between the phases (the host's own work around the frame).</summary>
+    public long BetweenPhaseTicks => phaseTicks[(int)FramePhase.Count];
+
+    /// <summary>The types that took longest (exclusive time), for finding what a subsystem's share is made of.</summary>
+    public List<(string Name, Subsystem Part, long Ticks)> TopTypes(int count)
+    {
+        var list = new List<(string, Subsystem, long)>();
+        for (int i = 0; i < types.Count; i++) list.Add((types[i].FullName ?? types[i].Name, typeSubsystem[i], typeTicks[i]));
+        list.Sort((a, b) => b.Item3.CompareTo(a.Item3));
+        if (list.Count > count) list.RemoveRange(count, list.Count - count);
+        return list;
+    }
 
     public void BeginPhase(FramePhase p)
     {
+        // A frame starts with its input phase; what ran between two frames is the host's, not the frame's.
+        if (p == FramePhase.Input) mark = Stopwatch.GetTimestamp();
         Charge();
         depth = 0;
+        phaseIndex = (int)p;
         phase = p switch
         {
             FramePhase.Physics => Subsystem.Physics,
@@ -49,14 +79,20 @@ public sealed class SubsystemProfiler : IFrameProfiler
     {
         Charge();
         phase = Subsystem.Other;
+        phaseIndex = (int)FramePhase.Count;
     }
 
     public void BeginCall(object owner)
     {
         Charge();
-        var s = Classify(owner.GetType());
+        int index = IndexOf(owner.GetType());
+        var s = typeSubsystem[index];
         if (s == Subsystem.Other) s = Current;
-        if (depth < stack.Length) stack[depth] = (int)s;
+        if (depth < stack.Length)
+        {
+            stack[depth] = (int)s;
+            typeStack[depth] = index;
+        }
         depth++;
     }
 
@@ -71,16 +107,22 @@ public sealed class SubsystemProfiler : IFrameProfiler
     void Charge()
     {
         long now = Stopwatch.GetTimestamp();
-        ticks[(int)Current] += now - mark;
+        long spent = now - mark;
+        ticks[(int)Current] += spent;
+        if (depth > 0) typeTicks[typeStack[Math.Min(depth, typeStack.Length) - 1]] += spent;
+        else phaseTicks[phaseIndex] += spent;
         mark = now;
     }
 
-    Subsystem Classify(Type t)
+    int IndexOf(Type t)
     {
-        if (byType.TryGetValue(t, out var s)) return s;
-        s = ClassifyNamespace(t.Namespace);
-        byType[t] = s;
-        return s;
+        if (typeIndex.TryGetValue(t, out int i)) return i;
+        i = types.Count;
+        types.Add(t);
+        typeSubsystem.Add(ClassifyNamespace(t.Namespace));
+        typeIndex[t] = i;
+        if (i >= typeTicks.Length) Array.Resize(ref typeTicks, typeTicks.Length * 2);
+        return i;
     }
 
     /// <summary>Which subsystem the code of a namespace belongs to.</summary>

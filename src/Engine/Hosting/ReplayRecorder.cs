@@ -20,6 +20,7 @@ public sealed class ReplayRecorder : IFrameService, IDisposable
     readonly Utf8JsonWriter writer;
     readonly InputFrame last = new();
     bool wroteInput;
+    float lastDelta;
     bool finished;
 
     public ReplayRecorder(World world, string path, HostOptions options)
@@ -65,7 +66,8 @@ public sealed class ReplayRecorder : IFrameService, IDisposable
         var frame = world.Input().Frame;
         writer.WriteStartObject();
         writer.WriteString("t", "f");
-        writer.WriteNumber("dt", dt);
+        if (FramesRecorded == 1 || BitConverter.SingleToInt32Bits(dt) != BitConverter.SingleToInt32Bits(lastDelta)) writer.WriteNumber("dt", dt);
+        lastDelta = dt;
         if (!wroteInput || !ReplayFormat.Same(frame, last))
         {
             writer.WritePropertyName("in");

@@ -32,6 +32,7 @@ public sealed class ReplayRecording
         using (var doc = Parse(line, name, 1)) rec = new ReplayRecording(ReplayFormat.ReadHeader(doc.RootElement));
 
         InputFrame current = new();
+        float delta = 0;
         int lineNumber = 1;
         while ((line = reader.ReadLine()) != null)
         {
@@ -44,7 +45,9 @@ public sealed class ReplayRecording
             {
                 case "f":
                     if (e.TryGetProperty("in", out var input)) current = ReplayFormat.ReadInput(input);
-                    rec.Frames.Add(new ReplayFrame(e.GetProperty("dt").GetSingle(), current));
+                    if (e.TryGetProperty("dt", out var dt)) delta = dt.GetSingle();
+                    else if (rec.Frames.Count == 0) throw new InvalidDataException($"{name}, line {lineNumber}: the first frame has no delta");
+                    rec.Frames.Add(new ReplayFrame(delta, current));
                     break;
                 case "h":
                     rec.Hashes[e.GetProperty("frame").GetInt64()] =

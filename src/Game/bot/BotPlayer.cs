@@ -58,6 +58,7 @@ public sealed class BotPlayer : IFrameService
     int modeFrames;
     int grenadeCooldown;
     int grenadesAtStart;
+    bool grenadeCounted;
     int reloadFrames;
     int switchWait;
     int spentSwitches;
@@ -226,6 +227,7 @@ public sealed class BotPlayer : IFrameService
                          && weapons._HandleGrenade != null && weapons._HandleGrenade._nGrenade > 0)
                 {
                     grenadesAtStart = weapons._HandleGrenade._nGrenade;
+                    grenadeCounted = false;
                     input.Press(Key.G);
                     Enter(BotMode.Grenade);
                 }
@@ -247,7 +249,8 @@ public sealed class BotPlayer : IFrameService
                 bool thrown = grenade == null || grenade._nGrenade < grenadesAtStart;
                 if (thrown || modeFrames > 240 || senses.ClosestDistance < 4f)
                 {
-                    if (thrown && grenade != null) GrenadesThrown++;
+                    if (thrown && !grenadeCounted) GrenadesThrown++;
+                    grenadeCounted |= thrown;
                     grenadeCooldown = GrenadeCooldownFrames;
                     if (!Busy) Leave(input);
                 }

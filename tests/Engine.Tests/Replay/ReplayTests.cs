@@ -124,6 +124,35 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_window_run_at_uneven_frame_times_replays_at_those_times()
+    {
+        // A window's frames are as long as the screen and the system make them; the replay must take each as it was.
+        string path = Path.Combine(dir, "window.replay");
+        var options = new HostOptions { Scene = SceneName, Seed = 3, RecordFile = path };
+        using (var world = new World(new WorldOptions { Seed = 3 }))
+        {
+            var recorder = new ReplayRecorder(world, path, options);
+            world.Services.Set(recorder);
+            Configure(world, options);
+            Assert.True(world.Loader.LoadScene(SceneName));
+            float[] deltas = { 1 / 60f, 1 / 60f, 0.021f, 0.0125f, 0.05f, 1 / 30f };
+            for (int i = 0; i < 360; i++)
+            {
+                Script(world);
+                world.RunFrame(deltas[i % deltas.Length]);
+            }
+            recorder.Finish();
+        }
+        var recording = ReplayRecording.Load(path);
+        Assert.Equal(0.05f, recording.Frames[4].Delta);
+        Assert.Equal(1 / 60f, recording.Frames[7].Delta);
+
+        using var host = Replay(path);
+        Assert.True(host.Replay!.Identical, host.Replay.Describe());
+        Assert.Equal(6, host.Replay.HashesChecked);
+    }
+
+    [Fact]
     public void A_different_seed_is_a_different_run()
     {
         string path = Record(120, seed: 5);
@@ -157,6 +186,7 @@ public sealed class ReplayTests : IDisposable
     [InlineData("{\"format\":\"DeadWaves replay\",\"version\":99,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}", "version 99")]
     [InlineData("{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}\n{\"t\":\"q\"}", "line 2")]
     [InlineData("{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}\n{\"t\":\"f\",", "line 2")]
+    [InlineData("{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}\n{\"t\":\"f\"}", "no delta")]
     public void A_damaged_recording_is_refused_with_a_reason(string text, string reason)
     {
         var e = Assert.Throws<InvalidDataException>(() => ReplayRecording.Read(new StringReader(text)));
