@@ -1,4 +1,7 @@
 using System.Numerics;
+using Com.Morvane.Player;
+using DeadWaves.Content.Audio;
+using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Rendering;
 
@@ -6,7 +9,8 @@ namespace DeadWaves.Content.Zombie;
 
 /// <summary>
 /// The two pick-ups a dying zombie may drop: a first-aid kit (a white case with a red cross) and an ammunition box
-/// (an olive case with brass rounds on top). Meshes are built once per world and shared by every drop.
+/// (an olive case with brass rounds on top). Meshes are built once per world and shared by every drop. Each carries the
+/// player's pick-up behaviour (<see cref="FastadKit"/>, <see cref="AmmoPickUp"/>): it spins, expires and is taken.
 /// </summary>
 public sealed class PickUpTemplates
 {
@@ -19,12 +23,27 @@ public sealed class PickUpTemplates
     readonly Mesh kitMesh;
     readonly Mesh ammoMesh;
 
-    public PickUpTemplates()
+    /// <summary>How near the player's capsule must come to the pick-up's foot to take it.</summary>
+    public const float PickUpRadius = 0.9f;
+
+    readonly AudioClip? kitSound;
+    readonly AudioClip? ammoSound;
+
+    /// <summary>The pick-ups play their sounds from <paramref name="sounds"/> when taken (none without it).</summary>
+    public PickUpTemplates(SoundLibrary? sounds = null)
     {
         kitMesh = BuildKit();
         ammoMesh = BuildAmmo();
-        FirstAidKit = new Template(FirstAidKitName, () => Build(FirstAidKitName, kitMesh));
-        AmmoPickUp = new Template(AmmoPickUpName, () => Build(AmmoPickUpName, ammoMesh));
+        kitSound = sounds?.Get(SoundNames.PickupFirstAid);
+        ammoSound = sounds?.Get(SoundNames.PickupAmmo);
+        FirstAidKit = new Template(FirstAidKitName, () => Build(FirstAidKitName, kitMesh).Add(new FastadKit
+        {
+            _Player_Layer = ZombieLayers.PlayerMask, _Redious = PickUpRadius, _Pick_Up_Sound = kitSound,
+        }).Object);
+        AmmoPickUp = new Template(AmmoPickUpName, () => Build(AmmoPickUpName, ammoMesh).Add(new AmmoPickUp
+        {
+            _Player_Layer = ZombieLayers.PlayerMask, _Redious = PickUpRadius, _Pick_Up_Sound = ammoSound,
+        }).Object);
     }
 
     public Template FirstAidKit { get; }
@@ -43,7 +62,6 @@ public sealed class PickUpTemplates
         var root = new SceneObject(name);
         var model = root.AddChild("Model", new Vector3(0, HoverHeight, 0));
         model.Add(new MeshRenderer(mesh));
-        root.Add(new PickUpSpin());
         return root;
     }
 

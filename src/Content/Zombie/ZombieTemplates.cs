@@ -41,7 +41,7 @@ public sealed class ZombieTemplates
         data = world.GameData();
         layers = world.PhysicsLayers();
         ZombieLayers.Define(layers);
-        PickUps = new PickUpTemplates();
+        PickUps = new PickUpTemplates(MatchSounds.Library(world));
         Profile = ZombieProfiles.ToProfile(data.Zombies.AI_Data[0], layers, PickUps);
         Attacks = ZombieProfiles.ToAttacks(data.Zombies.AI_Anim_Data);
 

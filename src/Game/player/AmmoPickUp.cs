@@ -35,7 +35,9 @@ public sealed class AmmoPickUp : Component
         if (_Player_Manager == null) return;
         if (!this.Physics().CheckSphere(Transform.Position, _Redious, _Player_Layer)) return;
 
-        var handlers = _Player_Manager._Weapon_Manager._HandleAllWeapon;
+        var weapons = _Player_Manager._Weapon_Manager;
+        if (weapons == null) return;
+        var handlers = weapons._HandleAllWeapon;
         for (int i = 0; i < handlers.Length; i++)
         {
             var handler = handlers[i];

@@ -92,17 +92,18 @@ public class DeathTests
         }
         var drops = new List<SceneObject>();
         foreach (var o in arena.Scene.Objects)
-            if (o.GetComponent<PickUpSpin>() != null) drops.Add(o);
+            if (o.Name is PickUpTemplates.FirstAidKitName or PickUpTemplates.AmmoPickUpName) drops.Add(o);
         dropped = drops.Count;
         Assert.InRange(dropped, 10, 32);
         foreach (var d in drops) Assert.Equal(0f, d.Transform.Position.Z, 2);
-        var spin = drops[0].GetComponent<PickUpSpin>()!;
+        var kit = drops[0].GetComponent<Com.Morvane.Player.FastadKit>();
+        float lifetime = kit != null ? kit._Destroy_Timer : drops[0].GetComponent<Com.Morvane.Player.AmmoPickUp>()!._Destroy_Timer;
         var yaw = drops[0].Transform.EulerAngles.Y;
         arena.RunSeconds(1f);
         float turned = MathUtil.WrapAngle(drops[0].Transform.EulerAngles.Y - yaw);
         Assert.InRange(MathF.Abs(turned), 75f, 85f);
         // The last drop fell about three seconds after the first.
-        arena.RunSeconds(spin._Destroy_Timer + 4f);
+        arena.RunSeconds(lifetime + 4f);
         Assert.All(drops, d => Assert.False(d.Exists));
     }
 

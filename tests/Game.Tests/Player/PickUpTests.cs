@@ -9,27 +9,12 @@ namespace DeadWaves.Game.Tests.Player;
 
 public sealed class PickUpTests
 {
+    /// <summary>A first-aid kit as a dying zombie drops it: the zombies' own pick-up template.</summary>
     static FastadKit DropKit(PlayerRun run, Vector3 at)
-    {
-        var o = run.Scene.CreateObject("FirstAidKit", at);
-        return o.Add(new FastadKit
-        {
-            _Player_Layer = ZombieLayers.PlayerMask,
-            _Redious = 0.8f,
-            _Pick_Up_Sound = run.World.Services.Get<SoundLibrary>().Get(SoundNames.PickupFirstAid),
-        });
-    }
+        => run.Scene.Instantiate(run.World.Zombies().PickUps.FirstAidKit, at, Quaternion.Identity).GetComponent<FastadKit>()!;
 
     static AmmoPickUp DropAmmo(PlayerRun run, Vector3 at)
-    {
-        var o = run.Scene.CreateObject("AmmoPickUp", at);
-        return o.Add(new AmmoPickUp
-        {
-            _Player_Layer = ZombieLayers.PlayerMask,
-            _Redious = 0.8f,
-            _Pick_Up_Sound = run.World.Services.Get<SoundLibrary>().Get(SoundNames.PickupAmmo),
-        });
-    }
+        => run.Scene.Instantiate(run.World.Zombies().PickUps.AmmoPickUp, at, Quaternion.Identity).GetComponent<AmmoPickUp>()!;
 
     static int Plays(PlayerRun run, string sound)
     {
@@ -46,7 +31,7 @@ public sealed class PickUpTests
     {
         using var run = new PlayerRun();
         run.Health._Current_Health = health;
-        var kit = DropKit(run, run.Position + new Vector3(0, 0.35f, 0.3f));
+        var kit = DropKit(run, run.Position + new Vector3(0, 0, 0.6f));
         run.Step(3);
         Assert.Equal(!taken, kit.Exists);
         Assert.Equal(after, run.Health._Current_Health, 3);
@@ -57,7 +42,7 @@ public sealed class PickUpTests
     public void A_kit_left_lying_is_taken_once_the_player_is_hurt()
     {
         using var run = new PlayerRun();
-        var kit = DropKit(run, run.Position + new Vector3(0, 0.35f, 0.3f));
+        var kit = DropKit(run, run.Position + new Vector3(0, 0, 0.6f));
         run.Step(30);
         Assert.True(kit.Exists);
         run.Health.HandlePlayerDamage(10f);
@@ -77,7 +62,7 @@ public sealed class PickUpTests
         // The capsule went with the tear-down; a body part on the player layer is what the kit meets now.
         var body = run.Player.Object.AddChild("Body", new Vector3(0, 0.5f, 0), layer: ZombieLayers.Player);
         body.Add(new DeadWaves.Engine.Physics.BoxCollider { Size = new Vector3(0.5f, 1f, 0.5f) });
-        var kit = DropKit(run, run.Position + new Vector3(0, 0.35f, 0.3f));
+        var kit = DropKit(run, run.Position + new Vector3(0, 0, 0.6f));
         run.Step(2);
         Assert.False(kit.Exists);
         Assert.Equal(-20f, run.Health._Current_Health);
@@ -88,7 +73,7 @@ public sealed class PickUpTests
     public void A_kit_out_of_reach_spins_and_is_gone_after_its_lifetime()
     {
         using var run = new PlayerRun();
-        var kit = DropKit(run, run.Position + new Vector3(5f, 0.35f, 0));
+        var kit = DropKit(run, run.Position + new Vector3(5f, 0, 0));
         float yaw = kit.Transform.EulerAngles.Y;
         run.Seconds(1f);
         float turned = MathUtil.WrapAngle(kit.Transform.EulerAngles.Y - yaw);
@@ -104,11 +89,45 @@ public sealed class PickUpTests
     public void An_ammunition_box_out_of_reach_is_gone_after_its_lifetime()
     {
         using var run = new PlayerRun();
-        var box = DropAmmo(run, run.Position + new Vector3(5f, 0.35f, 0));
+        var box = DropAmmo(run, run.Position + new Vector3(5f, 0, 0));
         run.Seconds(179.9f);
         Assert.True(box.Exists);
         run.Seconds(0.2f);
         Assert.False(box.Exists);
+    }
+
+    [Fact]
+    public void The_drops_take_the_player_within_their_radius_only()
+    {
+        using var run = new PlayerRun();
+        run.Health._Current_Health = 50f;
+        var far = DropKit(run, run.Position + new Vector3(0, 0, 0.35f + PickUpTemplates.PickUpRadius + 0.1f));
+        run.Step(3);
+        Assert.True(far.Exists);
+        var near = DropKit(run, run.Position + new Vector3(0, 0, 0.35f + PickUpTemplates.PickUpRadius - 0.1f));
+        run.Step(3);
+        Assert.False(near.Exists);
+        Assert.Equal(85f, run.Health._Current_Health, 3);
+    }
+
+    [Fact]
+    public void Two_weapons_in_hand_each_take_sixty_and_the_box_goes_once()
+    {
+        using var run = new PlayerRun();
+        run.Step(5);
+        var all = run.Player._Weapon_Manager._HandleAllWeapon;
+        var a = Array.Find(all, h => h.isWeaponActive)!;
+        var b = Array.Find(all, h => h != a && h._Max_Inventory_Ammo > 0)!;
+        b.isWeaponActive = true;
+        a._Max_Inventory_Ammo = b._Max_Inventory_Ammo = 1000;
+        a._Hand_Ammo = 10;
+        b._Hand_Ammo = 20;
+        var box = DropAmmo(run, run.Position + new Vector3(0, 0, 0.6f));
+        run.Step();
+        Assert.False(box.Exists);
+        Assert.Equal(70, a._Hand_Ammo);
+        Assert.Equal(80, b._Hand_Ammo);
+        Assert.Equal(2, Plays(run, SoundNames.PickupAmmo));
     }
 
     [Theory]
@@ -124,7 +143,7 @@ public sealed class PickUpTests
         Assert.NotNull(active);
         active!._Max_Inventory_Ammo = 1000;
         active._Hand_Ammo = reserve;
-        var box = DropAmmo(run, run.Position + new Vector3(0, 0.35f, 0.3f));
+        var box = DropAmmo(run, run.Position + new Vector3(0, 0, 0.6f));
         run.Step(3);
         Assert.Equal(!taken, box.Exists);
         Assert.Equal(after, active._Hand_Ammo);
