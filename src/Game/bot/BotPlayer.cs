@@ -56,6 +56,7 @@ public sealed class BotPlayer : IFrameService
 
     BotMode mode;
     int modeFrames;
+    int calmFrames;
     int grenadeCooldown;
     int grenadesAtStart;
     bool grenadeCounted;
@@ -257,8 +258,8 @@ public sealed class BotPlayer : IFrameService
                 break;
 
             case BotMode.Melee:
-                if (cornered) modeFrames = Math.Min(modeFrames, 1);
-                if (modeFrames > 45 && !Busy) Leave(input);
+                calmFrames = cornered || senses.ClosestDistance < 3.2f ? 0 : calmFrames + 1;
+                if (calmFrames > 45 && !Busy) Leave(input);
                 break;
         }
     }
@@ -267,6 +268,7 @@ public sealed class BotPlayer : IFrameService
     {
         mode = m;
         modeFrames = 0;
+        calmFrames = 0;
     }
 
     void Leave(ScriptedInput input)

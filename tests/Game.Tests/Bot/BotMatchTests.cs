@@ -1,0 +1,69 @@
+using Com.Morvane.Bot;
+using DeadWaves.Content.Maps;
+using DeadWaves.Engine.Hosting;
+
+namespace DeadWaves.Game.Tests.Bot;
+
+/// <summary>The bot through whole matches: how far it gets, what it does after dying, and a recording of its play replayed.</summary>
+public sealed class BotMatchTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "dw-bot-" + Guid.NewGuid().ToString("N"));
+
+    public BotMatchTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void With_the_default_loadout_it_reaches_wave_three_on_the_island()
+    {
+        using var run = new BotRun(DeadIslandMap.Name, seed: 3);
+        bool reached = run.Until(() => run.Waves._Wave_Number >= 3 || run.Player._Health.isDead, 60 * 60 * 5);
+        Assert.True(reached, "five minutes should be enough for two waves and their pauses");
+        Assert.False(run.Player._Health.isDead, $"the bot died in wave {run.Waves._Wave_Number}");
+        Assert.True(run.Record.ZombiesKilled >= 20, $"only {run.Record.ZombiesKilled} kills");
+        Assert.Equal(0, run.World.ExceptionCount);
+        Assert.Equal(0, run.Bot.Errors);
+    }
+
+    [Fact]
+    public void After_dying_it_restarts_the_map_from_the_end_of_run_screen()
+    {
+        using var run = new BotRun(DeadIslandMap.Name);
+        run.Frames(60);
+        var first = run.Scene;
+        run.Player._Health._Current_Health = 0;
+        Assert.True(run.Until(() => run.Scene != first, 60 * 12), "a new match should have started");
+        // Restart loads the map the player selected, which is the island in a fresh store.
+        Assert.Equal(DeadIslandMap.Name, run.Scene.Name);
+        run.Frames(30);
+        Assert.False(run.Player._Health.isDead);
+        Assert.Equal(2, run.Bot.Runs);
+        Assert.Equal(1, run.Bot.Deaths);
+    }
+
+    [Fact]
+    public void A_recorded_bot_run_replays_to_the_same_state()
+    {
+        string path = Path.Combine(dir, "bot.replay");
+        int kills;
+        using (var run = new BotRun(DeadIslandMap.Name, seed: 11, record: path))
+        {
+            run.Frames(2400);
+            kills = run.Record.ZombiesKilled;
+            run.Host.Recorder!.Finish();
+        }
+        Assert.True(kills > 0, "the recording should include some fighting");
+
+        using var replay = new BotRun(replay: path, bot: true);
+        // The recording holds the bot's input; the replay must not run the bot on top of it.
+        Assert.Null(replay.World.Services.TryGet<BotPlayer>());
+        replay.Frames(replay.Host.Replay!.FrameCount);
+        replay.Host.Replay.Finish();
+        Assert.True(replay.Host.Replay.Identical, replay.Host.Replay.Describe());
+        Assert.Equal(40, replay.Host.Replay.HashesChecked);
+        Assert.Equal(kills, replay.Record.ZombiesKilled);
+    }
+}

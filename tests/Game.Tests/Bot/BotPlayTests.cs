@@ -1,0 +1,113 @@
+using System.Numerics;
+using Com.Morvane.Bot;
+using Com.Morvane.Weapons;
+using DeadWaves.Engine.Input;
+
+namespace DeadWaves.Game.Tests.Bot;
+
+/// <summary>The bot's habits, one at a time, in the yard: everything it does goes through the scripted input device.</summary>
+public sealed class BotPlayTests
+{
+    [Theory]
+    [InlineData(180f, 14f)]   // straight behind
+    [InlineData(90f, 10f)]    // to the right
+    [InlineData(-60f, 20f)]   // ahead on the left, further off
+    public void It_turns_onto_a_zombie_and_shoots_it_down(float bearing, float distance)
+    {
+        using var run = new BotRun();
+        run.ToYard();
+        float a = (run.Camera._RotationY + bearing) * MathF.PI / 180f;
+        var zombie = run.AddZombie(new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * distance);
+        var health = BotRun.Health(zombie);
+        float full = health._Current_Health;
+
+        bool faced = run.Until(() => run.YawErrorTo(zombie.Transform.Position) < 4f, 120);
+        Assert.True(faced, "the bot should have the zombie in front of it within two seconds");
+        Assert.True(run.Until(() => health._Current_Health < full, 240), "the bot's shots should reach the zombie");
+        Assert.True(run.Until(() => zombie.Tag != BotSenses.ZombieTag || !zombie.Exists, 900), "the zombie should go down");
+        Assert.Equal(0, run.World.ExceptionCount);
+        Assert.Equal(0, run.Bot.Errors);
+    }
+
+    [Fact]
+    public void It_throws_a_grenade_into_a_group_and_takes_the_rifle_back()
+    {
+        using var run = new BotRun();
+        run.ToYard();
+        float a = run.Camera._RotationY * MathF.PI / 180f;
+        var ahead = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+        var side = new Vector3(ahead.Z, 0, -ahead.X);
+        for (int i = 0; i < 6; i++) run.AddZombie(ahead * (18f + (i % 2)) + side * (i - 2.5f) * 0.9f);
+        var grenade = run.Player._Weapon_Manager._HandleGrenade!;
+        int before = grenade._nGrenade;
+
+        Assert.True(run.Until(() => grenade._nGrenade < before, 600), "a grenade should have been thrown");
+        Assert.Equal(before - 1, grenade._nGrenade);
+        Assert.True(run.Until(() => run.Bot.Mode == BotMode.Firearm && run.Active is { } h && !h._Weapon_Info.isMelee && h is not HandleGrenade, 300),
+            "the bot should have a firearm in hand again");
+        Assert.Equal(1, run.Bot.GrenadesThrown);
+    }
+
+    [Fact]
+    public void Cornered_it_swings_the_melee_weapon_then_goes_back_to_shooting()
+    {
+        using var run = new BotRun();
+        run.ToYard();
+        float a = run.Camera._RotationY * MathF.PI / 180f;
+        var zombie = run.AddZombie(new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 1.3f);
+
+        Assert.True(run.Until(() => run.Active is { _Weapon_Info.isMelee: true }, 120), "the melee weapon should be in hand");
+        Assert.Equal(BotMode.Melee, run.Bot.Mode);
+        float full = BotRun.Health(zombie)._Current_Health;
+        Assert.True(run.Until(() => run.Player._Anim_Controller.isPerformingAction() || BotRun.Health(zombie)._Current_Health < full, 120),
+            "the bot should swing");
+        // Once nobody is close any more, the firearm comes back.
+        zombie.Transform.Position = BotRun.Yard + new Vector3(40, 0, 40);
+        Assert.True(run.Until(() => run.Bot.Mode == BotMode.Firearm && run.Active is { _Weapon_Info.isMelee: false }, 400),
+            "the firearm should be back in hand");
+    }
+
+    [Fact]
+    public void Hurt_it_walks_over_a_first_aid_kit()
+    {
+        using var run = new BotRun();
+        run.ToYard();
+        var health = run.Player._Health;
+        health._Current_Health = 40f;
+        run.AddFirstAidKit(new Vector3(7f, 0, 3f));
+        Assert.True(run.Until(() => health._Current_Health > 40f, 900), "the bot should have taken the kit");
+        Assert.Equal(75f, health._Current_Health);
+    }
+
+    [Fact]
+    public void In_a_quiet_moment_it_reloads_a_nearly_empty_magazine()
+    {
+        using var run = new BotRun();
+        run.ToYard();
+        var weapon = run.Active!;
+        weapon._Current_Ammo = 2;
+        int reserve = weapon._Hand_Ammo;
+        Assert.True(run.Until(() => weapon._Current_Ammo == weapon._Max_Weapon_Reload_Ammo, 600), "the magazine should be full again");
+        Assert.Equal(reserve - (weapon._Max_Weapon_Reload_Ammo - 2), weapon._Hand_Ammo);
+        Assert.True(run.Bot.Reloads >= 1);
+    }
+
+    [Fact]
+    public void Its_input_reaches_the_game_only_through_the_scripted_device()
+    {
+        using var run = new BotRun();
+        run.ToYard();
+        var device = run.World.Input();
+        float a = run.Camera._RotationY * MathF.PI / 180f;
+        run.AddZombie(new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 12f);
+        bool fired = false, moved = false;
+        for (int i = 0; i < 240; i++)
+        {
+            run.Frames(1);
+            fired |= device.GetMouseButton(0);
+            moved |= device.MouseDelta != Vector2.Zero;
+        }
+        Assert.True(fired && moved, "the devices should show the bot's mouse");
+        Assert.IsType<ScriptedInput>(device.Backend);
+    }
+}
