@@ -38,8 +38,8 @@ public static class BenchReport
         }
         if (wave != null)
         {
-            o.WriteLine(string.Format(ci, "Wave spawning ({0}): {1} frames, {2} spawn frames at {3:F0} B each (max {4}), {5:F0} B/frame steady, mean {6:F3} ms, p99 {7:F3} ms, collections {8}/{9}/{10}",
-                wave.Name, wave.Frames, wave.SpawnFrames, wave.AllocatedBytesPerSpawnFrame, wave.MaxAllocatedBytesSpawnFrame,
+            o.WriteLine(string.Format(ci, "Wave spawning ({0}): {1} frames, {2} spawn frames at {3:F0} B each (median {4}, max {5}), {6:F0} B/frame steady, mean {7:F3} ms, p99 {8:F3} ms, collections {9}/{10}/{11}",
+                wave.Name, wave.Frames, wave.SpawnFrames, wave.AllocatedBytesPerSpawnFrame, wave.MedianAllocatedBytesSpawnFrame, wave.MaxAllocatedBytesSpawnFrame,
                 wave.AllocatedBytesPerFrame, wave.MeanFrameMs, wave.P99FrameMs, wave.Gen0, wave.Gen1, wave.Gen2));
         }
     }
@@ -89,6 +89,7 @@ public static class BenchReport
         w.WriteNumber("spawnFrames", r.SpawnFrames);
         w.WriteNumber("allocatedBytesPerSpawnFrame", Round(r.AllocatedBytesPerSpawnFrame));
         w.WriteNumber("maxAllocatedBytesSpawnFrame", r.MaxAllocatedBytesSpawnFrame);
+        w.WriteNumber("medianAllocatedBytesSpawnFrame", r.MedianAllocatedBytesSpawnFrame);
         w.WriteNumber("gcCollections", r.GcCollections);
         w.WriteNumber("gen0Collections", r.Gen0);
         w.WriteNumber("gen1Collections", r.Gen1);

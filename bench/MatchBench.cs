@@ -149,6 +149,9 @@ public static class MatchBench
         waves._Wave_Number = 14;
         scene.GetSystem<PhysicsWorld>().UseWorkerThreads = workers;
         host.BeforeFrame += new KeepAlive().BeforeFrame;
+        // The first zombie of a world builds the shared body meshes and clips: a load cost, not a spawn's.
+        scene.Destroy(scene.Instantiate(waves._Normal_Zombie, new Vector3(0, -100, 0), Quaternion.Identity));
+        host.Step();
         var record = world.Services.Get<MatchRecord>();
         int quota = WaveManager.Quota(15);
         var result = new ScenarioResult { Name = "wave 15 spawning", Zombies = quota };
@@ -173,19 +176,21 @@ public static class MatchBench
         int profiledFrames = 0;
         long steadyBytes = 0, allBytes = 0, spawnBytes = 0;
         int steadyFrames = 0, spawnFrames = 0;
+        var spawnSizes = new List<long>();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
 
         for (int i = 0; i < frames; i++)
         {
             if (stop != null && stop()) break;
             int spawnsBefore = spawned?.Invoke() ?? 0;
-            bool toppedUp = beforeFrame?.Invoke() ?? false;
             bool profiled = (i & 1) == 1;
-            world.Profiler = profiled ? profiler : null;
             int objectsBefore = scene.ObjectCount;
             var newestBefore = Newest(scene);
             long bytesBefore = GC.GetTotalAllocatedBytes(true);
             long t0 = Stopwatch.GetTimestamp();
+            // A spawn of the benchmark's own belongs to the frame, as the wave director's spawns do.
+            bool toppedUp = beforeFrame?.Invoke() ?? false;
+            world.Profiler = profiled ? profiler : null;
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
             long bytes = GC.GetTotalAllocatedBytes(true) - bytesBefore;
@@ -200,6 +205,7 @@ public static class MatchBench
             {
                 spawnFrames++;
                 spawnBytes += bytes;
+                spawnSizes.Add(bytes);
                 result.MaxAllocatedBytesSpawnFrame = Math.Max(result.MaxAllocatedBytesSpawnFrame, bytes);
             }
             else if (ReferenceEquals(Newest(scene), newestBefore) && scene.ObjectCount <= objectsBefore)
@@ -226,6 +232,8 @@ public static class MatchBench
         result.AllocatedBytesPerFrame = steadyFrames > 0 ? (double)steadyBytes / steadyFrames : 0;
         result.SpawnFrames = spawnFrames;
         result.AllocatedBytesPerSpawnFrame = spawnFrames > 0 ? (double)spawnBytes / spawnFrames : 0;
+        spawnSizes.Sort();
+        result.MedianAllocatedBytesSpawnFrame = spawnSizes.Count > 0 ? spawnSizes[spawnSizes.Count / 2] : 0;
         double profiledMean = profiledFrames > 0 ? profiledMs / profiledFrames : 0;
         result.ProfilerOverheadPercent = mean > 0 ? (profiledMean - mean) / mean * 100 : 0;
         long total = profiler.TotalTicks;

@@ -22,6 +22,7 @@ public sealed class ScenarioResult
     public int SpawnFrames { get; set; }
     public double AllocatedBytesPerSpawnFrame { get; set; }
     public long MaxAllocatedBytesSpawnFrame { get; set; }
+    public long MedianAllocatedBytesSpawnFrame { get; set; }
 
     public int Gen0 { get; set; }
     public int Gen1 { get; set; }

@@ -8,8 +8,9 @@ namespace Com.Morvane.Bot;
 /// <summary>
 /// Watches a long run for leaks: once a minute of game time it notes the process's working set, the managed heap, the
 /// scene's objects, living zombies, bodies, pick-ups and physics colliders, and it times the start-up to the first frame.
-/// The run summary gets the samples and the growth of the working set after the first minutes. Diagnostics only: it reads
-/// the process's own clock, never the game's, and changes nothing.
+/// The run summary gets the samples and the growth of the working set after the first minutes. To tell a leak from garbage
+/// the collector has not got round to, it also weighs the live heap with a full collection twice: at the baseline minute and
+/// at the end. Diagnostics only: it reads the process's own clock, never the game's, and changes no game state.
 /// </summary>
 public sealed class SoakMonitor : IFrameService
 {
@@ -26,6 +27,8 @@ public sealed class SoakMonitor : IFrameService
     readonly List<AmmoPickUp> boxes = new();
     long frames;
     int gen2AtStart = -1;
+    int forcedCollections;
+    double liveHeapEndMb = -1;
 
     public SoakMonitor(World world)
     {
@@ -42,6 +45,17 @@ public sealed class SoakMonitor : IFrameService
     public int MaxPickUps { get; private set; }
     public int MaxColliders { get; private set; }
     public IReadOnlyList<double> WorkingSetMb => workingSetMb;
+    public double LiveHeapBaselineMb { get; private set; } = -1;
+    public int ObjectsAtBaseline { get; private set; } = -1;
+
+    /// <summary>The heap after a full, compacting collection: what is really still referenced.</summary>
+    double LiveHeapMb()
+    {
+        forcedCollections++;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(true) / (1024.0 * 1024.0);
+    }
 
     public void EndFrame()
     {
@@ -55,6 +69,11 @@ public sealed class SoakMonitor : IFrameService
         }
         if (MainMenuStartupMs < 0 && scene?.Name == "Main_Menu") MainMenuStartupMs = SinceProcessStart();
         if (frames % FramesPerSample != 0 || scene == null) return;
+        if (frames == (long)FramesPerSample * BaselineMinute)
+        {
+            LiveHeapBaselineMb = LiveHeapMb();
+            ObjectsAtBaseline = scene.ObjectCount;
+        }
 
         workingSetMb.Add(Environment.WorkingSet / (1024.0 * 1024.0));
         heapMb.Add(GC.GetTotalMemory(false) / (1024.0 * 1024.0));
@@ -95,6 +114,9 @@ public sealed class SoakMonitor : IFrameService
 
     void FillSummary(IDictionary<string, object> summary)
     {
+        // The collections the monitor forces are not the game's: count the game's before weighing the heap.
+        int gen2 = gen2AtStart < 0 ? 0 : GC.CollectionCount(2) - gen2AtStart - forcedCollections;
+        if (liveHeapEndMb < 0 && workingSetMb.Count > BaselineMinute) liveHeapEndMb = LiveHeapMb();
         summary["soak"] = new Dictionary<string, object>
         {
             ["startupMs"] = StartupMs,
@@ -110,7 +132,10 @@ public sealed class SoakMonitor : IFrameService
             ["maxDeadBodies"] = MaxBodies,
             ["maxPickUps"] = MaxPickUps,
             ["maxColliders"] = MaxColliders,
-            ["gen2Collections"] = gen2AtStart < 0 ? 0 : GC.CollectionCount(2) - gen2AtStart,
+            ["gen2Collections"] = gen2,
+            ["liveHeapBaselineMb"] = Math.Round(LiveHeapBaselineMb, 1),
+            ["liveHeapEndMb"] = Math.Round(liveHeapEndMb, 1),
+            ["sceneObjectsAtBaseline"] = ObjectsAtBaseline,
         };
     }
 
