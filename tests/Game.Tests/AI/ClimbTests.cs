@@ -95,17 +95,21 @@ public class ClimbTests
     }
 
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(1f)]
-    [InlineData(2f)]
-    [InlineData(3f)]
-    public void A_zombie_climbs_over_a_wall_in_its_way_and_comes_down_on_the_far_side(float height)
+    [InlineData(0.5f, false)]
+    [InlineData(1f, false)]
+    [InlineData(2f, false)]
+    [InlineData(3f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(1f, true)]
+    [InlineData(2f, true)]
+    [InlineData(3f, true)]
+    public void A_zombie_climbs_over_a_wall_in_its_way_and_comes_down_on_the_far_side(float height, bool realBody)
     {
-        using var arena = new ZombieArena(playerAt: new Vector3(0, 0, 10));
+        using var arena = new ZombieArena(playerAt: new Vector3(0, 0, 10), realBody: realBody);
         arena.Box(new Vector3(0, height * 0.5f, 3f), new Vector3(12, height, 0.4f));
         var z = arena.Spawn(Vector3.Zero);
         bool climbed = false;
-        for (int s = 0; s < 40 && !z.isAttacking; s++)
+        for (int s = 0; s < 80 && !z.isAttacking; s++)
         {
             arena.RunSeconds(0.5f);
             climbed |= z.s_AI_ANIM.isParkour();

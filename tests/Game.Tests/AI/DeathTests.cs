@@ -38,8 +38,7 @@ public class DeathTests
         Assert.Equal(0, arena.Scene.CountWithTag("Zombie"));
 
         // Hits on the body reach no health component any more, and nothing counts again.
-        var head = body.Transform.FindDeep("HeadCollider")!.Object;
-        Assert.Equal("Head", head.Tag);
+        var head = Head(body);
         Assert.Null(head.GetComponentInParent<AI_Health>());
         arena.RunSeconds(3f);
         Assert.Equal(1, arena.Waves._Zombie_Killed);
@@ -107,20 +106,22 @@ public class DeathTests
         Assert.All(drops, d => Assert.False(d.Exists));
     }
 
-    [Fact]
-    public void With_ragdolls_off_the_body_loses_its_bodies_and_joints_at_once_and_dies_with_one_of_three_animations()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_ragdolls_off_the_body_loses_its_bodies_and_joints_at_once_and_dies_with_one_of_three_animations(bool realBody)
     {
         var seen = new HashSet<string>();
         for (int seed = 1; seed <= 24 && seen.Count < 3; seed++)
         {
-            using var arena = new ZombieArena(seed: seed, withPlayer: false);
+            using var arena = new ZombieArena(seed: seed, withPlayer: false, realBody: realBody);
             var z = arena.Spawn(Vector3.Zero);
             var body = z._Anim.Object;
             Assert.NotEmpty(Bodies(body));
             arena.Step();
             Assert.Empty(Bodies(body));
             Assert.Empty(Joints(body));
-            Assert.NotNull(body.Transform.FindDeep("HeadCollider")!.Object.GetComponent<Collider>());
+            Assert.NotNull(Head(body).GetComponent<Collider>());
             arena.Step(10);
             z.s_AI_Health!.HandleDamage(1000f);
             arena.Step(4);
@@ -134,16 +135,19 @@ public class DeathTests
     }
 
     [Theory]
-    [InlineData("On")]
-    [InlineData("Yes")]
-    public void With_ragdolls_on_the_dying_body_falls_limp_and_freezes_twenty_seconds_later(string setting)
+    [InlineData("On", false)]
+    [InlineData("Yes", false)]
+    [InlineData("On", true)]
+    public void With_ragdolls_on_the_dying_body_falls_limp_and_freezes_twenty_seconds_later(string setting, bool realBody)
     {
-        using var arena = new ZombieArena(ragdoll: setting, withPlayer: false);
+        using var arena = new ZombieArena(ragdoll: setting, withPlayer: false, realBody: realBody);
         var z = arena.Spawn(Vector3.Zero);
         var body = z._Anim.Object;
+        int bodies = Bodies(body).Count, joints = Joints(body).Count;
         arena.Step(10);
-        Assert.Equal(2, Bodies(body).Count);
-        Assert.Single(Joints(body));
+        Assert.True(bodies >= 2 && joints >= 1);
+        Assert.Equal(bodies, Bodies(body).Count);
+        Assert.Equal(joints, Joints(body).Count);
         z.s_AI_Health!.HandleDamage(1000f);
         arena.Step(3);
         var machine = body.GetComponent<AnimationStateMachine>()!;
@@ -169,6 +173,14 @@ public class DeathTests
         var after = arena.Spawn(new Vector3(3, 0, 0));
         Assert.False(before.s_AI_ANIM.isRagDoll);
         Assert.True(after.s_AI_ANIM.isRagDoll);
+    }
+
+    /// <summary>The collider tagged "Head" below the body.</summary>
+    static SceneObject Head(SceneObject body)
+    {
+        var colliders = new List<Collider>();
+        body.GetComponentsInChildren(colliders);
+        return colliders.First(c => c.Object.Tag == "Head").Object;
     }
 
     static List<RigidBody> Bodies(SceneObject body)

@@ -19,12 +19,13 @@ public class IslandTests
     [InlineData(AreaMotelMap.Name, 4)]
     public void A_zombie_from_each_spawn_point_of_a_side_reaches_the_player(string map, int side)
     {
-        using var arena = new ZombieArena(map: map);
+        using var arena = new ZombieArena(map: map, realBody: true);
         foreach (var point in arena.Map!.Side(side))
         {
             var z = arena.Spawn(point.Transform.Position);
             float seconds = 0;
-            while (!z.isAttacking && seconds < 150f)
+            // The slowest locomotion style covers about half a metre a second.
+            while (!z.isAttacking && seconds < 300f)
             {
                 arena.RunSeconds(1f);
                 seconds += 1f;

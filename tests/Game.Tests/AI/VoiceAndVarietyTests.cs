@@ -88,10 +88,12 @@ public class VoiceAndVarietyTests
         Assert.Fail("no woman in 40 zombies");
     }
 
-    [Fact]
-    public void Every_zombie_wears_exactly_one_body_and_about_half_are_women()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_zombie_wears_exactly_one_body_and_about_half_are_women(bool realBody)
     {
-        using var arena = new ZombieArena(seed: 9, withPlayer: false);
+        using var arena = new ZombieArena(seed: 9, withPlayer: false, realBody: realBody);
         const int spawns = 400;
         int women = 0;
         var layers = new int[5];
@@ -99,20 +101,14 @@ public class VoiceAndVarietyTests
         {
             var z = arena.Spawn(new Vector3(i % 20 * 3f, 0, i / 20 * 3f));
             var random = z.GetComponent<AI_Random>()!;
+            var men = random._All_Man_Zombie;
+            var all = new List<DeadWaves.Engine.Core.SceneObject>(men);
+            all.AddRange(random._All_Woman_Zombie);
             arena.Step();
             Assert.False(random.Exists, "the variety pick removes itself after its first frame");
-            var body = z._Anim.Object.Transform;
-            int active = 0;
-            bool woman = false;
-            for (int c = 0; c < body.ChildCount; c++)
-            {
-                var o = body.GetChild(c).Object;
-                if (!o.Name.StartsWith("Man_", StringComparison.Ordinal) && !o.Name.StartsWith("Woman_", StringComparison.Ordinal)) continue;
-                if (!o.ActiveSelf) continue;
-                active++;
-                woman = o.Name.StartsWith("Woman_", StringComparison.Ordinal);
-            }
-            Assert.Equal(1, active);
+            var active = all.Where(o => o.ActiveSelf).ToList();
+            Assert.Single(active);
+            bool woman = !men.Contains(active[0]);
             Assert.Equal(!woman, z.isMan);
             if (woman) women++;
             int layer = random.Random_Locomotion_Layer;
