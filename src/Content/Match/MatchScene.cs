@@ -4,6 +4,7 @@ using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
 using DeadWaves.Content.Player;
 using DeadWaves.Content.Maps;
+using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Content.Match;
@@ -32,7 +33,7 @@ public static class MatchScene
         {
             // Start value 0: the first wave is wave 1.
             _Wave_Number = 0,
-            _Normal_Zombie = standIns.Zombie,
+            _Normal_Zombie = world.Zombies().Normal_Zombie,
             _East_Spown_Point = map.EastSpawnPoints,
             _West_Spown_Point = map.WestSpawnPoints,
             _North_Spown_Point = map.NorthSpawnPoints,
