@@ -32,9 +32,9 @@ public static class BenchReport
         o.WriteLine();
         foreach (var r in results)
         {
-            o.WriteLine(string.Format(ci, "{0,5} zombies: max {1:F2} ms, profiler overhead {2:F0} %, steady frames {3} of {4}, spawn frames {5} ({6:F0} B each, max {7}), replaced {8}, alive at end {9}, scene load {10:F0} ms{11}",
-                r.Zombies, r.MaxFrameMs, r.ProfilerOverheadPercent, r.SteadyFrames, r.Frames, r.SpawnFrames, r.AllocatedBytesPerSpawnFrame,
-                r.MaxAllocatedBytesSpawnFrame, r.Kills, r.LivingZombiesAtEnd, r.LoadMs, r.Note.Length > 0 ? "; " + r.Note : ""));
+            o.WriteLine(string.Format(ci, "{0,5} zombies: max {1:F2} ms, profiler overhead {2:F0} %, steady frames {3} of {4} ({5:F0} B/frame on the main thread), spawn frames {6} ({7:F0} B each, max {8}), replaced {9}, alive at end {10}; {11} objects, {12} colliders, {13} bodies, {14} triggers; scene load {15:F0} ms{16}",
+                r.Zombies, r.MaxFrameMs, r.ProfilerOverheadPercent, r.SteadyFrames, r.Frames, r.MainThreadBytesPerFrame, r.SpawnFrames, r.AllocatedBytesPerSpawnFrame,
+                r.MaxAllocatedBytesSpawnFrame, r.Kills, r.LivingZombiesAtEnd, r.SceneObjects, r.Colliders, r.Bodies, r.Triggers, r.LoadMs, r.Note.Length > 0 ? "; " + r.Note : ""));
         }
         if (wave != null)
         {
@@ -86,6 +86,7 @@ public static class BenchReport
         w.WriteNumber("allocatedBytesPerFrame", Round(r.AllocatedBytesPerFrame));
         w.WriteNumber("allocatedBytesPerFrameAll", Round(r.AllocatedBytesPerFrameAll));
         w.WriteNumber("steadyFrames", r.SteadyFrames);
+        w.WriteNumber("mainThreadBytesPerFrame", Round(r.MainThreadBytesPerFrame));
         w.WriteNumber("spawnFrames", r.SpawnFrames);
         w.WriteNumber("allocatedBytesPerSpawnFrame", Round(r.AllocatedBytesPerSpawnFrame));
         w.WriteNumber("maxAllocatedBytesSpawnFrame", r.MaxAllocatedBytesSpawnFrame);
@@ -99,6 +100,10 @@ public static class BenchReport
         w.WriteEndObject();
         w.WriteNumber("profilerOverheadPercent", Math.Round(r.ProfilerOverheadPercent, 1));
         w.WriteNumber("zombiesReplaced", r.Kills);
+        w.WriteNumber("sceneObjects", r.SceneObjects);
+        w.WriteNumber("colliders", r.Colliders);
+        w.WriteNumber("bodies", r.Bodies);
+        w.WriteNumber("triggers", r.Triggers);
         w.WriteNumber("livingZombiesAtEnd", r.LivingZombiesAtEnd);
         if (r.Note.Length > 0) w.WriteString("note", r.Note);
         w.WriteEndObject();

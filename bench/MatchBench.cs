@@ -174,7 +174,7 @@ public static class MatchBench
         var plain = new List<double>(frames);
         double profiledMs = 0;
         int profiledFrames = 0;
-        long steadyBytes = 0, allBytes = 0, spawnBytes = 0;
+        long steadyBytes = 0, allBytes = 0, spawnBytes = 0, steadyMain = 0;
         int steadyFrames = 0, spawnFrames = 0;
         var spawnSizes = new List<long>();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
@@ -187,13 +187,16 @@ public static class MatchBench
             int objectsBefore = scene.ObjectCount;
             var newestBefore = Newest(scene);
             long bytesBefore = GC.GetTotalAllocatedBytes(true);
+            long mainBefore = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             // A spawn of the benchmark's own belongs to the frame, as the wave director's spawns do.
             bool toppedUp = beforeFrame?.Invoke() ?? false;
             world.Profiler = profiled ? profiler : null;
+            if (profiled) profiler.BeginFrame();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
             long bytes = GC.GetTotalAllocatedBytes(true) - bytesBefore;
+            long mainBytes = GC.GetAllocatedBytesForCurrentThread() - mainBefore;
             world.Profiler = null;
 
             double ms = Ms(t1 - t0);
@@ -208,10 +211,13 @@ public static class MatchBench
                 spawnSizes.Add(bytes);
                 result.MaxAllocatedBytesSpawnFrame = Math.Max(result.MaxAllocatedBytesSpawnFrame, bytes);
             }
-            else if (ReferenceEquals(Newest(scene), newestBefore) && scene.ObjectCount <= objectsBefore)
+            bool steady = !spawnedNow && ReferenceEquals(Newest(scene), newestBefore) && scene.ObjectCount <= objectsBefore;
+            if (profiled) profiler.EndFrame(steady);
+            if (steady)
             {
                 steadyFrames++;
                 steadyBytes += bytes;
+                steadyMain += mainBytes;
             }
         }
 
@@ -230,6 +236,15 @@ public static class MatchBench
         result.AllocatedBytesPerFrameAll = measured > 0 ? (double)allBytes / measured : 0;
         result.SteadyFrames = steadyFrames;
         result.AllocatedBytesPerFrame = steadyFrames > 0 ? (double)steadyBytes / steadyFrames : 0;
+        result.MainThreadBytesPerFrame = steadyFrames > 0 ? (double)steadyMain / steadyFrames : 0;
+        var physics = scene.TryGetSystem<PhysicsWorld>();
+        if (physics != null)
+        {
+            result.Colliders = physics.ColliderCount;
+            result.Bodies = physics.BodyCount;
+            result.Triggers = physics.TriggerCount;
+        }
+        result.SceneObjects = scene.ObjectCount;
         result.SpawnFrames = spawnFrames;
         result.AllocatedBytesPerSpawnFrame = spawnFrames > 0 ? (double)spawnBytes / spawnFrames : 0;
         spawnSizes.Sort();
@@ -245,6 +260,9 @@ public static class MatchBench
             for (var p = FramePhase.Input; p < FramePhase.Count; p++)
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,6:F2} %  phase {1} outside hooks and passes", 100.0 * profiler.PhaseOwnTicks(p) / total, p));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,6:F2} %  between phases", 100.0 * profiler.BetweenPhaseTicks / total));
+            Console.WriteLine($"{result.Name}: main-thread allocations in steady profiled frames, by the call that made them:");
+            foreach (var (name, bytes) in profiler.TopAllocators(TopTypes))
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,10} B  {1}", bytes, name));
         }
         for (int s = 0; s < (int)Subsystem.Count; s++)
             result.SubsystemMs[s] = total > 0 ? mean * profiler[(Subsystem)s] / total : 0;

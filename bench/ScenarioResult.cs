@@ -35,6 +35,14 @@ public sealed class ScenarioResult
     /// <summary>How much slower the profiled frames ran than the plain ones, in percent.</summary>
     public double ProfilerOverheadPercent { get; set; }
 
+    /// <summary>Steady-state bytes per frame allocated on the main thread alone (the rest came from the physics workers).</summary>
+    public double MainThreadBytesPerFrame { get; set; }
+
+    public int Colliders { get; set; }
+    public int Bodies { get; set; }
+    public int Triggers { get; set; }
+    public int SceneObjects { get; set; }
+
     public int LivingZombiesAtEnd { get; set; }
     public int Kills { get; set; }
     public double LoadMs { get; set; }

@@ -17,6 +17,11 @@ public sealed class SubsystemProfiler : IFrameProfiler
     readonly List<Type> types = new();
     readonly List<Subsystem> typeSubsystem = new();
     long[] typeTicks = new long[64];
+    long[] typeBytes = new long[64];
+    long[] keptTypeBytes = new long[64];
+    readonly long[] phaseBytes = new long[(int)FramePhase.Count + 1];
+    readonly long[] keptPhaseBytes = new long[(int)FramePhase.Count + 1];
+    long markBytes = GC.GetAllocatedBytesForCurrentThread();
     readonly int[] typeStack = new int[512];
     readonly long[] phaseTicks = new long[(int)FramePhase.Count + 1];
     int depth;
@@ -49,6 +54,35 @@ public sealed class SubsystemProfiler : IFrameProfiler
     /// <summary>Time between the phases (the host's own work around the frame).</summary>
     public long BetweenPhaseTicks => phaseTicks[(int)FramePhase.Count];
 
+    /// <summary>Starts a frame whose allocations count only if <see cref="EndFrame"/> says it was a steady one.</summary>
+    public void BeginFrame()
+    {
+        if (keptTypeBytes.Length < typeBytes.Length) Array.Resize(ref keptTypeBytes, typeBytes.Length);
+        Array.Copy(typeBytes, keptTypeBytes, typeBytes.Length);
+        Array.Copy(phaseBytes, keptPhaseBytes, phaseBytes.Length);
+    }
+
+    /// <summary>Drops the frame's allocations again unless it was steady (nothing created, nothing spawned).</summary>
+    public void EndFrame(bool steady)
+    {
+        if (steady) return;
+        Array.Copy(keptTypeBytes, typeBytes, Math.Min(keptTypeBytes.Length, typeBytes.Length));
+        Array.Copy(keptPhaseBytes, phaseBytes, phaseBytes.Length);
+    }
+
+    /// <summary>Main-thread bytes allocated in steady frames, by the type whose call allocated them (exclusive), and by phase outside calls.</summary>
+    public List<(string Name, long Bytes)> TopAllocators(int count)
+    {
+        var list = new List<(string, long)>();
+        for (int i = 0; i < types.Count; i++)
+            if (typeBytes[i] > 0) list.Add((types[i].FullName ?? types[i].Name, typeBytes[i]));
+        for (int p = 0; p < phaseBytes.Length; p++)
+            if (phaseBytes[p] > 0) list.Add(("phase " + (p < (int)FramePhase.Count ? ((FramePhase)p).ToString() : "between") + " outside calls", phaseBytes[p]));
+        list.Sort((a, b) => b.Item2.CompareTo(a.Item2));
+        if (list.Count > count) list.RemoveRange(count, list.Count - count);
+        return list;
+    }
+
     /// <summary>The types that took longest (exclusive time), for finding what a subsystem's share is made of.</summary>
     public List<(string Name, Subsystem Part, long Ticks)> TopTypes(int count)
     {
@@ -62,7 +96,11 @@ public sealed class SubsystemProfiler : IFrameProfiler
     public void BeginPhase(FramePhase p)
     {
         // A frame starts with its input phase; what ran between two frames is the host's, not the frame's.
-        if (p == FramePhase.Input) mark = Stopwatch.GetTimestamp();
+        if (p == FramePhase.Input)
+        {
+            mark = Stopwatch.GetTimestamp();
+            markBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
         Charge();
         depth = 0;
         phaseIndex = (int)p;
@@ -109,9 +147,21 @@ public sealed class SubsystemProfiler : IFrameProfiler
         long now = Stopwatch.GetTimestamp();
         long spent = now - mark;
         ticks[(int)Current] += spent;
-        if (depth > 0) typeTicks[typeStack[Math.Min(depth, typeStack.Length) - 1]] += spent;
-        else phaseTicks[phaseIndex] += spent;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = allocated - markBytes;
+        if (depth > 0)
+        {
+            int t = typeStack[Math.Min(depth, typeStack.Length) - 1];
+            typeTicks[t] += spent;
+            typeBytes[t] += bytes;
+        }
+        else
+        {
+            phaseTicks[phaseIndex] += spent;
+            phaseBytes[phaseIndex] += bytes;
+        }
         mark = now;
+        markBytes = allocated;
     }
 
     int IndexOf(Type t)
@@ -121,7 +171,11 @@ public sealed class SubsystemProfiler : IFrameProfiler
         types.Add(t);
         typeSubsystem.Add(ClassifyNamespace(t.Namespace));
         typeIndex[t] = i;
-        if (i >= typeTicks.Length) Array.Resize(ref typeTicks, typeTicks.Length * 2);
+        if (i >= typeTicks.Length)
+        {
+            Array.Resize(ref typeTicks, typeTicks.Length * 2);
+            Array.Resize(ref typeBytes, typeBytes.Length * 2);
+        }
         return i;
     }
 
