@@ -19,6 +19,9 @@ namespace DeadWaves.Desktop;
 /// <summary>The windowed game: a resizable raylib window running the engine's frame loop and drawing the current scene.</summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>Set to 1, the window opens with the debug view (F3) on, so a screenshot run can show it without a key press.</summary>
+    public const string DebugViewVariable = "DEADWAVES_DEBUG_VIEW";
+
     readonly HostOptions options;
     readonly World world;
     readonly FrameStats stats = new();
@@ -39,6 +42,7 @@ public sealed class DesktopHost : IDisposable
         world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, LogEcho = Console.Error });
         if (recording == null) world.Preferences = PreferenceStore.Open(options.DataDir ?? PreferencePaths.DefaultDataDirectory(), world.Log.Warning);
         display = new Display(options.Width, options.Height);
+        display.ShowDebug = Environment.GetEnvironmentVariable(DebugViewVariable) == "1";
         world.Services.Set(display);
         // The real devices, registered before content configures the world so it can still replace them.
         // The bot (attract mode) plays through scripted input, so the real mouse stays the desktop's.
@@ -98,6 +102,7 @@ public sealed class DesktopHost : IDisposable
             last = now;
 
             HandleDisplayKeys();
+            renderer.SyncDebugView(world);
             display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             benchRun?.BeforeFrame(display, now);
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using DeadWaves.Desktop.Rendering;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Diagnostics;
+using DeadWaves.Engine.Navigation;
 using DeadWaves.Engine.Rendering;
 using Raylib_cs;
 using Camera = DeadWaves.Engine.Rendering.Camera;
@@ -16,12 +18,13 @@ public sealed class SceneRenderer : IDisposable
 {
     const int MaxLights = 8;
 
-    ShaderProgram lit = null!, depth = null!, sky = null!, particle = null!, fxaa = null!, copy = null!, flat = null!;
+    ShaderProgram lit = null!, depth = null!, sky = null!, particle = null!, fxaa = null!, copy = null!, flat = null!, flatColor = null!;
     GpuBuffer skyQuad = null!;
     readonly GeometryBatch dynamicBatch = new(dynamic: true);
     readonly StaticScenery scenery = new();
     readonly List<ShadowMap> shadowMaps = new();
     readonly ParticleBatch particles = new();
+    readonly DebugLineBatch debugLines = new();
     readonly DrawList mainOnly = new(), both = new(), shadowOnly = new();
     readonly SceneLighting fallbackLighting = new();
     readonly Vector4[] lightPosRange = new Vector4[MaxLights];
@@ -29,11 +32,12 @@ public sealed class SceneRenderer : IDisposable
     readonly float[] lightDistance = new float[MaxLights];
     RenderTexture2D target;
     bool loaded;
+    bool debugViewApplied;
 
     // Uniform locations, looked up once.
     int lViewProj, lLightViewProj, lNormalOffset, lToSun, lSunColor, lSkyAmbient, lGroundAmbient, lCameraPos, lFogColor, lFog,
         lShadowMap, lShadowTexel, lShadowTaps, lShadowStrength, lShadowBias, lLightCount, lLightPosRange, lLightColor;
-    int dViewProj, fViewProj, fColor;
+    int dViewProj, fViewProj, fColor, cViewProj;
     int sInvViewProj, sCameraPos, sToSun, sTop, sHorizon, sBottom, sSunColor;
     int pViewProj, pCameraPos, pFogColor, pFog, pAdditive, pLight;
     int aTexel;
@@ -46,6 +50,7 @@ public sealed class SceneRenderer : IDisposable
         lit = new ShaderProgram(GlslSources.LitVertex, GlslSources.LitFragment);
         depth = new ShaderProgram(GlslSources.DepthVertex, GlslSources.DepthFragment);
         flat = new ShaderProgram(GlslSources.DepthVertex, GlslSources.FlatFragment);
+        flatColor = new ShaderProgram(GlslSources.FlatColorVertex, GlslSources.FlatColorFragment);
         sky = new ShaderProgram(GlslSources.SkyVertex, GlslSources.SkyFragment);
         particle = new ShaderProgram(GlslSources.ParticleVertex, GlslSources.ParticleFragment);
         fxaa = new ShaderProgram(GlslSources.BlitVertex, GlslSources.FxaaFragment);
@@ -59,6 +64,7 @@ public sealed class SceneRenderer : IDisposable
         lLightCount = lit.Location("uLightCount"); lLightPosRange = lit.Location("uLightPosRange"); lLightColor = lit.Location("uLightColor");
         dViewProj = depth.Location("uViewProj");
         fViewProj = flat.Location("uViewProj"); fColor = flat.Location("uColor");
+        cViewProj = flatColor.Location("uViewProj");
         sInvViewProj = sky.Location("uInvViewProj"); sCameraPos = sky.Location("uCameraPos"); sToSun = sky.Location("uToSun");
         sTop = sky.Location("uTop"); sHorizon = sky.Location("uHorizon"); sBottom = sky.Location("uBottom"); sSunColor = sky.Location("uSunColor");
         pViewProj = particle.Location("uViewProj"); pCameraPos = particle.Location("uCameraPos"); pFogColor = particle.Location("uFogColor");
@@ -70,6 +76,20 @@ public sealed class SceneRenderer : IDisposable
         ReadOnlySpan<ushort> quad = [0, 1, 2, 0, 2, 3];
         skyQuad.Upload(corners, quad);
         loaded = true;
+    }
+
+    /// <summary>
+    /// Keeps the engine's debug drawing in step with the debug view (call before the frame runs): switched on with it, it
+    /// records colliders, probes and agent paths for the view to draw; switched off with it, it records nothing.
+    /// </summary>
+    public void SyncDebugView(World world)
+    {
+        bool on = world.Display().ShowDebug;
+        if (on == debugViewApplied) return;
+        debugViewApplied = on;
+        var d = world.DebugDraw();
+        d.Enabled = on;
+        if (on) d.ShowColliders = d.ShowProbes = d.ShowNavigation = true;
     }
 
     /// <summary>The 3D pass of the current scene, drawn into the window (call between BeginDrawing and EndDrawing).</summary>
@@ -241,8 +261,10 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
 
         DrawSky(light, viewProj, camPos, toSun);
-        if (scene.World.Display().ShowDebug) DrawWireframe(viewProj, staticBatches);
+        bool debug = scene.World.Display().ShowDebug;
+        if (debug) DrawWireframe(viewProj, staticBatches);
         DrawParticles(light, viewProj, camPos, fogStart, fogEnd);
+        if (debug) DrawDebugLines(scene, viewProj, frustum, camPos, camera.Transform.Forward, camera.Near, camera.FieldOfView, height);
 
         Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
@@ -406,6 +428,31 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableWireMode();
     }
 
+    /// <summary>The engine's debug shapes and the walkable grid, over everything but hidden behind what stands in front.</summary>
+    void DrawDebugLines(Scene scene, in Matrix4x4 viewProj, in Frustum frustum, Vector3 camPos, Vector3 camForward, float near, float fov, int height)
+    {
+        float pixelPerDepth = 2f * MathF.Tan(fov * 0.5f * MathF.PI / 180f) / Math.Max(1, height);
+        debugLines.Begin(camPos, camForward, near, pixelPerDepth, frustum);
+        var draw = scene.World.Services.TryGet<DebugDraw>();
+        if (draw != null && draw.Enabled)
+        {
+            debugLines.AddPrimitives(draw);
+            var grid = draw.ShowNavigation ? scene.TryGetSystem<NavigationSurface>()?.Grid : null;
+            if (grid != null) debugLines.AddGrid(grid);
+        }
+        debugLines.End();
+        Stats.DebugLines = Math.Max(Stats.DebugLines, debugLines.LineCount);
+        if (debugLines.LineCount == 0) return;
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        flatColor.Use();
+        ShaderProgram.SetMatrix(cViewProj, viewProj);
+        debugLines.Draw(Stats);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
     void EnsureTarget(int width, int height)
     {
         width = Math.Max(16, width);
@@ -433,8 +480,9 @@ public sealed class SceneRenderer : IDisposable
         foreach (var m in shadowMaps) m.Dispose();
         shadowMaps.Clear();
         particles.Dispose();
+        debugLines.Dispose();
         skyQuad.Dispose();
-        lit.Dispose(); depth.Dispose(); flat.Dispose(); sky.Dispose(); particle.Dispose(); fxaa.Dispose(); copy.Dispose();
+        lit.Dispose(); depth.Dispose(); flat.Dispose(); flatColor.Dispose(); sky.Dispose(); particle.Dispose(); fxaa.Dispose(); copy.Dispose();
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = default;
     }

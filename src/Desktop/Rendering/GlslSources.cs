@@ -260,6 +260,27 @@ static class GlslSources
         void main() { finalColor = uColor; }
         """;
 
+    /// <summary>The flat program with a colour per vertex, for the debug view's lines.</summary>
+    public const string FlatColorVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 3) in vec4 vertexColor;
+        uniform mat4 uViewProj;
+        out vec4 vColor;
+        void main()
+        {
+            vColor = vertexColor;
+            gl_Position = uViewProj * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FlatColorFragment = """
+        #version 330
+        in vec4 vColor;
+        out vec4 finalColor;
+        void main() { finalColor = vColor; }
+        """;
+
     /// <summary>The plain scaled copy: opaque, whatever alpha the particles left in the target.</summary>
     public const string CopyFragment = """
         #version 330

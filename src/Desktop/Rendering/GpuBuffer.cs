@@ -17,7 +17,8 @@ sealed unsafe class GpuBuffer : IDisposable
     {
         VertexCapacity = vertexCapacity;
         IndexCapacity = indexCapacity;
-        vertexSize = layout == VertexLayout.Lit ? LitVertex.Size : layout == VertexLayout.Particle ? ParticleVertex.Size : 12;
+        vertexSize = layout == VertexLayout.Lit ? LitVertex.Size : layout == VertexLayout.Particle ? ParticleVertex.Size
+            : layout == VertexLayout.PositionColor ? DebugVertex.Size : 12;
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         vbo = Rlgl.LoadVertexBuffer(null, vertexCapacity * vertexSize, dynamic);
@@ -38,6 +39,12 @@ sealed unsafe class GpuBuffer : IDisposable
                 Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, vertexSize, 12);
                 Rlgl.EnableVertexAttribute(1);
                 Rlgl.SetVertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, vertexSize, 20);
+                Rlgl.EnableVertexAttribute(3);
+                break;
+            case VertexLayout.PositionColor:
+                Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, vertexSize, 0);
+                Rlgl.EnableVertexAttribute(0);
+                Rlgl.SetVertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, vertexSize, 12);
                 Rlgl.EnableVertexAttribute(3);
                 break;
             default:

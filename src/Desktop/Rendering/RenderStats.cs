@@ -10,9 +10,10 @@ sealed class RenderStats
     public int StaticChunks;
     public int Particles;
     public int PointLights;
+    public int DebugLines;
 
     public void Reset()
     {
-        DrawCalls = Triangles = DynamicRenderers = CulledRenderers = StaticChunks = Particles = PointLights = 0;
+        DrawCalls = Triangles = DynamicRenderers = CulledRenderers = StaticChunks = Particles = PointLights = DebugLines = 0;
     }
 }

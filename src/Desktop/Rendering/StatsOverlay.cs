@@ -1,5 +1,6 @@
 using System.Globalization;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Diagnostics;
 using DeadWaves.Engine.Rendering;
 using Raylib_cs;
 
@@ -29,7 +30,8 @@ sealed class StatsOverlay
                 $"{scene?.Name}  quality {display.Quality.Name}  render {display.RenderWidth}x{display.RenderHeight}  window {display.ScreenWidth}x{display.ScreenHeight}\n" +
                 $"draw calls {stats.DrawCalls}  triangles {stats.Triangles}\n" +
                 $"moving parts drawn {stats.DynamicRenderers}  culled {stats.CulledRenderers}  static cells {stats.StaticChunks}\n" +
-                $"particles {stats.Particles}  point lights {stats.PointLights}  objects {scene?.ObjectCount ?? 0}");
+                $"particles {stats.Particles}  point lights {stats.PointLights}  objects {scene?.ObjectCount ?? 0}\n" +
+                $"debug lines {stats.DebugLines}  shapes {world.DebugDraw().Count}");
             frames = 0;
             this.frameSeconds = 0;
             nextUpdate = now + 0.5;
@@ -43,7 +45,7 @@ sealed class StatsOverlay
         }
         if (display.ShowDebug)
         {
-            Raylib.DrawRectangle(8, 8, 720, 104, new Color(0, 0, 0, 150));
+            Raylib.DrawRectangle(8, 8, 720, 128, new Color(0, 0, 0, 150));
             Raylib.DrawText(debugText, 16, 14, 18, Color.RayWhite);
         }
     }

@@ -6,4 +6,5 @@ enum VertexLayout
     Lit,
     Particle,
     PositionOnly,
+    PositionColor,
 }
