@@ -50,7 +50,7 @@ public static class PlayerDesign
     public static readonly Vector3 CameraFollowOffset = new(0f, 1.55f, 0f);
 
     /// <summary>Over the right shoulder, a little above it, far enough back to see the whole figure and what is ahead.</summary>
-    public static readonly Vector3 CameraRest = new(0.6f, 0.25f, -2.7f);
+    public static readonly Vector3 CameraRest = new(0.55f, 0.35f, -3.0f);
 
     /// <summary>Closer in and further right while aiming, so the crosshair clears the shoulder.</summary>
     public static readonly Vector3 CameraAim = new(0.7f, 0.12f, -1.45f);
@@ -59,7 +59,7 @@ public static class PlayerDesign
     public const float CameraRotationRate = 0.5f;
 
     /// <summary>Pitch limits in degrees (positive looks down).</summary>
-    public static readonly Vector2 CameraPitchLimits = new(-40f, 60f);
+    public static readonly Vector2 CameraPitchLimits = new(-35f, 60f);
 
     /// <summary>Where the aim point goes when the aim ray meets nothing: straight ahead of the camera.</summary>
     public static readonly Vector3 FixedTargetLocal = new(0f, 0f, 200f);

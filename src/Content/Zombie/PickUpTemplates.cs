@@ -23,8 +23,8 @@ public sealed class PickUpTemplates
     readonly Mesh kitMesh;
     readonly Mesh ammoMesh;
 
-    /// <summary>How near the player's capsule must come to the pick-up's foot to take it.</summary>
-    public const float PickUpRadius = 0.9f;
+    /// <summary>How near the player's capsule must come to the pick-up's foot to take it: far enough to reach over the body of the zombie that dropped it.</summary>
+    public const float PickUpRadius = 1.2f;
 
     readonly AudioClip? kitSound;
     readonly AudioClip? ammoSound;
