@@ -106,13 +106,14 @@ public sealed class AI_Manager : Component
     public void HandleAttack()
     {
         if (s_Attack == null) return;
+        // Out of attack mode both outcomes of the zone test do nothing, so a pursuing zombie skips the sphere query.
+        if (!isAttacking) return;
         if (s_AI_Vision!.isTragetInAttackZone())
         {
-            if (!isAttacking) return;
             s_AI_ANIM.Stop_Vertical_Move();
             if (!s_AI_ANIM.isDoingSomething()) s_Attack.HandleAttack();
         }
-        else if (isAttacking)
+        else
         {
             s_AI_ANIM.SetDoingAction(false);
             isAttacking = false;
@@ -128,7 +129,8 @@ public sealed class AI_Manager : Component
             s_AI_MOVEMENT.HandleMoveToTarget(_Current_Target_Destination);
             return;
         }
-        if (s_AI_Vision!.isTragetInAttackZone() && !isAttacking && _Current_Targeted_Player != null) isAttacking = true;
+        // The cheap tests first: an attacking zombie needs no zone query to know it only stops.
+        if (!isAttacking && _Current_Targeted_Player != null && s_AI_Vision!.isTragetInAttackZone()) isAttacking = true;
         else s_AI_ANIM.Stop_Vertical_Move();
     }
 
@@ -186,6 +188,9 @@ public sealed class AI_Manager : Component
 
     public bool isGrounded()
     {
+        // Either answer makes it grounded; the controller's flag costs nothing, the sphere a query.
+        var cc = c_Character_Controller;
+        if (cc != null && cc.Exists && cc.IsGrounded) return true;
         var at = Transform.Position;
         if (groundFrame != Time.FrameCount || at != groundAt)
         {
@@ -193,8 +198,6 @@ public sealed class AI_Manager : Component
             groundFrame = Time.FrameCount;
             groundAt = at;
         }
-        if (groundSphere) return true;
-        var cc = c_Character_Controller;
-        return cc != null && cc.Exists && cc.IsGrounded;
+        return groundSphere;
     }
 }

@@ -25,7 +25,10 @@ public sealed class AI_Movement : Component
         float dt = Time.DeltaTime;
         float t = dt > 0 ? MathUtil.Clamp01(_RotationSpeed / dt) : 1f;
         var agentTransform = agent.Transform;
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, agentTransform.Rotation, t);
+        var current = Transform.Rotation;
+        var turned = t >= 1f ? agentTransform.Rotation : Quaternion.Slerp(current, agentTransform.Rotation, t);
+        // Turning the root re-places the whole body below it; on a straight way the heading has not changed, so skip it.
+        if (MathF.Abs(Quaternion.Dot(current, turned)) < 1f - 1e-7f) Transform.Rotation = turned;
         agentTransform.LocalPosition = Vector3.Zero;
         agentTransform.LocalRotation = Quaternion.Identity;
     }
