@@ -12,17 +12,20 @@ namespace DeadWaves.Content.WeaponSetup;
 
 /// <summary>
 /// Arms the player template: one handler per weapon of the catalogue on "Weapon_Handlers", an object under the root that
-/// stays active, each holding its model (hidden until chosen) in the right hand's weapon holder; the melee hit sphere in the
-/// holder; and the references the weapon manager, the hand placement, the reload sounds and the animation controller need.
+/// stays active, each holding its model (hidden until chosen) in the right hand's weapon holder; the melee hit sphere in
+/// front of the body; and the references the weapon manager, the hand placement, the reload sounds and the animation controller need.
 /// </summary>
 public static class PlayerWeapons
 {
     public const string HandlersName = "Weapon_Handlers";
     public const string HitBoxName = "Melee_Hit_Box";
 
-    /// <summary>The hit sphere sits along the blade, this far out from the grip in the holder's space.</summary>
-    public static readonly Vector3 HitBoxPosition = new(0f, 0f, 0.55f);
-    public const float HitBoxRadius = 0.85f;
+    /// <summary>
+    /// The hit sphere sits in front of the chest, in the model's space, where every swing of the attack clips passes while
+    /// their hit window is open; the blade itself sweeps wide arcs that a sphere on it would miss with.
+    /// </summary>
+    public static readonly Vector3 HitBoxPosition = new(0f, 1.0f, 0.75f);
+    public const float HitBoxRadius = 0.8f;
     public const float MeleeDamage = 50f;
     public static readonly Vector2 MeleeShake = new(0.15f, 0.12f);
 
@@ -77,7 +80,7 @@ public static class PlayerWeapons
             }
         }
 
-        var hitBox = holder.AddChild(HitBoxName, HitBoxPosition);
+        var hitBox = figure.Model.AddChild(HitBoxName, HitBoxPosition);
         var blood = assets.Impacts.Get(ImpactKinds.Blood);
         var hits = new List<AudioClip>(assets.Sounds(SoundNames.BladeHits));
         // The first entry of each list is never drawn.
