@@ -16,5 +16,6 @@ public static class GameContent
         Gallery.MapGallery.Register(world.Scenes);
         Gallery.WeaponGallery.Register(world.Scenes);
         Gallery.CharacterGallery.Register(world.Scenes);
+        Zombie.ZombieShowcase.Register(world.Scenes);
     }
 }
