@@ -75,12 +75,15 @@ public class HandleWeapon : Component
     /// <summary>What the weapon does each tick while it is in hand.</summary>
     public virtual void isWeaponEnableToUse() { }
 
+    /// <summary>Whether the model may be shown while the weapon is in hand (the grenade's not once none is left).</summary>
+    protected virtual bool HasModelToShow => true;
+
     /// <summary>Shows the model while the weapon is in hand and hides it otherwise; a fresh showing places it in the hand again.</summary>
     public void ActiveWeapon()
     {
         var model = _WeaponObject;
         if (model == null) return;
-        if (isWeaponActive && !model.ActiveSelf)
+        if (isWeaponActive && !model.ActiveSelf && HasModelToShow)
         {
             isIKDone = false;
             model.SetActive(true);

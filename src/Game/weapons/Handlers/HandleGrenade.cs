@@ -8,6 +8,9 @@ public sealed class HandleGrenade : HandleWeapon
 {
     public int _nGrenade = 10;
 
+    // With none left the hand stays empty, rather than the model being shown and hidden again in every tick.
+    protected override bool HasModelToShow => _nGrenade > 0;
+
     public override void isWeaponEnableToUse()
     {
         var manager = _Manager!;
