@@ -32,9 +32,10 @@ public static class BenchReport
         o.WriteLine();
         foreach (var r in results)
         {
-            o.WriteLine(string.Format(ci, "{0,5} zombies: max {1:F2} ms, profiler overhead {2:F0} %, steady frames {3} of {4} ({5:F0} B/frame on the main thread), spawn frames {6} ({7:F0} B each, max {8}), replaced {9}, alive at end {10}; {11} objects, {12} colliders, {13} bodies, {14} triggers; scene load {15:F0} ms{16}",
+            o.WriteLine(string.Format(ci, "{0,5} zombies: max {1:F2} ms, profiler overhead {2:F0} %, steady frames {3} of {4} ({5:F0} B/frame on the main thread; {17} of them allocating, at most {18} B), spawn frames {6} ({7:F0} B each, max {8}), replaced {9}, alive at end {10}; {11} objects, {12} colliders, {13} bodies, {14} triggers; scene load {15:F0} ms{16}",
                 r.Zombies, r.MaxFrameMs, r.ProfilerOverheadPercent, r.SteadyFrames, r.Frames, r.MainThreadBytesPerFrame, r.SpawnFrames, r.AllocatedBytesPerSpawnFrame,
-                r.MaxAllocatedBytesSpawnFrame, r.Kills, r.LivingZombiesAtEnd, r.SceneObjects, r.Colliders, r.Bodies, r.Triggers, r.LoadMs, r.Note.Length > 0 ? "; " + r.Note : ""));
+                r.MaxAllocatedBytesSpawnFrame, r.Kills, r.LivingZombiesAtEnd, r.SceneObjects, r.Colliders, r.Bodies, r.Triggers, r.LoadMs, r.Note.Length > 0 ? "; " + r.Note : "",
+                r.SteadyFramesAllocating, r.MaxSteadyFrameBytes));
         }
         if (wave != null)
         {
@@ -87,6 +88,8 @@ public static class BenchReport
         w.WriteNumber("allocatedBytesPerFrameAll", Round(r.AllocatedBytesPerFrameAll));
         w.WriteNumber("steadyFrames", r.SteadyFrames);
         w.WriteNumber("mainThreadBytesPerFrame", Round(r.MainThreadBytesPerFrame));
+        w.WriteNumber("steadyFramesAllocating", r.SteadyFramesAllocating);
+        w.WriteNumber("maxSteadyFrameBytes", r.MaxSteadyFrameBytes);
         w.WriteNumber("spawnFrames", r.SpawnFrames);
         w.WriteNumber("allocatedBytesPerSpawnFrame", Round(r.AllocatedBytesPerSpawnFrame));
         w.WriteNumber("maxAllocatedBytesSpawnFrame", r.MaxAllocatedBytesSpawnFrame);

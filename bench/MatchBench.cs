@@ -218,6 +218,8 @@ public static class MatchBench
                 steadyFrames++;
                 steadyBytes += bytes;
                 steadyMain += mainBytes;
+                if (bytes > 0) result.SteadyFramesAllocating++;
+                result.MaxSteadyFrameBytes = Math.Max(result.MaxSteadyFrameBytes, bytes);
             }
         }
 

@@ -18,6 +18,10 @@ public sealed class ScenarioResult
     public double AllocatedBytesPerFrameAll { get; set; }
     public int SteadyFrames { get; set; }
 
+    /// <summary>Steady frames that allocated anything at all, and the most one of them allocated (a list growing once shows here).</summary>
+    public int SteadyFramesAllocating { get; set; }
+    public long MaxSteadyFrameBytes { get; set; }
+
     /// <summary>Frames in which the benchmark or the wave director spawned a zombie, and their mean and largest allocation.</summary>
     public int SpawnFrames { get; set; }
     public double AllocatedBytesPerSpawnFrame { get; set; }
