@@ -22,7 +22,11 @@ public sealed class MatchRun : IDisposable
 {
     static readonly SoundLibrary SharedSounds = new();
 
-    public MatchRun(string scene = "DeadIsland", bool touch = false, bool autoKill = false, int seed = 1, Action<World>? beforeStart = null)
+    /// <param name="realZombies">
+    /// The match tests look at the wave director, not at fights, so by default the waves spawn the simple stand-in zombie,
+    /// which walks in and can be killed on demand; the game's own zombie would strike the player and end the run.
+    /// </param>
+    public MatchRun(string scene = "DeadIsland", bool touch = false, bool autoKill = false, int seed = 1, Action<World>? beforeStart = null, bool realZombies = false)
     {
         Host = new HeadlessHost(new HostOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
         {
@@ -31,6 +35,9 @@ public sealed class MatchRun : IDisposable
         });
         beforeStart?.Invoke(World);
         Assert.True(Host.Start(), "the scene should load");
+        // Nothing has spawned yet: the wave director's first step comes with the first frame tick.
+        var waves = Scene.FindObjectOfType<WaveManager>();
+        if (!realZombies && waves != null) waves._Normal_Zombie = new StandInTemplates().Zombie;
         if (autoKill) Host.BeforeFrame += _ => AutoKill();
     }
 
