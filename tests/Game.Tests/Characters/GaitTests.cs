@@ -21,14 +21,14 @@ public class GaitTests
     [MemberData(nameof(ZombieStyles))]
     public void Zombie_walks_at_stride_over_cycle_on_its_style_layer(int layer)
     {
-        var spec = ZombieGaits.Styles[layer];
+        var gait = ZombieGaits.Styles[layer];
         using var stage = new CharacterStage();
         var m = stage.Zombie(layer == 0 ? 0 : 1, layer);
         m.SetFloat(Z.Vertical, 1f);
         stage.Run(0.5f);
-        float seconds = spec.Cycle * 3f;
+        float seconds = gait.Cycle * 3f;
         var travel = stage.Travel(m, seconds);
-        float expected = spec.Travel.Length() / spec.Cycle;
+        float expected = gait.Travel.Length() / gait.Cycle;
         Assert.InRange(travel.Length() / seconds, expected * 0.98f, expected * 1.02f);
     }
 
@@ -40,15 +40,15 @@ public class GaitTests
     [InlineData(0f, -1f)]
     public void Player_walks_at_stride_over_cycle_in_both_input_ranges(float h, float v)
     {
-        var spec = v > 0 ? PlayerClips.WalkForward : v < 0 ? PlayerClips.WalkBack : h > 0 ? PlayerClips.StrafeRight : PlayerClips.StrafeLeft;
+        var gait = v > 0 ? PlayerClips.WalkForward : v < 0 ? PlayerClips.WalkBack : h > 0 ? PlayerClips.StrafeRight : PlayerClips.StrafeLeft;
         using var stage = new CharacterStage();
         var f = stage.Player();
         f.Machine.SetFloat(P.Horizontal, h);
         f.Machine.SetFloat(P.Vertical, v);
         stage.Run(0.6f);
-        float seconds = spec.Cycle * 3f;
+        float seconds = gait.Cycle * 3f;
         var travel = stage.Travel(f.Machine, seconds);
-        var expected = new Vector3(spec.Travel.X, 0, spec.Travel.Y) / spec.Cycle;
+        var expected = new Vector3(gait.Travel.X, 0, gait.Travel.Y) / gait.Cycle;
         Assert.InRange((travel / seconds - expected).Length(), 0f, expected.Length() * 0.02f);
     }
 

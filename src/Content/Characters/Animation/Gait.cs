@@ -16,46 +16,46 @@ public static class Gait
     const float HeelStrike = 12f;
     const float ToeOff = 28f;
 
-    public static AnimationClip Clip(GaitSpec spec) => Builder(spec).Build();
+    public static AnimationClip Clip(GaitSpec gait) => Builder(gait).Build();
 
     /// <summary>
     /// The cycle (or <paramref name="cycles"/> of them) as a clip builder, to which events can still be added.
     /// With <paramref name="upper"/>, the torso and arms follow that pose over the clip's time instead of swinging.
     /// </summary>
-    public static ClipBuilder Builder(GaitSpec spec, int cycles = 1, Func<float, Pose>? upper = null, string? name = null)
+    public static ClipBuilder Builder(GaitSpec gait, int cycles = 1, Func<float, Pose>? upper = null, string? name = null)
     {
-        float length = spec.Cycle * cycles;
-        var b = new ClipBuilder(name ?? spec.Name, length, loop: true);
-        int keys = spec.Keys * cycles;
+        float length = gait.Cycle * cycles;
+        var b = new ClipBuilder(name ?? gait.Name, length, loop: true);
+        int keys = gait.Keys * cycles;
         for (int k = 0; k < keys; k++)
         {
             float t = length * k / keys;
-            b.Key(t, PoseAt(spec, t, upper?.Invoke(t)));
+            b.Key(t, PoseAt(gait, t, upper?.Invoke(t)));
         }
-        b.Travel(new Vector3(spec.Travel.X, 0, spec.Travel.Y) * cycles);
+        b.Travel(new Vector3(gait.Travel.X, 0, gait.Travel.Y) * cycles);
         return b;
     }
 
     /// <summary>The pose of the cycle at <paramref name="time"/> seconds.</summary>
-    public static Pose PoseAt(GaitSpec spec, float time, Pose? upper = null)
+    public static Pose PoseAt(GaitSpec gait, float time, Pose? upper = null)
     {
-        float phi = time / spec.Cycle;
+        float phi = time / gait.Cycle;
         float tau = MathF.Tau;
-        float mid = spec.Stance * 0.5f;
-        float yaw = spec.HipYaw * MathF.Cos(tau * phi);
-        float roll = spec.HipRoll * MathF.Cos(tau * (phi - mid)) + spec.Wobble * 12f * MathF.Sin(tau * phi);
-        float sway = -spec.Sway * MathF.Cos(tau * (phi - mid)) + spec.Wobble * MathF.Sin(tau * phi);
-        float hipsY = spec.HipsHeight + spec.Bob * MathF.Cos(2f * tau * (phi - mid));
-        if (spec.RightDip > 0f) hipsY -= spec.RightDip * MathF.Max(0f, MathF.Cos(tau * (phi - 0.5f - mid)));
+        float mid = gait.Stance * 0.5f;
+        float yaw = gait.HipYaw * MathF.Cos(tau * phi);
+        float roll = gait.HipRoll * MathF.Cos(tau * (phi - mid)) + gait.Wobble * 12f * MathF.Sin(tau * phi);
+        float sway = -gait.Sway * MathF.Cos(tau * (phi - mid)) + gait.Wobble * MathF.Sin(tau * phi);
+        float hipsY = gait.HipsHeight + gait.Bob * MathF.Cos(2f * tau * (phi - mid));
+        if (gait.RightDip > 0f) hipsY -= gait.RightDip * MathF.Max(0f, MathF.Cos(tau * (phi - 0.5f - mid)));
 
-        var basePose = upper ?? spec.Upper;
+        var basePose = upper ?? gait.Upper;
         var pose = basePose.Copy();
         var hipsRot = basePose.Rotation(HumanoidRig.Hips) * MathUtil.FromEulerDegrees(new Vector3(0, yaw, roll));
         pose.Set(HumanoidRig.Hips, hipsRot);
 
-        var dir = spec.Travel.LengthSquared() > 1e-8f ? Vector2.Normalize(spec.Travel) : Vector2.UnitY;
-        float half = spec.Travel.Length() * spec.Stance * 0.5f;
-        bool heelToe = spec.HeelToe && dir.Y > 0.7f;
+        var dir = gait.Travel.LengthSquared() > 1e-8f ? Vector2.Normalize(gait.Travel) : Vector2.UnitY;
+        float half = gait.Travel.Length() * gait.Stance * 0.5f;
+        bool heelToe = gait.HeelToe && dir.Y > 0.7f;
 
         Span<Vector3> ankles = stackalloc Vector3[2];
         Span<Quaternion> feet = stackalloc Quaternion[2];
@@ -65,9 +65,9 @@ public static class Gait
             float psi = Frac(phi + (leg == 0 ? 0f : 0.5f));
             bool right = leg == 1;
             float along, lift = 0f, pitch = 0f, lateral = 0f;
-            if (psi < spec.Stance)
+            if (psi < gait.Stance)
             {
-                float s = psi / spec.Stance;
+                float s = psi / gait.Stance;
                 along = MathUtil.Lerp(half, -half, s);
                 if (heelToe)
                 {
@@ -77,27 +77,27 @@ public static class Gait
             }
             else
             {
-                float u = (psi - spec.Stance) / (1f - spec.Stance);
+                float u = (psi - gait.Stance) / (1f - gait.Stance);
                 float e = 0.5f - 0.5f * MathF.Cos(MathF.PI * u);
                 along = MathUtil.Lerp(-half, half, e);
-                float step = right ? spec.RightStep : spec.LeftStep;
-                lift = spec.StepHeight * step * MathF.Sin(MathF.PI * u);
+                float step = right ? gait.RightStep : gait.LeftStep;
+                lift = gait.StepHeight * step * MathF.Sin(MathF.PI * u);
                 if (heelToe) pitch = MathUtil.Lerp(-ToeOff, HeelStrike, Smooth(u));
-                if (right && spec.RightStiff > 0f)
+                if (right && gait.RightStiff > 0f)
                 {
                     // A stiff knee swings the foot round the side instead of lifting it.
-                    lateral = spec.RightStiff * 0.07f * MathF.Sin(MathF.PI * u);
-                    lift *= 1f - 0.6f * spec.RightStiff;
+                    lateral = gait.RightStiff * 0.07f * MathF.Sin(MathF.PI * u);
+                    lift *= 1f - 0.6f * gait.RightStiff;
                 }
             }
-            if (right && spec.DragRight)
+            if (right && gait.DragRight)
             {
                 lift *= 0.15f;
                 pitch = -22f;
             }
 
-            var flat = new Vector3(side * spec.FootSpread + dir.X * along + side * lateral, HumanoidRig.AnkleHeight + lift, dir.Y * along);
-            var toe = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * -spec.ToeOut * MathUtil.Deg2Rad);
+            var flat = new Vector3(side * gait.FootSpread + dir.X * along + side * lateral, HumanoidRig.AnkleHeight + lift, dir.Y * along);
+            var toe = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * -gait.ToeOut * MathUtil.Deg2Rad);
             var pitchRot = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch * MathUtil.Deg2Rad);
             var footRot = toe * pitchRot;
             if (pitch != 0f)
@@ -133,16 +133,16 @@ public static class Gait
         }
 
         // The shoulders turn back against the hips; the arms swing against the legs.
-        pose.Add(HumanoidRig.Spine, 0, -yaw * spec.CounterTwist * 0.5f, -roll * 0.5f);
-        pose.Add(HumanoidRig.Chest, 0, -yaw * spec.CounterTwist * 0.5f, -roll * 0.3f);
+        pose.Add(HumanoidRig.Spine, 0, -yaw * gait.CounterTwist * 0.5f, -roll * 0.5f);
+        pose.Add(HumanoidRig.Chest, 0, -yaw * gait.CounterTwist * 0.5f, -roll * 0.3f);
         pose.Add(HumanoidRig.Neck, 0, 0, roll * 0.2f);
         if (upper == null)
         {
             float c = MathF.Cos(tau * phi);
-            pose.Add(HumanoidRig.LeftUpperArm, spec.ArmSwing * c);
-            pose.Add(HumanoidRig.RightUpperArm, -spec.ArmSwing * c);
-            pose.Add(HumanoidRig.LeftLowerArm, -spec.ElbowSwing * (1f - c) * 0.5f);
-            pose.Add(HumanoidRig.RightLowerArm, -spec.ElbowSwing * (1f + c) * 0.5f);
+            pose.Add(HumanoidRig.LeftUpperArm, gait.ArmSwing * c);
+            pose.Add(HumanoidRig.RightUpperArm, -gait.ArmSwing * c);
+            pose.Add(HumanoidRig.LeftLowerArm, -gait.ElbowSwing * (1f - c) * 0.5f);
+            pose.Add(HumanoidRig.RightLowerArm, -gait.ElbowSwing * (1f + c) * 0.5f);
         }
         return pose;
     }

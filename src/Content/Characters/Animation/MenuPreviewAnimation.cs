@@ -49,7 +49,7 @@ public static class MenuPreviewAnimation
     /// <summary>A standing loop on a held pose: the hips shift and the chest breathes while the feet stay planted.</summary>
     static AnimationClip Idle(string name, Pose upper)
     {
-        var spec = PlayerClips.Idle with { Name = name, Upper = upper, ArmSwing = 0f, ElbowSwing = 0f, Cycle = 3.2f, Sway = 0.02f };
-        return Gait.Clip(spec);
+        var gait = PlayerClips.Idle with { Name = name, Upper = upper, ArmSwing = 0f, ElbowSwing = 0f, Cycle = 3.2f, Sway = 0.02f };
+        return Gait.Clip(gait);
     }
 }

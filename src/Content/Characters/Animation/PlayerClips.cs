@@ -281,11 +281,11 @@ public static class PlayerClips
     /// </summary>
     static BlendTree Composite(string name, float length, Func<float, Pose> upper, Action<ClipBuilder> events)
     {
-        AnimationClip Child(GaitSpec spec, int cycles)
+        AnimationClip Child(GaitSpec gait, int cycles)
         {
             // The stride stays as it is, so the feet still plant; only the pace changes.
-            var stretched = spec with { Cycle = length / cycles };
-            var b = Gait.Builder(stretched, cycles, upper, name + " " + spec.Name);
+            var stretched = gait with { Cycle = length / cycles };
+            var b = Gait.Builder(stretched, cycles, upper, name + " " + gait.Name);
             events(b);
             return b.Build();
         }
