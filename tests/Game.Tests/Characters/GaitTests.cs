@@ -28,7 +28,7 @@ public class GaitTests
         stage.Run(0.5f);
         float seconds = gait.Cycle * 3f;
         var travel = stage.Travel(m, seconds);
-        float expected = gait.Travel.Length() / gait.Cycle;
+        float expected = gait.Travel.Length() / gait.Cycle * ZombieAnimation.LocomotionPace;
         Assert.InRange(travel.Length() / seconds, expected * 0.98f, expected * 1.02f);
     }
 

@@ -13,6 +13,12 @@ namespace DeadWaves.Content.Characters;
 /// </summary>
 public static class ZombieAnimation
 {
+    /// <summary>
+    /// The gaits are authored at a believable shuffle; played this much faster they close the distance from the map edges
+    /// within a wave. Feet stay planted: playback and root motion scale together.
+    /// </summary>
+    public const float LocomotionPace = 1.25f;
+
     public static AnimationController Build()
     {
         var c = new AnimationController("Zombie");
@@ -44,6 +50,7 @@ public static class ZombieAnimation
                 .AddChild(Gait.Clip(ZombieGaits.Idle(styles[l])), 0f)
                 .AddChild(Gait.Clip(styles[l]), 1f);
             var loco = layer.AddState(N.Locomotion, tree);
+            loco.Speed = LocomotionPace;
             if (l == 0) loco.AddBehaviour(new AI_State_Machine(false));
 
             foreach (var (name, clip, exit, fade) in actions)
