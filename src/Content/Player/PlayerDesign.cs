@@ -53,7 +53,7 @@ public static class PlayerDesign
     public static readonly Vector3 CameraRest = new(0.55f, 0.35f, -3.0f);
 
     /// <summary>Closer in and further right while aiming, so the crosshair clears the shoulder.</summary>
-    public static readonly Vector3 CameraAim = new(0.7f, 0.12f, -1.45f);
+    public static readonly Vector3 CameraAim = new(0.75f, 0.2f, -1.9f);
 
     public const float CameraAimRate = 0.15f;
     public const float CameraRotationRate = 0.5f;
