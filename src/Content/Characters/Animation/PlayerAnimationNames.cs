@@ -1,29 +1,31 @@
+using Pac = Com.Morvane.Player.Player_Animation_Controller;
+
 namespace DeadWaves.Content.Characters;
 
 /// <summary>The parameter, layer, state and event names of the survivor's animation controller.</summary>
 public static class PlayerAnimationNames
 {
-    // Parameters
-    public const string Horizontal = "Horizontal";
-    public const string Vertical = "Vertical";
-    public const string IsRuning = "isRuning";
-    public const string IsGround = "isGround";
-    public const string IsJump = "isJump";
-    public const string IsParkour = "isParkour";
-    public const string IsReload = "isReload";
-    public const string IsThrow = "isThrow";
-    public const string IsMeleeAttack = "isMeleeAttack";
-    public const string IsLadder = "isLadder";
-    public const string IsAim = "isAim";
-    public const string IsSoundEffect = "isSoundEffect";
-    public const string IsDead = "isDead";
+    // Parameters: the names the game's animation controller sets, so both sides always agree.
+    public const string Horizontal = Pac.Horizontal;
+    public const string Vertical = Pac.Vertical;
+    public const string IsRuning = Pac.IsRuning;
+    public const string IsGround = Pac.IsGround;
+    public const string IsJump = Pac.IsJump;
+    public const string IsParkour = Pac.IsParkour;
+    public const string IsReload = Pac.IsReload;
+    public const string IsThrow = Pac.IsThrow;
+    public const string IsMeleeAttack = Pac.IsMeleeAttack;
+    public const string IsLadder = Pac.IsLadder;
+    public const string IsAim = Pac.IsAim;
+    public const string IsSoundEffect = Pac.IsSoundEffect;
+    public const string IsDead = Pac.IsDead;
 
     // Layers: 0 the whole body, 1 the rifle poses (category "AR"), 2 the pistol poses (category "Pistol").
     public const string BaseLayer = "Base";
     public const string RifleLayer = "Rifle";
     public const string PistolLayer = "Pistol";
-    public const int RifleLayerIndex = 1;
-    public const int PistolLayerIndex = 2;
+    public const int RifleLayerIndex = Pac.RifleLayer;
+    public const int PistolLayerIndex = Pac.PistolLayer;
 
     // Base layer states
     public const string Locomotion = "Locomotion";
