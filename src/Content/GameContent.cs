@@ -17,5 +17,6 @@ public static class GameContent
         Gallery.WeaponGallery.Register(world.Scenes);
         Gallery.CharacterGallery.Register(world.Scenes);
         Zombie.ZombieShowcase.Register(world.Scenes);
+        Menu.Settings.SettingsPreview.Register(world.Scenes);
     }
 }

@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using DeadWaves.Content.Audio;
 using DeadWaves.Content.Match;
 using DeadWaves.Engine.Audio;
@@ -5,13 +6,16 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Content.Menu;
 
-/// <summary>The main menu's music object: the menu theme on a looping emitter.</summary>
+/// <summary>The main menu's music object: the menu theme on an emitter that follows the music setting.</summary>
 public static class MenuMusic
 {
+    public const float Volume = 0.7f;
+
     public static SceneObject Add(World world, Scene scene)
     {
         var o = scene.CreateObject("Main_Menu_Music");
-        o.Add(new AudioEmitter { Clip = MatchSounds.Library(world).Get(SoundNames.MusicMenu), Loop = true, PlayOnEnable = true });
+        var emitter = o.Add(new AudioEmitter { Clip = MatchSounds.Library(world).Get(SoundNames.MusicMenu), Loop = true, Volume = Volume });
+        o.Add(new MainMenuSFX { _BG_Audio = emitter });
         return o;
     }
 }
