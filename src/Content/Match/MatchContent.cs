@@ -6,7 +6,7 @@ using DeadWaves.Engine.Hosting;
 
 namespace DeadWaves.Content.Match;
 
-/// <summary>Registers the match scenes, the placeholder main menu and the match's figures in the run summary.</summary>
+/// <summary>Registers the main menu, the match scenes and the match's figures in the run summary.</summary>
 public static class MatchContent
 {
     public static void Register(World world, HostOptions options)
@@ -15,7 +15,7 @@ public static class MatchContent
         var debug = MatchDebugOptions.Parse(Environment.GetEnvironmentVariable(MatchDebugOptions.Variable));
         if (world.Services.TryGet<MatchRecord>() == null) world.Services.Set(new MatchRecord());
 
-        world.Scenes.Register(SceneNames.MainMenu, MainMenuPlaceholder.Build);
+        world.Scenes.Register(SceneNames.MainMenu, Menu.MainMenuScene.Build);
         world.Scenes.Register(SceneNames.DeadIsland, scene => MatchScene.Build(scene, motel: false, touch, debug));
         world.Scenes.Register(SceneNames.AreaMotel, scene => MatchScene.Build(scene, motel: true, touch, debug));
         world.CollectSummary += summary => FillSummary(world, summary);

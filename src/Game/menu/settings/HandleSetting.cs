@@ -15,11 +15,14 @@ public class HandleSetting : BUTTONBASECLASS
     public int Controller_Value;
     public string _Key_Name = "";
 
+    /// <summary>The value a missing key stands for; 0 unless the key's readers use another default (the render scale's 100).</summary>
+    public int _Key_Defult_Value;
+
     public override void HandleClick() => World.Preferences.SetInt(_Key_Name, Controller_Value);
 
     protected override void OnFrameTick()
     {
-        if (World.Preferences.GetInt(_Key_Name, 0) == Controller_Value)
+        if (World.Preferences.GetInt(_Key_Name, _Key_Defult_Value) == Controller_Value)
         {
             if (_Value_Line != null && !_Value_Line.ActiveSelf) EnableController();
         }
