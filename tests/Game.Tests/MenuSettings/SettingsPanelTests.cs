@@ -71,6 +71,21 @@ public sealed class SettingsPanelTests
     }
 
     [Theory]
+    [InlineData(SettingsPanelBuilder.GraphicsTab, "Quality", 0)]
+    [InlineData(SettingsPanelBuilder.GraphicsTab, "Render_Scale", 100)]
+    [InlineData(SettingsPanelBuilder.GraphicsTab, "Frame_Cap", 0)]
+    [InlineData(SettingsPanelBuilder.ControlsTab, "Invert_Y", 0)]
+    [InlineData(SettingsPanelBuilder.ControlsTab, "Touch_Layout", 0)]
+    public void A_fresh_installation_marks_the_option_its_readers_use(string tab, string row, int marked)
+    {
+        using var folder = new TempFolder();
+        using var run = Settings(folder, tab);
+        var options = new List<HandleSetting>();
+        Control(run, tab, row).GetComponentsInChildren(options, includeInactive: true);
+        foreach (var o in options) Assert.Equal(o.Controller_Value == marked, o._Value_Line!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(SettingsPanelBuilder.AudioTab)]
     [InlineData(SettingsPanelBuilder.ControlsTab)]
     [InlineData(SettingsPanelBuilder.GraphicsTab)]

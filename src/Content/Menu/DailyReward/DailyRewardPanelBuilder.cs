@@ -28,7 +28,7 @@ public static class DailyRewardPanelBuilder
         var root = UiBuild.Fill(holder, "Daily_Reward_Panel");
         UiBuild.AddImage(root, new Rgba(0, 0, 0, 170));
         handle._Daily_Reward_Panel = root;
-        var window = UiBuild.Image(root, "Window", UiBuild.Centre, Vector2.Zero, new Vector2(1420, 720), Rgba.White, sprites.Get(SpriteNames.PanelDark));
+        var window = UiBuild.Image(root, "Window", UiBuild.Centre, Vector2.Zero, new Vector2(1420, 660), Rgba.White, sprites.Get(SpriteNames.PanelDark));
         var headerBar = UiBuild.Image(window.Object, "Header_Bar", UiBuild.Top, Vector2.Zero, new Vector2(1420, 112), Rgba.White, sprites.Get(SpriteNames.PanelHeader));
         headerBar.RaycastTarget = false;
         UiBuild.Label(headerBar.Object, "Header", "DAILY REWARD", 60, UiBuild.Centre, Vector2.Zero, new Vector2(900, 100));
@@ -38,10 +38,10 @@ public static class DailyRewardPanelBuilder
 
         UiBuild.Label(window.Object, "Hint", "Come back every day: the seventh day pays the most.", 30, UiBuild.Top, new Vector2(0, -128), new Vector2(1200, 50), new Rgba(190, 184, 176), bold: false);
 
-        var cards = UiBuild.Node(window.Object, "Days", UiBuild.Centre, new Vector2(0, -10), new Vector2(7 * CardWidth + 6 * CardGap, CardHeight));
+        var cards = UiBuild.Node(window.Object, "Days", UiBuild.Centre, new Vector2(0, -6), new Vector2(7 * CardWidth + 6 * CardGap, CardHeight));
         for (int day = 1; day <= 7; day++) BuildCard(cards, day, DailyRewardDays.Coins[day - 1], sprites);
 
-        var status = UiBuild.Label(window.Object, "Status", "", 36, UiBuild.Bottom, new Vector2(0, 34), new Vector2(1200, 60), Gold);
+        var status = UiBuild.Label(window.Object, "Status", "", 36, UiBuild.Bottom, new Vector2(0, 30), new Vector2(1200, 60), Gold);
         holder.Add(new DailyRewardStatus { _Handle = handle, _Text = status });
 
         root.SetActive(false);
@@ -56,11 +56,13 @@ public static class DailyRewardPanelBuilder
     {
         float x = -cards.GetComponent<UiRect>()!.SizeDelta.X / 2f + CardWidth / 2f + (day - 1) * (CardWidth + CardGap);
         bool big = day == 7;
+        // The glow of today's card sits behind the card, so the card keeps its own colours.
+        var today = UiBuild.Image(cards, "Today_" + day.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(CardWidth + 22, CardHeight + 22),
+            new Rgba(255, 190, 60), sprites.Get(SpriteNames.SlotSelected));
+        today.RaycastTarget = false;
         var card = UiBuild.Image(cards, "Day_" + day.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(CardWidth, CardHeight),
             big ? new Rgba(255, 226, 150) : Rgba.White, sprites.Get(SpriteNames.PanelLight));
         card.RaycastTarget = false;
-        var today = UiBuild.Image(card.Object, "Today", UiBuild.Centre, Vector2.Zero, new Vector2(CardWidth + 16, CardHeight + 16), Rgba.White, sprites.Get(SpriteNames.SlotSelected));
-        today.RaycastTarget = false;
         UiBuild.Label(card.Object, "Day", "DAY " + day.ToString(CultureInfo.InvariantCulture), 34, UiBuild.Top, new Vector2(0, -18), new Vector2(CardWidth, 50), new Rgba(60, 40, 30));
         var coin = UiBuild.Image(card.Object, "Coin", UiBuild.Centre, new Vector2(0, 30), new Vector2(big ? 110 : 90, big ? 110 : 90), Rgba.White, sprites.Get(SpriteNames.Coin));
         coin.RaycastTarget = false;

@@ -97,7 +97,7 @@ public static class SettingsPanelBuilder
         var quality = new (string, int)[names.Length];
         for (int i = 0; i < names.Length; i++) quality[i] = (names[i], i);
         ui.Options(ui.Row(panel, 0, "Quality", "Graphics quality"), SaveKeys.GraphicQuality.Name, quality);
-        ui.Options(ui.Row(panel, 1, "Render_Scale", "Render resolution"), DisplayKeys.RenderScale.Name, [("100%", 100), ("80%", 80), ("60%", 60)]);
+        ui.Options(ui.Row(panel, 1, "Render_Scale", "Render resolution"), DisplayKeys.RenderScale.Name, [("100%", 100), ("80%", 80), ("60%", 60)], defaultValue: DisplayKeys.RenderScale.Default);
         ui.Slider(ui.Row(panel, 2, "Field_Of_View", "Field of view"), SaveKeys.TTP.Name, MinFieldOfView, MaxFieldOfView, SaveKeys.TTP.Default, true, "F0");
         ui.Switch(ui.Row(panel, 3, "VSync", "Vertical sync"), DisplayKeys.VSync.Name, DisplayKeys.VSync.Default);
         ui.Options(ui.Row(panel, 4, "Frame_Cap", "Frame-rate cap"), DisplayKeys.FrameCap.Name, [("Off", 0), ("30", 30), ("60", 60), ("120", 120), ("144", 144)], 120f);

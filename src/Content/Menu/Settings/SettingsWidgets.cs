@@ -51,7 +51,7 @@ public sealed class SettingsWidgets
     /// when given, shows the chosen option's picture.
     /// </summary>
     public HandleSetting[] Options(SceneObject control, string key, (string text, int value)[] options, float width = 150f,
-        Image? preview = null, Sprite?[]? pictures = null, float rightInset = 0f)
+        Image? preview = null, Sprite?[]? pictures = null, float rightInset = 0f, int defaultValue = 0)
     {
         var result = new HandleSetting[options.Length];
         const float gap = 10f;
@@ -67,6 +67,7 @@ public sealed class SettingsWidgets
             result[i] = button.Object.Add(new HandleSetting
             {
                 _Key_Name = key,
+                _Key_Defult_Value = defaultValue,
                 Controller_Value = value,
                 _Value_Line = chosen,
                 _Controller_Image_Show = preview,
