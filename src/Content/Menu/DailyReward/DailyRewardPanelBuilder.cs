@@ -38,7 +38,7 @@ public static class DailyRewardPanelBuilder
 
         UiBuild.Label(window.Object, "Hint", "Come back every day: the seventh day pays the most.", 30, UiBuild.Top, new Vector2(0, -128), new Vector2(1200, 50), new Rgba(190, 184, 176), bold: false);
 
-        var cards = UiBuild.Node(window.Object, "Days", UiBuild.Centre, new Vector2(0, -6), new Vector2(7 * CardWidth + 6 * CardGap, CardHeight));
+        var cards = UiBuild.Node(window.Object, "Days", UiBuild.Centre, new Vector2(0, -14), new Vector2(7 * CardWidth + 6 * CardGap, CardHeight));
         for (int day = 1; day <= 7; day++) BuildCard(cards, day, DailyRewardDays.Coins[day - 1], sprites);
 
         var status = UiBuild.Label(window.Object, "Status", "", 36, UiBuild.Bottom, new Vector2(0, 30), new Vector2(1200, 60), Gold);
