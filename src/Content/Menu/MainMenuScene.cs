@@ -49,7 +49,8 @@ public static class MainMenuScene
             Panels = canvas,
         };
         var (main, banner) = MainScreenLayout.Build(parts);
-        var maps = MapPanelLayout.Build(parts, banner);
+        var (maps, mapCards) = MapPanelLayout.Build(parts, banner);
+        canvas.Add(new MapChoiceCheck { _Maps = mapCards, _Warning = warning });
         var store = StorePanelLayout.Build(parts);
         var (loadout, details) = LoadoutPanelLayout.Build(parts);
         MainScreenLayout.Wire(main, maps, loadout, store);

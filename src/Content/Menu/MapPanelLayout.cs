@@ -13,7 +13,7 @@ namespace DeadWaves.Content.Menu;
 /// </summary>
 public static class MapPanelLayout
 {
-    public static SceneObject Build(MenuParts parts, MapSelected banner)
+    public static (SceneObject Panel, List<HandleMap> Cards) Build(MenuParts parts, MapSelected banner)
     {
         var art = parts.Sprites;
         var panel = PanelChrome.Panel(parts, "Maps_Panel", "MAPS", dim: 150);
@@ -23,17 +23,18 @@ public static class MapPanelLayout
         var buyButton = buy.Add(new BuyMapBTN { _Show_Price = price, _Warning_Pop_Up = parts.Warning });
         buy.SetActive(false);
 
-        Card(panel, parts, banner, buyButton, "Dead_Island_Card", SceneNames.DeadIsland, "DEAD ISLAND", "A beach, a jetty and the dead coming out of the sea.",
-            art.MapDeadIsland, MenuDesign.DeadIslandPrice, new Vector2(-380, 40));
-        Card(panel, parts, banner, buyButton, "Area_Motel_Card", SceneNames.AreaMotel, "AREA MOTEL", "Neon, a car park and two floors of rooms to hold.",
-            art.MapAreaMotel, MenuDesign.AreaMotelPrice, new Vector2(380, 40));
+        var cards = new List<HandleMap>();
+        cards.Add(Card(panel, parts, banner, buyButton, "Dead_Island_Card", SceneNames.DeadIsland, "DEAD ISLAND", "A beach, a jetty and the dead coming out of the sea.",
+            art.MapDeadIsland, MenuDesign.DeadIslandPrice, new Vector2(-380, 40)));
+        cards.Add(Card(panel, parts, banner, buyButton, "Area_Motel_Card", SceneNames.AreaMotel, "AREA MOTEL", "Neon, a car park and two floors of rooms to hold.",
+            art.MapAreaMotel, MenuDesign.AreaMotelPrice, new Vector2(380, 40)));
 
         var start = MenuWidgets.Button(panel, "Start_BTN", UiBuild.Bottom, new Vector2(260, 70), new Vector2(440, 130), art.ButtonRed, "START", 56, art.Play);
         start.Add(new OpenSceneByClick { _HandleLoading = parts.Loading, isMap = true });
-        return panel;
+        return (panel, cards);
     }
 
-    static void Card(SceneObject panel, MenuParts parts, MapSelected banner, BuyMapBTN buy, string name, string scene, string title, string blurb,
+    static HandleMap Card(SceneObject panel, MenuParts parts, MapSelected banner, BuyMapBTN buy, string name, string scene, string title, string blurb,
         Sprite picture, int price, Vector2 at)
     {
         var art = parts.Sprites;
@@ -68,5 +69,6 @@ public static class MapPanelLayout
             _Map_Selected = banner,
         });
         card.Add(new MapPriceTag { _Map = map, _Text = tagText, _Coin_Icon = coin.Object });
+        return map;
     }
 }
