@@ -46,10 +46,16 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads the starting scene; false when its name is unknown (the log says why).</summary>
     public bool Start() => World.Loader.LoadScene(Options.Scene) && World.CurrentScene != null;
 
-    public void Step()
+    public void Step() => Step(FrameDelta);
+
+    /// <summary>
+    /// One frame of <paramref name="delta"/> seconds, as a window's frame would be (a replay still takes its recorded delta):
+    /// tests run the game at uneven frame times through it.
+    /// </summary>
+    public void Step(float delta)
     {
         BeforeFrame?.Invoke(World);
-        float delta = Replay?.NextDelta ?? FrameDelta;
+        if (Replay != null) delta = Replay.NextDelta;
         Stats.BeginFrame();
         World.RunFrame(delta);
         Stats.EndFrame();

@@ -17,17 +17,22 @@ namespace Com.Morvane.Bot;
 /// throws a grenade into a group, swings the melee weapon when cornered, backs away to keep its distance and walks over
 /// first-aid kits and ammunition; on the end-of-run screen it presses restart. A world service (a frame service, so it
 /// runs after the frame is complete); it never changes the game's state and never draws from the game's random source.
+/// Its habits are timed in seconds of game time, not frames, so it plays alike in the window, where frames are as long as
+/// the screen makes them, and headless at a steady 60.
 /// </summary>
 public sealed class BotPlayer : IFrameService
 {
-    /// <summary>Frames between two full looks round (a sixth of a second).</summary>
-    public const int LookInterval = 10;
+    /// <summary>Seconds between two full looks round.</summary>
+    public const float LookInterval = 1f / 6f;
 
-    /// <summary>Frames between two searches for pick-ups.</summary>
-    public const int PickUpLookInterval = 30;
+    /// <summary>Every this many looks round also searches for pick-ups.</summary>
+    public const int PickUpLookEvery = 3;
 
-    /// <summary>The fastest the bot turns the view in one frame, in degrees: a quick but human flick.</summary>
-    public const float MaxTurnPerFrame = 12f;
+    /// <summary>The fastest the bot turns the view, in degrees per second: a quick but human flick.</summary>
+    public const float MaxTurnSpeed = 720f;
+
+    /// <summary>Share of the remaining aim error the bot takes out in a sixtieth of a second.</summary>
+    public const float AimShare = 0.85f;
 
     /// <summary>Closer than this the bot backs away from the crowd.</summary>
     public const float KeepAway = 9f;
@@ -36,10 +41,16 @@ public sealed class BotPlayer : IFrameService
     public const float Cornered = 1.9f;
 
     public const int GrenadeGroup = 4;
-    public const int GrenadeCooldownFrames = 480;
+    public const float GrenadeCooldown = 8f;
 
     const float MoveThreshold = 0.38f;
-    const int StuckCheckFrames = 60;
+    const float StuckCheckTime = 1f;
+    const float DetourTime = 1f;
+    const float SwitchWaitTime = 0.5f;
+    const float GrenadeGiveUpTime = 4f;
+    const float GrenadeAimTime = 0.2f;
+    const float MeleeSwingDelay = 0.1f;
+    const float MeleeCalmTime = 0.75f;
 
     static readonly Vector3[] Compass = BuildCompass();
 
@@ -55,22 +66,25 @@ public sealed class BotPlayer : IFrameService
     WaveManager? waves;
 
     BotMode mode;
-    int modeFrames;
-    int calmFrames;
-    int grenadeCooldown;
+    float modeTime;
+    float calmTime;
+    float grenadeCooldown;
     int grenadesAtStart;
     bool grenadeCounted;
     int reloadFrames;
-    int switchWait;
+    float switchWait;
     int spentSwitches;
-    long lookFrame;
+    float sinceLook = float.MaxValue;
+    long looks;
     Vector3 home;
     Vector3 heading;
     Vector3 stuckFrom;
-    int stuckFrames;
-    int detourFrames;
+    float stuckTime;
+    float detourTime;
+    int detours;
     Vector3 detour;
     bool wasDead;
+    float dt;
 
     public BotPlayer(World world)
     {
@@ -147,12 +161,14 @@ public sealed class BotPlayer : IFrameService
         if (rig == null || !rig.Exists || rig._Player == null) return;
 
         FramesPlayed++;
+        dt = world.Time.FrameDeltaTime;
+        sinceLook += dt;
         var feet = player.Transform.Position;
-        bool lookNow = FramesPlayed - lookFrame >= LookInterval || (senses.Target != null && !senses.Target.Exists);
+        bool lookNow = sinceLook >= LookInterval || (senses.Target != null && !senses.Target.Exists);
         if (lookNow)
         {
-            lookFrame = FramesPlayed;
-            senses.Look(current, feet, FramesPlayed % PickUpLookInterval < LookInterval);
+            sinceLook = 0;
+            senses.Look(current, feet, looks++ % PickUpLookEvery == 0);
             ChooseHeading(current, feet);
         }
 
@@ -175,10 +191,11 @@ public sealed class BotPlayer : IFrameService
         senses.Forget();
         menus.Reset();
         mode = BotMode.Firearm;
-        modeFrames = 0;
+        modeTime = 0;
         grenadeCooldown = 0;
-        stuckFrames = 0;
-        detourFrames = 0;
+        stuckTime = 0;
+        detourTime = 0;
+        sinceLook = float.MaxValue;
         wasDead = false;
         LastWave = 0;
         var input = world.ScriptedInput();
@@ -209,9 +226,9 @@ public sealed class BotPlayer : IFrameService
 
     void ChooseMode(Player_Weapon_Manager? weapons, HandleWeapon? active)
     {
-        modeFrames++;
-        if (grenadeCooldown > 0) grenadeCooldown--;
-        if (switchWait > 0) switchWait--;
+        modeTime += dt;
+        if (grenadeCooldown > 0) grenadeCooldown -= dt;
+        if (switchWait > 0) switchWait -= dt;
         var input = world.ScriptedInput()!;
         bool cornered = senses.ClosestDistance < Cornered || senses.CloseCount >= 3;
         switch (mode)
@@ -224,7 +241,7 @@ public sealed class BotPlayer : IFrameService
                     Enter(BotMode.Melee);
                     MeleeStarts++;
                 }
-                else if (senses.GroupSize >= GrenadeGroup && grenadeCooldown == 0 && senses.ClosestDistance > 6f
+                else if (senses.GroupSize >= GrenadeGroup && grenadeCooldown <= 0 && senses.ClosestDistance > 6f
                          && weapons._HandleGrenade != null && weapons._HandleGrenade._nGrenade > 0)
                 {
                     grenadesAtStart = weapons._HandleGrenade._nGrenade;
@@ -236,30 +253,30 @@ public sealed class BotPlayer : IFrameService
                 {
                     // This weapon is spent: the main slot swaps rifles, and the pistol is the last resort.
                     input.Press(++spentSwitches % 3 == 0 ? Key.Alpha5 : Key.Alpha1);
-                    switchWait = 30;
+                    switchWait = SwitchWaitTime;
                 }
                 else if (active == null || active._Weapon_Info.isMelee || active is HandleGrenade)
                 {
                     input.Press(Key.Alpha1);
-                    switchWait = 30;
+                    switchWait = SwitchWaitTime;
                 }
                 break;
 
             case BotMode.Grenade:
                 var grenade = weapons?._HandleGrenade;
                 bool thrown = grenade == null || grenade._nGrenade < grenadesAtStart;
-                if (thrown || modeFrames > 240 || senses.ClosestDistance < 4f)
+                if (thrown || modeTime > GrenadeGiveUpTime || senses.ClosestDistance < 4f)
                 {
                     if (thrown && !grenadeCounted) GrenadesThrown++;
                     grenadeCounted |= thrown;
-                    grenadeCooldown = GrenadeCooldownFrames;
+                    grenadeCooldown = GrenadeCooldown;
                     if (!Busy) Leave(input);
                 }
                 break;
 
             case BotMode.Melee:
-                calmFrames = cornered || senses.ClosestDistance < 3.2f ? 0 : calmFrames + 1;
-                if (calmFrames > 45 && !Busy) Leave(input);
+                calmTime = cornered || senses.ClosestDistance < 3.2f ? 0 : calmTime + dt;
+                if (calmTime > MeleeCalmTime && !Busy) Leave(input);
                 break;
         }
     }
@@ -267,15 +284,15 @@ public sealed class BotPlayer : IFrameService
     void Enter(BotMode m)
     {
         mode = m;
-        modeFrames = 0;
-        calmFrames = 0;
+        modeTime = 0;
+        calmTime = 0;
     }
 
     void Leave(ScriptedInput input)
     {
         input.SetMouseButton(0, false);
         input.Press(Key.Alpha1);
-        switchWait = 30;
+        switchWait = SwitchWaitTime;
         Enter(BotMode.Firearm);
     }
 
@@ -300,12 +317,15 @@ public sealed class BotPlayer : IFrameService
         float yawError = MathUtil.WrapAngle(wantYaw - r._RotationY);
         float pitchError = Math.Clamp(wantPitch, r._Clamp_RotationX.X, r._Clamp_RotationX.Y) - r._RotationX;
 
-        // One pixel of mouse turns the view by the axis scale times the rig's sensitivity per physics step.
+        // One pixel of mouse turns the view by the axis scale times the rig's angle per unit of look.
         var axis = world.Input().Bindings.FindAxis(InputBindings.MouseX);
-        float perPixel = (axis?.Sensitivity ?? 0.1f) * r._Mouse_Sensitivity * world.Time.FixedDeltaTime;
-        if (perPixel <= 0) return;
-        float yaw = Math.Clamp(yawError * 0.85f, -MaxTurnPerFrame, MaxTurnPerFrame);
-        float pitch = Math.Clamp(pitchError * 0.85f, -MaxTurnPerFrame, MaxTurnPerFrame);
+        float perPixel = (axis?.Sensitivity ?? 0.1f) * r.DegreesPerLookUnit;
+        if (perPixel <= 0 || dt <= 0) return;
+        // The same share of the error per sixtieth of a second however long the frame, as a hand tracks in time, not frames.
+        float share = 1f - MathF.Pow(1f - AimShare, dt * 60f);
+        float maxTurn = MaxTurnSpeed * dt;
+        float yaw = Math.Clamp(yawError * share, -maxTurn, maxTurn);
+        float pitch = Math.Clamp(pitchError * share, -maxTurn, maxTurn);
         float dy = -pitch / perPixel;
         if (r.isInvertY) dy = -dy;
         input.MoveMouse(new Vector2(yaw / perPixel, dy));
@@ -338,10 +358,10 @@ public sealed class BotPlayer : IFrameService
                 }
                 break;
             case BotMode.Grenade:
-                fire = modeFrames > 12 && AimSettled(3f);
+                fire = modeTime > GrenadeAimTime && AimSettled(3f);
                 break;
             case BotMode.Melee:
-                fire = modeFrames > 6 && senses.ClosestDistance < 3.2f;
+                fire = modeTime > MeleeSwingDelay && senses.ClosestDistance < 3.2f;
                 break;
         }
         input.SetMouseButton(0, fire);
@@ -423,32 +443,33 @@ public sealed class BotPlayer : IFrameService
     void Move(ScriptedInput input, Vector3 feet)
     {
         var dir = heading;
-        if (detourFrames > 0)
+        if (detourTime > 0)
         {
-            detourFrames--;
+            detourTime -= dt;
             dir = detour;
         }
 
         if (dir == Vector3.Zero)
         {
             SetMove(input, 0, 0, false);
-            stuckFrames = 0;
+            stuckTime = 0;
             stuckFrom = feet;
             return;
         }
 
-        if (++stuckFrames >= StuckCheckFrames)
+        stuckTime += dt;
+        if (stuckTime >= StuckCheckTime)
         {
             var moved = feet - stuckFrom;
             moved.Y = 0;
-            if (moved.Length() < 0.6f && detourFrames == 0)
+            if (moved.Length() < 0.6f && detourTime <= 0)
             {
-                // Held back: try sideways for a second, and jump in case something low is in the way.
-                detour = new Vector3(-dir.Z, 0, dir.X) * ((FramesPlayed / StuckCheckFrames) % 2 == 0 ? 1f : -1f);
-                detourFrames = 60;
+                // Held back: try sideways for a second, each side in turn, and jump in case something low is in the way.
+                detour = new Vector3(-dir.Z, 0, dir.X) * (detours++ % 2 == 0 ? 1f : -1f);
+                detourTime = DetourTime;
                 input.Press(Key.Space);
             }
-            stuckFrames = 0;
+            stuckTime = 0;
             stuckFrom = feet;
         }
 

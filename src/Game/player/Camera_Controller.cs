@@ -9,10 +9,11 @@ using DeadWaves.Engine.Tweens;
 namespace Com.Morvane.Player;
 
 /// <summary>
-/// The third-person camera rig. It turns by the look input in physics ticks (pitch within limits, free yaw), follows the
-/// player at a fixed offset after the animation pass, slides the camera between its resting and aiming places, and every
-/// frame puts the aim point object where the ray through the middle of the screen meets something. Weapons, explosions
-/// and hits kick and shake it.
+/// The third-person camera rig. It turns by the look input (pitch within limits, free yaw), follows the player at a fixed
+/// offset after the animation pass, slides the camera between its resting and aiming places, and every frame puts the aim
+/// point object where the ray through the middle of the screen meets something. Weapons, explosions and hits kick and shake it.
+/// The look is applied in every rendered frame, before the aim ray, so the view follows the mouse in the frame it moved and a
+/// mouse movement turns the view by the same angle at any frame rate.
 /// Beyond the basic rig: the camera is pulled in front of a wall that would hide the player, the vertical look can be
 /// inverted ("InvertY") and the gamepad's look speed is its own setting ("GCS", degrees per second at full deflection).
 /// </summary>
@@ -22,7 +23,10 @@ public sealed class Camera_Controller : Component
     public const string GamepadSensitivityKey = "GCS";
     public const int DefaultGamepadSensitivity = 120;
 
-    /// <summary>The frame rate the gamepad's look speed is set for: the look deltas are per frame but applied per physics tick.</summary>
+    /// <summary>
+    /// The frame rate the sensitivity is stated for: a look delta of 1 in each of this many frames turns the view by
+    /// <see cref="_Mouse_Sensitivity"/> degrees. One unit of look delta is therefore always the same angle.
+    /// </summary>
     public const float NominalFrameRate = 60f;
 
     public const float AimRayLength = 999f;
@@ -92,9 +96,14 @@ public sealed class Camera_Controller : Component
         if (y != null) y.GamepadScale = scale;
     }
 
+    /// <summary>Degrees the view turns for one unit of look delta.</summary>
+    public float DegreesPerLookUnit => _Mouse_Sensitivity / NominalFrameRate;
+
     protected override void OnFrameTick()
     {
         if (_Player == null) return;
+        // The input manager ticks first, so this frame's look is in hand; the aim ray then sees the view just shown.
+        HandleCameraRotation();
         _Player_Aim();
     }
 
@@ -109,21 +118,30 @@ public sealed class Camera_Controller : Component
         else if (_Fixed_Target_Point != null) _Aim_Point.Transform.Position = _Fixed_Target_Point.Position;
     }
 
-    protected override void OnPhysicsTick()
-    {
-        if (_Player == null) return;
-        HandleCameraRotation();
-    }
-
+    /// <summary>
+    /// Turns by this frame's look delta. With the mouse the rig takes the new angles at once: a pointer that lags behind the
+    /// hand feels slow. A drag on the touch panel is eased by <see cref="_Rotation_Timer"/>, the share of the remaining turn
+    /// taken per 0.02 s, scaled to the frame's length so the easing takes the same time at any frame rate.
+    /// </summary>
     public void HandleCameraRotation()
     {
-        float step = Time.FixedDeltaTime;
+        // Paused, the view holds still behind the menu whatever the free mouse does.
+        if (Time.TimeScale <= 0f) return;
+        float perUnit = DegreesPerLookUnit;
         float lookY = isInvertY ? -s_Input._MouseY : s_Input._MouseY;
-        _RotationX -= lookY * _Mouse_Sensitivity * step;
-        _RotationY += s_Input._MouseX * _Mouse_Sensitivity * step;
+        _RotationX -= lookY * perUnit;
+        _RotationY += s_Input._MouseX * perUnit;
         _RotationX = Math.Clamp(_RotationX, _Clamp_RotationX.X, _Clamp_RotationX.Y);
         var target = MathUtil.FromEulerDegrees(new Vector3(_RotationX, _RotationY, 0f));
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, _Rotation_Timer);
+        if (s_Input.isComputer)
+        {
+            Transform.Rotation = target;
+            return;
+        }
+        float share = Math.Clamp(_Rotation_Timer, 0f, 1f);
+        float fixedStep = Time.FixedDeltaTime;
+        float frameShare = share >= 1f || fixedStep <= 0f ? share : 1f - MathF.Pow(1f - share, Time.DeltaTime / fixedStep);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, target, frameShare);
     }
 
     protected override void OnLateTick()

@@ -28,6 +28,33 @@ public sealed class BotMatchTests : IDisposable
         Assert.Equal(0, run.Bot.Errors);
     }
 
+    /// <summary>Frame times of a window: steady vsync, a slow software renderer, a fast screen and an uneven mix of them.</summary>
+    public static TheoryData<string, float[]> WindowFrameTimes => new()
+    {
+        { "20 fps", new[] { 0.05f } },
+        { "144 fps", new[] { 1 / 144f } },
+        { "uneven", new[] { 1 / 144f, 1 / 144f, 0.034f, 1 / 75f, 0.05f, 0.0213f, 1 / 60f, 0.1f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowFrameTimes))]
+    public void At_a_window_s_frame_times_it_plays_as_well_as_at_a_steady_sixty(string what, float[] deltas)
+    {
+        using var run = new BotRun(DeadIslandMap.Name, seed: 3);
+        int frame = 0;
+        float time = 0;
+        while (time < 300f && run.Waves._Wave_Number < 3 && !run.Player._Health.isDead)
+        {
+            float dt = deltas[frame++ % deltas.Length];
+            run.Host.Step(dt);
+            time += dt;
+        }
+        Assert.False(run.Player._Health.isDead, $"{what}: the bot died in wave {run.Waves._Wave_Number} with {run.Record.ZombiesKilled} kills");
+        Assert.True(run.Waves._Wave_Number >= 3, $"{what}: only wave {run.Waves._Wave_Number} after five minutes, {run.Record.ZombiesKilled} kills");
+        Assert.True(run.Record.ZombiesKilled >= 20, $"{what}: only {run.Record.ZombiesKilled} kills");
+        Assert.Equal(0, run.Bot.Errors);
+    }
+
     [Fact]
     public void After_dying_it_restarts_the_map_from_the_end_of_run_screen()
     {

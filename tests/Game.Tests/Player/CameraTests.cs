@@ -83,22 +83,64 @@ public sealed class CameraTests
         }
     }
 
-    [Fact]
-    public void A_look_delta_of_one_for_a_second_of_physics_ticks_turns_the_target_yaw_by_fifteen_degrees()
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(30f)]
+    [InlineData(144f)]
+    [InlineData(20f)]
+    public void A_mouse_movement_turns_the_view_by_one_angle_at_any_frame_rate_and_in_the_frame_it_moved(float fps)
     {
         using var run = new PlayerRun();
         var cam = run.Camera;
+        Assert.True(cam.s_Input.isComputer);
         run.Look(0f);
+        run.Step();
         float yaw0 = cam._RotationY;
-        for (int tick = 0; tick < 50; tick++)
+        // 600 pixels in one second: 60 units of "Mouse X", which with "CS" absent are 15 degrees.
+        int frames = (int)fps;
+        for (int i = 0; i < frames; i++)
         {
-            cam.s_Input._MouseX = 1f;
-            cam.HandleCameraRotation();
+            run.Input.MoveMouse(new Vector2(600f / frames, 0f));
+            run.Host.Step(1f / fps);
+            float shown = MathUtil.ToEulerDegrees(cam.Transform.Rotation).Y;
+            Assert.Equal(cam._RotationY, shown, 0.01);
         }
-        Assert.Equal(yaw0 + 15f, cam._RotationY, 3);
-        // The rig follows a share of the remaining turn per tick.
-        float rigYaw = MathUtil.ToEulerDegrees(cam.Transform.Rotation).Y;
-        Assert.InRange(rigYaw, 14.5f, 15.01f);
+        Assert.Equal(yaw0 + 15f, cam._RotationY, 0.01);
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(120f)]
+    public void A_touch_drag_is_eased_over_the_same_time_at_any_frame_rate(float fps)
+    {
+        using var run = new PlayerRun(touch: true);
+        var cam = run.Camera;
+        Assert.False(cam.s_Input.isComputer);
+        run.Look(0f);
+        cam._RotationY = 30f;
+        int frames = (int)(fps / 10f);
+        for (int i = 0; i < frames; i++) run.Host.Step(1f / fps);
+        // A tenth of a second is five shares of half the remaining turn.
+        float shown = MathUtil.ToEulerDegrees(cam.Transform.Rotation).Y;
+        Assert.Equal(30f * (1f - MathF.Pow(1f - cam._Rotation_Timer, 5f)), shown, 1);
+    }
+
+    [Fact]
+    public void While_paused_the_free_mouse_does_not_turn_the_view()
+    {
+        using var run = new PlayerRun();
+        var cam = run.Camera;
+        run.Look(10f, 5f);
+        run.World.Time.TimeScale = 0f;
+        run.Input.MoveMouse(new Vector2(400f, 300f));
+        run.Step();
+        Assert.Equal(10f, cam._RotationY);
+        Assert.Equal(5f, cam._RotationX);
+        run.World.Time.TimeScale = 1f;
+        run.Input.MoveMouse(new Vector2(40f, 0f));
+        run.Step();
+        Assert.Equal(11f, cam._RotationY, 3);
     }
 
     [Theory]
@@ -113,7 +155,7 @@ public sealed class CameraTests
         cam._RotationX = 0;
         cam.s_Input._MouseY = lookY;
         cam.HandleCameraRotation();
-        Assert.Equal(sign * 15f * 0.02f, cam._RotationX, 4);
+        Assert.Equal(sign * 15f / 60f, cam._RotationX, 4);
     }
 
     [Fact]
