@@ -42,6 +42,7 @@ public static class BenchReport
             o.WriteLine(string.Format(ci, "Wave spawning ({0}): {1} frames, {2} spawn frames at {3:F0} B each (median {4}, max {5}), {6:F0} B/frame steady, mean {7:F3} ms, p99 {8:F3} ms, collections {9}/{10}/{11}",
                 wave.Name, wave.Frames, wave.SpawnFrames, wave.AllocatedBytesPerSpawnFrame, wave.MedianAllocatedBytesSpawnFrame, wave.MaxAllocatedBytesSpawnFrame,
                 wave.AllocatedBytesPerFrame, wave.MeanFrameMs, wave.P99FrameMs, wave.Gen0, wave.Gen1, wave.Gen2));
+            if (wave.Note.Length > 0) o.WriteLine("  " + wave.Note);
         }
     }
 

@@ -18,7 +18,7 @@ namespace DeadWaves.Bench;
 /// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
 /// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
 /// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
-/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave] [--top N]</c>.
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N]</c>.
 /// </summary>
 public static class MatchBench
 {
@@ -32,7 +32,7 @@ public static class MatchBench
         string? json = null;
         int frames = DefaultFrames, warmup = DefaultWarmup;
         string map = "DeadIsland";
-        bool workers = true, wave = true;
+        bool workers = true, wave = true, chase = true;
         int topTypes = 0;
         for (int i = 0; i < args.Length; i++)
         {
@@ -44,6 +44,7 @@ public static class MatchBench
                 case "--map": map = Next(args, ref i); break;
                 case "--single-thread": workers = false; break;
                 case "--no-wave": wave = false; break;
+                case "--wave-only": chase = false; break;
                 case "--top": topTypes = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
                 case "--zombies":
                     foreach (var part in Next(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries))
@@ -58,7 +59,8 @@ public static class MatchBench
 
         var results = new List<ScenarioResult>();
         TopTypes = topTypes;
-        foreach (int n in counts) results.Add(Chase(map, n, frames, warmup, workers));
+        if (chase)
+            foreach (int n in counts) results.Add(Chase(map, n, frames, warmup, workers));
         ScenarioResult? waveResult = wave ? Wave(map, workers) : null;
 
         BenchReport.PrintTable(Console.Out, map, workers, frames, warmup, results, waveResult);
@@ -161,6 +163,9 @@ public static class MatchBench
         Measure(host, 3600, result, null, stop: () => record.ZombiesSpawned - spawnedBefore >= quota, spawned: () => record.ZombiesSpawned);
         result.LivingZombiesAtEnd = scene.CountWithTag(BotSenses.ZombieTag);
         result.Kills = record.ZombiesKilled;
+        var pool = scene.TryGetSystem<TemplatePool>();
+        if (pool != null)
+            result.Note = $"template pool: {pool.Built} built ahead, {pool.Taken} taken, {pool.Missed} built while spawning, {pool.Collections} quiet-time collections";
         return result;
     }
 

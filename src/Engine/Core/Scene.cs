@@ -44,10 +44,10 @@ public sealed partial class Scene
         return root;
     }
 
-    /// <summary>Builds a template and places it at a world position and rotation, optionally under a parent.</summary>
+    /// <summary>Builds a template (or takes a ready instance of it from the <see cref="TemplatePool"/>) and places it at a world position and rotation, optionally under a parent.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var root = template.Build();
+        var root = TryGetSystem<TemplatePool>()?.Take(template) ?? template.Build();
         if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
         root.Transform.SetPositionAndRotation(position, rotation);
         if (parent == null) Add(root);

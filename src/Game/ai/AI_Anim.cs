@@ -52,6 +52,9 @@ public sealed class AI_Anim : Component, IRootMotionReceiver, IAnimationEventRec
         _All_Joint = joints.ToArray();
 
         isRagDoll = !string.Equals(SaveKeys.Ragdoll.Get(World.Preferences), SaveKeys.Off, StringComparison.Ordinal);
+        // Without ragdolls the limbs' bodies and joints go before their enable hooks, so they never join the physics world
+        // only to leave it in the first frame (the end state of the first frame is the same either way).
+        if (!isRagDoll) RemoveRagdoll();
     }
 
     void CacheParameterIds()

@@ -40,9 +40,15 @@ public sealed class WaveManager : Component
     string waveCaption = "";
     string pauseCaption = "";
 
+    // Zombies are built ahead in the pauses, so that a wave's spawn only places and activates one.
+    TemplatePool pool = null!;
+
     protected override void OnFirstFrame()
     {
         _Game_Manger = FindObjectOfType<GameManager>()!;
+        pool = Scene.GetSystem<TemplatePool>();
+        // The first wave starts in this frame with no pause before it: its zombies are built with the match.
+        if (_Normal_Zombie != null) pool.Fill(_Normal_Zombie, Quota(_Wave_Number + 1));
     }
 
     public void HandleWave()
@@ -89,6 +95,7 @@ public sealed class WaveManager : Component
                 RefreshCaptions();
                 _Game_Manger._UI_Manager._WaveTimer.HandleDisplayTime(pauseCaption, _Next_Wave_Time);
                 _Next_Wave_Time -= Time.DeltaTime;
+                PrepareNextWave();
             }
         }
 
@@ -103,6 +110,7 @@ public sealed class WaveManager : Component
             _Wave_Time = _Set_Wave_Time;
             StartSequence(_Show_Wave_Completed("Wave " + Number(_Wave_Number) + " Start"));
             isWaveReset = false;
+            if (pool != null) pool.IsQuiet = false;
             var record = World.Services.TryGet<MatchRecord>();
             if (record != null) record.WavesStarted++;
         }
@@ -188,6 +196,14 @@ public sealed class WaveManager : Component
     }
 
     public void Zombie_Killed() => _Zombie_Killed += 1;
+
+    /// <summary>In the pause the pool builds the coming wave's quota of zombies, a few a frame.</summary>
+    void PrepareNextWave()
+    {
+        if (pool == null || _Normal_Zombie == null) return;
+        pool.Reserve(_Normal_Zombie, Quota(_Wave_Number + 1));
+        pool.IsQuiet = true;
+    }
 
     void RefreshCaptions()
     {

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+
+namespace DeadWaves.Engine.Core;
+
+/// <summary>
+/// Ready-built, never-used instances of templates, made in quiet time so that a busy frame's instantiate only places one.
+/// <see cref="Scene.Instantiate(Template, System.Numerics.Vector3, System.Numerics.Quaternion, Transform?)"/> takes a ready
+/// instance when there is one and builds a fresh one otherwise; the two are the same detached tree, so nothing the game sees
+/// depends on which it got. The game says what it will need (<see cref="Reserve"/>) and when it is quiet
+/// (<see cref="IsQuiet"/>); while quiet, the pool builds a few instances at the end of each frame, and once it is full it
+/// runs one full collection, so the garbage of the busy time is gone before the next busy time starts.
+/// </summary>
+public sealed class TemplatePool : SceneSystem
+{
+    sealed class Entry
+    {
+        public required Template Template;
+        public readonly Stack<SceneObject> Ready = new();
+        public int Target;
+    }
+
+    readonly List<Entry> entries = new();
+    bool quiet;
+    bool collectPending;
+
+    /// <summary>At most this many instances are built at the end of a quiet frame (a zombie takes about a third of a millisecond).</summary>
+    public int BuildsPerFrame { get; set; } = 2;
+
+    /// <summary>Whether a full collection follows each quiet time's filling; off for runs that weigh the heap themselves.</summary>
+    public bool CollectWhenFilled { get; set; } = true;
+
+    /// <summary>Instances built ahead, taken by instantiate, and instantiates of a reserved template that found none ready.</summary>
+    public int Built { get; private set; }
+    public int Taken { get; private set; }
+    public int Missed { get; private set; }
+    public int Collections { get; private set; }
+
+    /// <summary>True while nothing time-critical happens (a pause between waves): the pool fills only then.</summary>
+    public bool IsQuiet
+    {
+        get => quiet;
+        set
+        {
+            if (value && !quiet) collectPending = CollectWhenFilled;
+            quiet = value;
+        }
+    }
+
+    /// <summary>Asks for <paramref name="count"/> ready instances of <paramref name="template"/>; they are built in quiet frames.</summary>
+    public void Reserve(Template template, int count) => EntryOf(template).Target = Math.Max(0, count);
+
+    /// <summary>Builds up to <paramref name="count"/> ready instances at once (scene load) and keeps that as the target.</summary>
+    public void Fill(Template template, int count)
+    {
+        var e = EntryOf(template);
+        e.Target = Math.Max(e.Target, count);
+        while (e.Ready.Count < count) BuildOne(e);
+    }
+
+    /// <summary>Drops the ready instances of a template and its target: instantiate builds fresh ones again until the next reserve.</summary>
+    public void Release(Template template)
+    {
+        var e = Find(template);
+        if (e == null) return;
+        e.Ready.Clear();
+        e.Target = 0;
+    }
+
+    public int ReadyCount(Template template)
+    {
+        var e = Find(template);
+        return e == null ? 0 : e.Ready.Count;
+    }
+
+    /// <summary>A ready instance, or null when the template has none (the caller builds a fresh one).</summary>
+    internal SceneObject? Take(Template template)
+    {
+        var e = Find(template);
+        if (e == null) return null;
+        if (e.Ready.Count == 0)
+        {
+            Missed++;
+            return null;
+        }
+        Taken++;
+        return e.Ready.Pop();
+    }
+
+    protected internal override void EndOfFrame()
+    {
+        if (!quiet) return;
+        int budget = BuildsPerFrame;
+        for (int i = 0; i < entries.Count && budget > 0; i++)
+        {
+            var e = entries[i];
+            while (budget > 0 && e.Ready.Count < e.Target)
+            {
+                BuildOne(e);
+                budget--;
+            }
+        }
+        if (budget > 0 && collectPending)
+        {
+            // Everything the quiet time needed is built: the bodies of the last wave are garbage now, not in the next one.
+            collectPending = false;
+            Collections++;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
+    }
+
+    protected internal override void OnSceneUnloaded()
+    {
+        for (int i = 0; i < entries.Count; i++) entries[i].Ready.Clear();
+    }
+
+    void BuildOne(Entry e)
+    {
+        var root = e.Template.Build();
+        Debug.Assert(root.Scene == null, "a template builds a detached tree");
+        e.Ready.Push(root);
+        Built++;
+    }
+
+    Entry? Find(Template template)
+    {
+        for (int i = 0; i < entries.Count; i++)
+            if (ReferenceEquals(entries[i].Template, template)) return entries[i];
+        return null;
+    }
+
+    Entry EntryOf(Template template)
+    {
+        var e = Find(template);
+        if (e != null) return e;
+        e = new Entry { Template = template };
+        entries.Add(e);
+        return e;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using DeadWaves.Engine.Core;
+
+namespace DeadWaves.Engine.Tests.Core;
+
+public class TemplatePoolTests
+{
+    /// <summary>A template whose builds are counted and numbered, with a recorder on the root and on a child.</summary>
+    sealed class Counted
+    {
+        public readonly List<string> Journal = new();
+        public int Builds;
+        public readonly Template Template;
+
+        public Counted()
+        {
+            Template = new Template("Thing", () =>
+            {
+                Builds++;
+                var root = new SceneObject("Thing", tag: "Thing");
+                root.Add(new Recorder { Journal = Journal, Label = "root" });
+                root.AddChild("Part").Add(new Recorder { Journal = Journal, Label = "part" });
+                return root;
+            });
+        }
+    }
+
+    static (World World, Scene Scene, TemplatePool Pool) NewScene()
+    {
+        var world = new World();
+        var scene = world.CreateEmptyScene();
+        var pool = scene.GetSystem<TemplatePool>();
+        pool.CollectWhenFilled = false;
+        return (world, scene, pool);
+    }
+
+    [Fact]
+    public void A_ready_instance_joins_the_scene_exactly_as_a_fresh_build_would()
+    {
+        var (world, scene, pool) = NewScene();
+        var thing = new Counted();
+        pool.Fill(thing.Template, 2);
+        Assert.Equal(2, thing.Builds);
+        // Built ahead but not in the scene: no hooks, not found, not counted.
+        Assert.Empty(thing.Journal);
+        Assert.Equal(0, scene.CountWithTag("Thing"));
+
+        world.RunFrame(1 / 60f);
+        var at = new Vector3(3, 0, -4);
+        var placed = scene.Instantiate(thing.Template, at, Quaternion.Identity);
+        Assert.Equal(2, thing.Builds);
+        Assert.Equal(1, pool.ReadyCount(thing.Template));
+        Assert.Same(scene, placed.Scene);
+        Assert.Equal(at, placed.Transform.Position);
+        Assert.Equal(at, placed.Transform.GetChild(0).Position);
+        Assert.Equal(new[] { "root.create@1", "part.create@1", "root.enable@1", "part.enable@1" }, thing.Journal);
+        world.RunFrame(1 / 60f);
+        Assert.Contains("root.first@2", thing.Journal);
+        Assert.Contains("part.tick@2", thing.Journal);
+        Assert.Equal((1, 0), (pool.Taken, pool.Missed));
+    }
+
+    [Theory]
+    // quiet, target, builds per frame, frames run -> ready at the end
+    [InlineData(false, 5, 2, 10, 0)]
+    [InlineData(true, 5, 2, 1, 2)]
+    [InlineData(true, 5, 2, 2, 4)]
+    [InlineData(true, 5, 2, 10, 5)]
+    [InlineData(true, 0, 2, 10, 0)]
+    [InlineData(true, 7, 3, 2, 6)]
+    public void Quiet_frames_build_towards_the_target_a_few_at_a_time(bool quiet, int target, int perFrame, int frames, int ready)
+    {
+        var (world, _, pool) = NewScene();
+        var thing = new Counted();
+        pool.BuildsPerFrame = perFrame;
+        pool.Reserve(thing.Template, target);
+        pool.IsQuiet = quiet;
+        for (int i = 0; i < frames; i++) world.RunFrame(1 / 60f);
+        Assert.Equal(ready, pool.ReadyCount(thing.Template));
+        Assert.Equal(ready, thing.Builds);
+    }
+
+    [Fact]
+    public void An_empty_pool_builds_fresh_and_counts_the_miss_while_unreserved_templates_are_never_kept()
+    {
+        var (world, scene, pool) = NewScene();
+        var reserved = new Counted();
+        var other = new Counted();
+        pool.Reserve(reserved.Template, 1);
+        scene.Instantiate(reserved.Template);
+        scene.Instantiate(other.Template);
+        Assert.Equal((0, 1), (pool.Taken, pool.Missed));
+        Assert.Equal((1, 1), (reserved.Builds, other.Builds));
+
+        pool.IsQuiet = true;
+        world.RunFrame(1 / 60f);
+        Assert.Equal(1, pool.ReadyCount(reserved.Template));
+        Assert.Equal(0, pool.ReadyCount(other.Template));
+
+        pool.Release(reserved.Template);
+        world.RunFrame(1 / 60f);
+        Assert.Equal(0, pool.ReadyCount(reserved.Template));
+        scene.Instantiate(reserved.Template);
+        Assert.Equal(3, reserved.Builds);
+    }
+
+    [Fact]
+    public void Each_quiet_time_ends_its_filling_with_one_collection()
+    {
+        var (world, _, pool) = NewScene();
+        var thing = new Counted();
+        pool.CollectWhenFilled = true;
+        pool.BuildsPerFrame = 1;
+        pool.Reserve(thing.Template, 2);
+        pool.IsQuiet = true;
+        // Two frames build, the third has budget left over and collects; later quiet frames do not collect again.
+        for (int i = 0; i < 2; i++) world.RunFrame(1 / 60f);
+        Assert.Equal(0, pool.Collections);
+        for (int i = 0; i < 3; i++) world.RunFrame(1 / 60f);
+        Assert.Equal(1, pool.Collections);
+        pool.IsQuiet = false;
+        pool.IsQuiet = true;
+        world.RunFrame(1 / 60f);
+        Assert.Equal(2, pool.Collections);
+    }
+}
