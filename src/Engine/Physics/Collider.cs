@@ -14,6 +14,7 @@ namespace DeadWaves.Engine.Physics;
 public abstract class Collider : Component
 {
     bool isTrigger;
+    bool queryOnly;
     Vector3 center;
 
     // Physics-world bookkeeping; only PhysicsWorld touches these.
@@ -26,12 +27,26 @@ public abstract class Collider : Component
     internal int SyncedVersion;
     internal Vector3 BuiltScale;
     internal int NavigationStamp;
+    internal int ResidentIndex = -1;
+    internal QueryProxy? Proxy;
 
     /// <summary>A trigger is not solid: nothing collides with it, ray casts skip it unless asked, and overlaps report trigger contacts.</summary>
     public bool IsTrigger
     {
         get => isTrigger;
         set { if (isTrigger == value) return; isTrigger = value; Rebuild(); }
+    }
+
+    /// <summary>
+    /// For volumes animation carries every frame (limbs, hands). While nothing simulates it (static, or on a kinematic body)
+    /// it stays out of the simulation: it pushes and blocks nothing, character controllers walk through it, and ray casts,
+    /// sweeps, overlaps and trigger tests meet it exactly where its transform is when they run, so moving it costs nothing.
+    /// On a dynamic body (a ragdoll let go) it is an ordinary volume. Meshes and character controllers ignore it.
+    /// </summary>
+    public bool QueryOnly
+    {
+        get => queryOnly;
+        set { if (queryOnly == value) return; queryOnly = value; Rebuild(); }
     }
 
     /// <summary>Offset of the volume from the object's origin, in the object's local space.</summary>
@@ -53,6 +68,7 @@ public abstract class Collider : Component
     /// <summary>World-space axis-aligned bounds of the volume (empty when not in a world).</summary>
     public void GetBounds(out Vector3 min, out Vector3 max)
     {
+        if (Proxy is { IsListed: true } p) { p.GetBounds(out min, out max); return; }
         if (Shapes.Length == 0) { min = max = Transform.Position; return; }
         var b = Shapes[0].WorldBoundingBox;
         for (int i = 1; i < Shapes.Length; i++)
@@ -63,6 +79,9 @@ public abstract class Collider : Component
         min = b.Min.ToV();
         max = b.Max.ToV();
     }
+
+    /// <summary>Whether the volume should be a query proxy now: asked for, and nothing simulates it.</summary>
+    internal bool WantsProxy => queryOnly && this is not CharacterController && this is not MeshCollider && (Host == null || Host.IsKinematic);
 
     /// <summary>Builds the library shapes (tagged with this collider) at the given world scale, centred on the body's origin.</summary>
     internal abstract void CreateShapes(Vector3 scale, List<RigidBodyShape> shapes);

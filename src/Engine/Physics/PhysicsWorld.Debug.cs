@@ -17,6 +17,11 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             var color = ColorOf(c);
+            if (c.Proxy is { IsListed: true } proxy)
+            {
+                DrawProxy(d, proxy, color);
+                continue;
+            }
             for (int s = 0; s < c.Shapes.Length; s++) DrawShape(d, c.Shapes[s], color);
         }
     }
@@ -27,6 +32,37 @@ public sealed partial class PhysicsWorld
         if (c is CharacterController) return DebugColors.Controller;
         if (c.Host == null) return DebugColors.StaticCollider;
         return c.Host.IsSleeping ? DebugColors.SleepingCollider : DebugColors.DynamicCollider;
+    }
+
+    /// <summary>A query proxy where its bone is now: the library has no body for it.</summary>
+    static void DrawProxy(DebugDraw d, QueryProxy p, Rgba color)
+    {
+        p.GetPose(out var center, out var rot);
+        switch (p.Kind)
+        {
+            case ProxyKind.Sphere:
+                d.Sphere(center, p.Size.X, color);
+                break;
+            case ProxyKind.Capsule:
+                DrawCapsule(d, center, rot, p.Size.X, p.Size.Y, color);
+                break;
+            default:
+                d.Box(center, p.Size, rot, color);
+                break;
+        }
+    }
+
+    static void DrawCapsule(DebugDraw d, Vector3 center, Quaternion rot, float radius, float halfLength, Rgba color)
+    {
+        var axis = Vector3.Transform(Vector3.UnitY, rot) * halfLength;
+        var side = Vector3.Transform(Vector3.UnitX, rot) * radius;
+        var front = Vector3.Transform(Vector3.UnitZ, rot) * radius;
+        d.Sphere(center + axis, radius, color);
+        d.Sphere(center - axis, radius, color);
+        d.Line(center + axis + side, center - axis + side, color);
+        d.Line(center + axis - side, center - axis - side, color);
+        d.Line(center + axis + front, center - axis + front, color);
+        d.Line(center + axis - front, center - axis - front, color);
     }
 
     static void DrawShape(DebugDraw d, RigidBodyShape shape, Rgba color)
@@ -53,15 +89,7 @@ public sealed partial class PhysicsWorld
                 d.Sphere(center, sphere.Radius, color);
                 break;
             case CapsuleShape capsule:
-                var axis = Vector3.Transform(Vector3.UnitY, rot) * (capsule.Length * 0.5f);
-                var side = Vector3.Transform(Vector3.UnitX, rot) * capsule.Radius;
-                var front = Vector3.Transform(Vector3.UnitZ, rot) * capsule.Radius;
-                d.Sphere(center + axis, capsule.Radius, color);
-                d.Sphere(center - axis, capsule.Radius, color);
-                d.Line(center + axis + side, center - axis + side, color);
-                d.Line(center + axis - side, center - axis - side, color);
-                d.Line(center + axis + front, center - axis + front, color);
-                d.Line(center + axis - front, center - axis - front, color);
+                DrawCapsule(d, center, rot, capsule.Radius, capsule.Length * 0.5f, color);
                 break;
             case TriangleShape triangle when shape == inner:
                 triangle.GetWorldVertices(out var a, out var b, out var c);

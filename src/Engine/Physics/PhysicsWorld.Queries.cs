@@ -45,14 +45,23 @@ public sealed partial class PhysicsWorld
         queryTriggers = hitTriggers;
         float max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         bool found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayPre, rayPost, out var proxy, out var normal, out float lambda);
-        if (found && proxy is IColliderShape s)
+        found = found && proxy is IColliderShape;
+        if (found)
         {
-            hit.Point = origin + dir * lambda;
+            var s = (IColliderShape)proxy!;
             hit.Normal = normal.ToV();
             hit.Distance = lambda;
             hit.Collider = s.Owner;
         }
-        else found = false;
+        if (ProxyRaycast(origin, dir, found ? lambda : max, layerMask, hitTriggers, out float near, out var nearNormal, out var nearHit))
+        {
+            found = true;
+            lambda = near;
+            hit.Normal = nearNormal;
+            hit.Distance = near;
+            hit.Collider = nearHit;
+        }
+        if (found) hit.Point = origin + dir * lambda;
         DrawProbe(origin, dir, found ? lambda : (float.IsFinite(maxDistance) ? maxDistance : 1000f), found);
         return found;
     }
@@ -109,6 +118,7 @@ public sealed partial class PhysicsWorld
             results[found++] = owner;
         }
         Array.Clear(candidates, 0, sink.Count);
+        if (!(stopAtFirst && found > 0)) found = ProxyOverlap(center, radius, results, found, layerMask, includeTriggers, stopAtFirst);
         DrawOverlap(center, radius, found > 0);
         return found;
     }

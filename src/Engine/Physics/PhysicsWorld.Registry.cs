@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
         c.Id = nextColliderId++;
         c.RegistryIndex = colliders.Count;
         colliders.Add(c);
+        AddResident(c);
         if (c.IsTrigger)
         {
             triggers.Add(c);
@@ -35,12 +36,15 @@ public sealed partial class PhysicsWorld
         if (c.Host != null)
         {
             var host = c.Host;
+            UnlistProxy(c);
             host.Colliders.Remove(c);
             c.Host = null;
             c.Shapes = Array.Empty<RigidBodyShape>();
             RebuildBodyShapes(host);
         }
         else DestroyStaticBody(c);
+        UnlistProxy(c);
+        RemoveResident(c);
 
         int i = c.RegistryIndex;
         var last = colliders[^1];
@@ -82,6 +86,13 @@ public sealed partial class PhysicsWorld
     {
         var scale = c.Transform.LossyScale;
         c.BuiltScale = scale;
+        if (c.WantsProxy)
+        {
+            BuildShapes(c, scale, c.ShapeOffset(scale));
+            ListProxy(c);
+            c.SyncedVersion = c.Transform.Version;
+            return;
+        }
         c.GetStaticPose(out var pos, out var rot);
         var body = world.CreateRigidBody();
         body.MotionType = MotionType.Static;
@@ -96,6 +107,7 @@ public sealed partial class PhysicsWorld
 
     void DestroyStaticBody(Collider c)
     {
+        UnlistProxy(c);
         if (c.OwnBody != null)
         {
             world.Remove(c.OwnBody);
@@ -183,6 +195,7 @@ public sealed partial class PhysicsWorld
         var left = rb.Colliders;
         for (int i = 0; i < left.Count; i++)
         {
+            UnlistProxy(left[i]);
             left[i].Host = null;
             left[i].Shapes = Array.Empty<RigidBodyShape>();
         }
@@ -191,6 +204,7 @@ public sealed partial class PhysicsWorld
         bodies.Remove(rb);
         rb.Registry = null;
         rb.Driven = false;
+        rb.ProxyOnly = false;
 
         // The colliders stay where the body left them, as static volumes.
         for (int i = 0; i < left.Count; i++) CreateStaticBody(left[i]);
@@ -209,6 +223,7 @@ public sealed partial class PhysicsWorld
     {
         var body = rb.Body;
         if (body == null) return;
+        for (int i = 0; i < rb.Colliders.Count; i++) UnlistProxy(rb.Colliders[i]);
         var shapes = body.Shapes;
         while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
 
@@ -239,11 +254,13 @@ public sealed partial class PhysicsWorld
         {
             var c = rb.Colliders[i];
             Place(c, c.ShapeOffset(scale) - com);
-            for (int k = 0; k < c.Shapes.Length; k++) body.AddShape(c.Shapes[k], MassInertiaUpdateMode.Preserve);
             c.BuiltScale = scale;
             c.SyncedVersion = c.Transform.Version;
+            if (c.WantsProxy) ListProxy(c);
+            else for (int k = 0; k < c.Shapes.Length; k++) body.AddShape(c.Shapes[k], MassInertiaUpdateMode.Preserve);
         }
         body.SetMassInertia(rb.Mass);
+        rb.ProxyOnly = IsProxyOnly(rb);
         var t = rb.Transform;
         var rot = t.Rotation;
         body.Orientation = rot.ToJ();
@@ -261,6 +278,7 @@ public sealed partial class PhysicsWorld
         if (rb.Body == null) return;
         rb.Driven = false;
         rb.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        RefreshBodyProxies(rb);
         rb.Body.SetActivationState(true);
     }
 

@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
+            if (rb.ProxyOnly) continue;
             var body = rb.Body!;
             var t = rb.Transform;
             int v = t.Version;

@@ -76,10 +76,15 @@ public sealed partial class PhysicsWorld
         RigidBodyShape shape = carrier.Shapes[0];
         for (int guard = 0; guard < 6; guard++)
         {
-            if (!world.DynamicTree.SweepCast(shape, orientation, start, jdir, length, projectilePre, null,
-                    out var proxy, out _, out _, out _, out float lambda)) break;
-            if (proxy is not IColliderShape hitShape) break;
-            var other = hitShape.Owner;
+            bool met = world.DynamicTree.SweepCast(shape, orientation, start, jdir, length, projectilePre, null,
+                out var proxy, out _, out _, out _, out float lambda);
+            Collider? other = met && proxy is IColliderShape hitShape ? hitShape.Owner : null;
+            if (ProxySweep(shape, orientation, from, dir, other != null ? lambda : length, out float near, out var nearHit))
+            {
+                other = nearHit;
+                lambda = near;
+            }
+            if (other == null) break;
             sweepHits.Add(other);
             Touch(carrier, other);
             if (!other.IsTrigger && rb.StopAtSweepHit)
@@ -100,8 +105,10 @@ public sealed partial class PhysicsWorld
         for (int t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
+            if (trigger.Proxy is { IsListed: true }) continue;
             for (int s = 0; s < trigger.Shapes.Length; s++) TestTriggerShape(trigger, trigger.Shapes[s]);
         }
+        FindProxyTriggerContacts();
         (overlapping, overlappingNow) = (overlappingNow, overlapping);
         overlappingNow.Clear();
     }
@@ -128,6 +135,7 @@ public sealed partial class PhysicsWorld
                 Touch(trigger, oc);
         }
         Array.Clear(triggerCandidates, 0, sink.Count);
+        TestTriggerAgainstProxies(trigger, shape, body, box, root);
     }
 
     /// <summary>A trigger never reports the colliders of its own object tree (a zombie's hand and its own body).</summary>

@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     protected internal override void PhysicsStep(float dt)
     {
         if (world.IsDisposed) return;
+        CheckProxyGroups();
         SyncIn(dt);
         CreatePendingJoints();
         RememberSweepStarts();

@@ -38,6 +38,8 @@ public sealed class RigidBody : Component
     internal Vector3 DriveVelocity;
     internal bool Swept;
     internal Vector3 PreStepPosition;
+    /// <summary>Kinematic with every collider a query proxy: the library's body is left where it is and not posed each step.</summary>
+    internal bool ProxyOnly;
 
     public float Mass
     {
@@ -132,7 +134,9 @@ public sealed class RigidBody : Component
     public bool IsInWorld => Registry != null;
 
     /// <summary>The centre of mass in world space.</summary>
-    public Vector3 WorldCenterOfMass => Body != null ? Body.Position.ToV() : Transform.TransformPoint(CenterOfMassLocal);
+    public Vector3 WorldCenterOfMass => Body == null ? Transform.TransformPoint(CenterOfMassLocal)
+        : ProxyOnly ? Transform.Position + Vector3.Transform(CenterOfMassLocal, Transform.Rotation)
+        : Body.Position.ToV();
 
     public void WakeUp() => Body?.SetActivationState(true);
     public void Sleep() => Body?.SetActivationState(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Animation;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Physics;
@@ -8,7 +9,9 @@ namespace DeadWaves.Content.Characters;
 /// <summary>
 /// The zombie's limb volumes: a collider on each main bone (the head's tagged "Head"), a rigid body per limb held kinematic
 /// while the animation drives it, ball-socket and hinge joints with a person's limits, and trigger spheres on both hands.
-/// All on the bone objects, on the zombie's limb layer; bodies of one zombie never collide.
+/// All on the bone objects, on the zombie's limb layer (the hands on their own); bodies of one zombie never collide.
+/// Every volume is query-only while the animation carries it: shots, rays and the hands' contacts test it where its bone
+/// is, nothing else pays for it moving, and it blocks no one. Let go as a ragdoll, the limbs are ordinary bodies again.
 /// </summary>
 public static class ZombieRagdoll
 {
@@ -46,8 +49,8 @@ public static class ZombieRagdoll
             Hinge(lowerLeg, upperLeg, 0f, 140f);
 
             var hand = skeleton.FindBone(side + "Hand")!.Object;
-            var trigger = hand.AddChild(s == 0 ? LeftHandTrigger : RightHandTrigger, new Vector3(0, -0.07f, 0.01f), layer: GameLayers.ZombieLimb);
-            trigger.Add(new SphereCollider { Radius = 0.1f, IsTrigger = true });
+            var trigger = hand.AddChild(s == 0 ? LeftHandTrigger : RightHandTrigger, new Vector3(0, -0.07f, 0.01f), layer: ZombieLayers.ZombieHand);
+            trigger.Add(new SphereCollider { Radius = 0.1f, IsTrigger = true, QueryOnly = true });
             if (s == 0) left = trigger; else right = trigger;
         }
         skeleton.Object.Add(new RagdollRelease());
@@ -62,6 +65,7 @@ public static class ZombieRagdoll
             : sphere is float r ? new SphereCollider { Radius = r }
             : new CapsuleCollider { Radius = capsule!.Value.Radius, Height = capsule.Value.Height, Direction = CapsuleAxis.Y };
         c.Center = center;
+        c.QueryOnly = true;
         o.Add(c);
         return o.Add(new RigidBody { Mass = mass, IsKinematic = true, AngularDrag = 0.6f, Drag = 0.05f, Friction = 0.8f });
     }

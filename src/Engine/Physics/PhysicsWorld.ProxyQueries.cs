@@ -1,0 +1,345 @@
+using System.Numerics;
+using DeadWaves.Engine.Core;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace DeadWaves.Engine.Physics;
+
+// The queries' side of the query proxies: each test first asks a group's ball, then each member where it stands now.
+// Callers merge these answers with the library tree's by distance.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Up to this many residents near proxy triggers are tested directly; more, and each group asks the tree.</summary>
+    const int DirectTriggerCandidates = 32;
+
+    readonly List<Collider> proxyTriggerCandidates = new();
+    readonly List<Transform> proxyTriggerCandidateRoots = new();
+    readonly List<(Vector3 Min, Vector3 Max)> proxyTriggerCandidateBounds = new();
+    IDynamicTreeProxy[] groupCandidates = new IDynamicTreeProxy[64];
+
+    static bool RayReachesBall(Vector3 origin, Vector3 dir, float max, Vector3 center, float radius)
+        => ProxyGeometry.RaySphere(origin, dir, center, radius, max, insideHits: true, out _);
+
+    /// <summary>The nearest proxy on <paramref name="mask"/> the ray enters before <paramref name="max"/>.</summary>
+    bool ProxyRaycast(Vector3 origin, Vector3 dir, float max, int mask, bool triggers, out float distance, out Vector3 normal, out Collider? hit)
+    {
+        distance = max;
+        normal = default;
+        hit = null;
+        if ((mask & proxyLayers) == 0) return false;
+        for (int gi = 0; gi < groups.Count; gi++)
+        {
+            var g = groups[gi];
+            if ((g.LayerMask & mask) == 0 || (!triggers && g.SolidCount == 0)) continue;
+            if (!RayReachesBall(origin, dir, distance, g.Center, g.Radius)) continue;
+            var members = g.Members;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var m = members[i];
+                if ((mask & (1 << m.Layer)) == 0 || (!triggers && m.IsTrigger)) continue;
+                if (!RayProxy(m, origin, dir, distance, out float t, out var n)) continue;
+                distance = t;
+                normal = n;
+                hit = m.Collider;
+            }
+        }
+        return hit != null;
+    }
+
+    static bool RayProxy(QueryProxy m, Vector3 o, Vector3 d, float max, out float t, out Vector3 normal)
+    {
+        normal = default;
+        m.GetPose(out var p, out var q);
+        switch (m.Kind)
+        {
+            case ProxyKind.Sphere:
+                if (!ProxyGeometry.RaySphere(o, d, p, m.Size.X, max, false, out t)) return false;
+                normal = Vector3.Normalize(o + d * t - p);
+                return true;
+            case ProxyKind.Capsule:
+                m.GetSegment(p, q, out var a, out var b);
+                if (!ProxyGeometry.RayCapsule(o, d, a, b, m.Size.X, max, false, out t)) return false;
+                var at = o + d * t;
+                normal = Vector3.Normalize(at - ProxyGeometry.ClosestOnSegment(at, a, b));
+                return true;
+            default:
+                var inv = Quaternion.Conjugate(q);
+                if (!ProxyGeometry.RayBox(Vector3.Transform(o - p, inv), Vector3.Transform(d, inv), m.Size, max, false, out t, out var local)) return false;
+                normal = Vector3.Transform(local, q);
+                return true;
+        }
+    }
+
+    /// <summary>Adds the proxies the ball touches after the <paramref name="found"/> results already there; returns the new count.</summary>
+    int ProxyOverlap(Vector3 center, float radius, Collider[]? results, int found, int mask, bool triggers, bool stopAtFirst)
+    {
+        if ((mask & proxyLayers) == 0) return found;
+        for (int gi = 0; gi < groups.Count; gi++)
+        {
+            var g = groups[gi];
+            if ((g.LayerMask & mask) == 0 || (!triggers && g.SolidCount == 0)) continue;
+            float reach = g.Radius + radius;
+            if (Vector3.DistanceSquared(center, g.Center) > reach * reach) continue;
+            var members = g.Members;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var m = members[i];
+                if ((mask & (1 << m.Layer)) == 0 || (!triggers && m.IsTrigger)) continue;
+                if (!BallTouches(m, center, radius)) continue;
+                if (stopAtFirst) return found + 1;
+                if (results == null || found >= results.Length) return found;
+                results[found++] = m.Collider;
+            }
+        }
+        return found;
+    }
+
+    static bool BallTouches(QueryProxy m, Vector3 center, float radius)
+    {
+        m.GetPose(out var p, out var q);
+        switch (m.Kind)
+        {
+            case ProxyKind.Sphere:
+                float r = radius + m.Size.X;
+                return Vector3.DistanceSquared(center, p) <= r * r;
+            case ProxyKind.Capsule:
+                m.GetSegment(p, q, out var a, out var b);
+                float rc = radius + m.Size.X;
+                return ProxyGeometry.DistanceSqToSegment(center, a, b) <= rc * rc;
+            default:
+                var local = Vector3.Transform(center - p, Quaternion.Conjugate(q));
+                return ProxyGeometry.DistanceSqToBox(local, m.Size) <= radius * radius;
+        }
+    }
+
+    /// <summary>
+    /// The first proxy a projectile's volume meets moving from <paramref name="start"/> along <paramref name="dir"/> (unit) for
+    /// at most <paramref name="max"/>, skipping what its sweep already met; a ball is swept exactly, other shapes by the library.
+    /// </summary>
+    bool ProxySweep(RigidBodyShape carrier, JQuaternion orientation, Vector3 start, Vector3 dir, float max, out float lambda, out Collider? hit)
+    {
+        lambda = max;
+        hit = null;
+        int mask = layers.CollisionMask(sweepLayer);
+        if ((mask & proxyLayers) == 0) return false;
+        bool ball = carrier is SphereShape;
+        float ballRadius = ball ? ((SphereShape)carrier).Radius : 0f;
+        var from = start;
+        float spread = ballRadius;
+        if (!ball)
+        {
+            ShapeHelper.CalculateBoundingBox(carrier, orientation, start.ToJ(), out var box);
+            from = box.Center.ToV();
+            spread = (box.Max - box.Min).Length() * 0.5f;
+        }
+        var jstart = start.ToJ();
+        var jdir = dir.ToJ();
+        for (int gi = 0; gi < groups.Count; gi++)
+        {
+            var g = groups[gi];
+            if ((g.LayerMask & mask) == 0) continue;
+            if (!RayReachesBall(from, dir, lambda, g.Center, g.Radius + spread)) continue;
+            var members = g.Members;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var m = members[i];
+                if (!ProjectileMeets(m.Collider)) continue;
+                float t;
+                if (ball)
+                {
+                    if (!SweepBall(m, start, dir, ballRadius, lambda, out t)) continue;
+                }
+                else
+                {
+                    m.GetPose(out var p, out var q);
+                    if (!NarrowPhase.Sweep(carrier, m.Shape, orientation, q.ToJ(), jstart, p.ToJ(), jdir, JVector.Zero,
+                            out _, out _, out _, out t) || t > lambda) continue;
+                }
+                lambda = t;
+                hit = m.Collider;
+            }
+        }
+        return hit != null;
+    }
+
+    bool ProjectileMeets(Collider c)
+    {
+        if (c.Host == sweepBody || !layers.Collides(sweepLayer, c.Object.Layer)) return false;
+        for (int i = 0; i < sweepHits.Count; i++)
+            if (sweepHits[i] == c) return false;
+        return true;
+    }
+
+    static bool SweepBall(QueryProxy m, Vector3 o, Vector3 d, float radius, float max, out float t)
+    {
+        m.GetPose(out var p, out var q);
+        switch (m.Kind)
+        {
+            case ProxyKind.Sphere:
+                return ProxyGeometry.RaySphere(o, d, p, m.Size.X + radius, max, true, out t);
+            case ProxyKind.Capsule:
+                m.GetSegment(p, q, out var a, out var b);
+                return ProxyGeometry.RayCapsule(o, d, a, b, m.Size.X + radius, max, true, out t);
+            default:
+                var inv = Quaternion.Conjugate(q);
+                return ProxyGeometry.SweepSphereBox(Vector3.Transform(o - p, inv), Vector3.Transform(d, inv), m.Size, radius, max, out t);
+        }
+    }
+
+    /// <summary>A trigger in the library's world against the proxies its layer meets (a bullet in a limb or a hand).</summary>
+    void TestTriggerAgainstProxies(Collider trigger, RigidBodyShape shape, Jitter2.Dynamics.RigidBody body, in JBoundingBox box, Transform root)
+    {
+        int layer = trigger.Object.Layer;
+        int mask = layers.CollisionMask(layer);
+        if ((mask & proxyLayers) == 0) return;
+        var min = box.Min.ToV();
+        var max = box.Max.ToV();
+        for (int gi = 0; gi < groups.Count; gi++)
+        {
+            var g = groups[gi];
+            if ((g.LayerMask & mask) == 0 || !ProxyGeometry.SphereTouchesAabb(g.Center, g.Radius, min, max)) continue;
+            if (RootOf(g.Anchor) == root) continue;
+            var members = g.Members;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var m = members[i];
+                if ((mask & (1 << m.Layer)) == 0 || overlappingNow.Contains(PairKey(trigger, m.Collider))) continue;
+                m.GetPose(out var p, out var q);
+                if (!ProxyGeometry.SphereTouchesAabb(p, m.Extent, min, max)) continue;
+                if (NarrowPhase.Overlap(shape, m.Shape, body.Orientation, q.ToJ(), body.Position, p.ToJ())) Touch(trigger, m.Collider);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Proxy triggers (hands) against the solid residents their layers meet. The residents on those layers are gathered once
+    /// per step; when they are few (a player's capsule) each group's ball is tested against them, else each group asks the tree.
+    /// </summary>
+    void FindProxyTriggerContacts()
+    {
+        if (proxyTriggerCount == 0) return;
+        int triggerLayers = 0;
+        for (int gi = 0; gi < groups.Count; gi++) triggerLayers |= groups[gi].TriggerLayerMask;
+        int reach = 0;
+        for (int l = 0; l < PhysicsLayers.Count; l++)
+            if ((triggerLayers & (1 << l)) != 0) reach |= layers.CollisionMask(l);
+
+        proxyTriggerCandidates.Clear();
+        proxyTriggerCandidateRoots.Clear();
+        proxyTriggerCandidateBounds.Clear();
+        bool direct = true;
+        for (int i = 0; i < residents.Count; i++)
+        {
+            var c = residents[i];
+            if (c.IsTrigger || c.Shapes.Length == 0 || (reach & (1 << c.Object.Layer)) == 0) continue;
+            if (proxyTriggerCandidates.Count == DirectTriggerCandidates) { direct = false; break; }
+            proxyTriggerCandidates.Add(c);
+        }
+
+        if (direct)
+        {
+            for (int i = 0; i < proxyTriggerCandidates.Count; i++)
+            {
+                var c = proxyTriggerCandidates[i];
+                c.GetBounds(out var min, out var max);
+                proxyTriggerCandidateBounds.Add((min, max));
+                proxyTriggerCandidateRoots.Add(RootOf(c.Transform));
+            }
+            for (int gi = 0; gi < groups.Count; gi++)
+            {
+                var g = groups[gi];
+                if (g.TriggerCount == 0) continue;
+                var center = g.Center;
+                Transform? groupRoot = null;
+                for (int k = 0; k < proxyTriggerCandidates.Count; k++)
+                {
+                    var (min, max) = proxyTriggerCandidateBounds[k];
+                    if (!ProxyGeometry.SphereTouchesAabb(center, g.Radius, min, max)) continue;
+                    groupRoot ??= RootOf(g.Anchor);
+                    if (proxyTriggerCandidateRoots[k] == groupRoot) continue;
+                    var c = proxyTriggerCandidates[k];
+                    for (int s = 0; s < c.Shapes.Length; s++) TestGroupTriggers(g, c, c.Shapes[s]);
+                }
+            }
+        }
+        else
+        {
+            for (int gi = 0; gi < groups.Count; gi++)
+            {
+                var g = groups[gi];
+                if (g.TriggerCount == 0) continue;
+                var center = g.Center.ToJ();
+                var r = new JVector(g.Radius);
+                var sink = new ProxySink(groupCandidates);
+                world.DynamicTree.Query(ref sink, new JBoundingBox(center - r, center + r));
+                groupCandidates = sink.Items;
+                var groupRoot = RootOf(g.Anchor);
+                for (int k = 0; k < sink.Count; k++)
+                {
+                    if (groupCandidates[k] is not RigidBodyShape shape || shape is not IColliderShape tagged) continue;
+                    var c = tagged.Owner;
+                    if (c.IsTrigger || (reach & (1 << c.Object.Layer)) == 0 || RootOf(c.Transform) == groupRoot) continue;
+                    TestGroupTriggers(g, c, shape);
+                }
+                Array.Clear(groupCandidates, 0, sink.Count);
+            }
+        }
+        if ((reach & proxyLayers) != 0) FindProxyPairContacts(reach);
+    }
+
+    void TestGroupTriggers(ProxyGroup g, Collider other, RigidBodyShape shape)
+    {
+        var body = shape.RigidBody;
+        if (body == null) return;
+        var box = shape.WorldBoundingBox;
+        var min = box.Min.ToV();
+        var max = box.Max.ToV();
+        int otherLayer = other.Object.Layer;
+        var members = g.Members;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var m = members[i];
+            if (!m.IsTrigger || !layers.Collides(m.Layer, otherLayer) || overlappingNow.Contains(PairKey(m.Collider, other))) continue;
+            m.GetPose(out var p, out var q);
+            if (!ProxyGeometry.SphereTouchesAabb(p, m.Extent, min, max)) continue;
+            if (NarrowPhase.Overlap(m.Shape, shape, q.ToJ(), body.Orientation, p.ToJ(), body.Position)) Touch(m.Collider, other);
+        }
+    }
+
+    /// <summary>Proxy triggers against the proxies of other object trees, for layers set to meet each other.</summary>
+    void FindProxyPairContacts(int reach)
+    {
+        for (int ai = 0; ai < groups.Count; ai++)
+        {
+            var ga = groups[ai];
+            if (ga.TriggerCount == 0) continue;
+            var ca = ga.Center;
+            Transform? rootA = null;
+            for (int bi = 0; bi < groups.Count; bi++)
+            {
+                var gb = groups[bi];
+                if (bi == ai || (gb.LayerMask & reach) == 0) continue;
+                float both = ga.Radius + gb.Radius;
+                if (Vector3.DistanceSquared(ca, gb.Center) > both * both) continue;
+                rootA ??= RootOf(ga.Anchor);
+                if (RootOf(gb.Anchor) == rootA) continue;
+                for (int i = 0; i < ga.Members.Count; i++)
+                {
+                    var a = ga.Members[i];
+                    if (!a.IsTrigger) continue;
+                    a.GetPose(out var pa, out var qa);
+                    for (int k = 0; k < gb.Members.Count; k++)
+                    {
+                        var b = gb.Members[k];
+                        if (!layers.Collides(a.Layer, b.Layer) || overlappingNow.Contains(PairKey(a.Collider, b.Collider))) continue;
+                        b.GetPose(out var pb, out var qb);
+                        float ext = a.Extent + b.Extent;
+                        if (Vector3.DistanceSquared(pa, pb) > ext * ext) continue;
+                        if (NarrowPhase.Overlap(a.Shape, b.Shape, qa.ToJ(), qb.ToJ(), pa.ToJ(), pb.ToJ())) Touch(a.Collider, b.Collider);
+                    }
+                }
+            }
+        }
+    }
+}
