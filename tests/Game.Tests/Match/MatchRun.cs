@@ -33,6 +33,8 @@ public sealed class MatchRun : IDisposable
             w.Services.Set(SharedSounds);
             GameContent.Configure(w, o);
         });
+        // Today's daily reward counts as collected, so its panel does not open over the main menu these tests click through.
+        World.Preferences.SetString("OldTime", World.Clock.NowTicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         beforeStart?.Invoke(World);
         Assert.True(Host.Start(), "the scene should load");
         // Nothing has spawned yet: the wave director's first step comes with the first frame tick.
