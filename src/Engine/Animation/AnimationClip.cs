@@ -31,6 +31,11 @@ public sealed class AnimationClip
     Vector3[] posKeys = Array.Empty<Vector3>();
     AnimationEvent[] events = Array.Empty<AnimationEvent>();
     float[] eventPhases = Array.Empty<float>();
+    // Per curve: keys per second when its keys are evenly spaced (the segment is then found without a search), else 0.
+    float[] rotRate = Array.Empty<float>(), posRate = Array.Empty<float>();
+    // Per rotation key, the spherical blend towards the key after it (the first again past the last):
+    // the angle between them, one over its sine (0 where they are nearly equal: blend linearly), and the side to take.
+    float[] rotOmega = Array.Empty<float>(), rotInvSin = Array.Empty<float>(), rotSide = Array.Empty<float>();
 
     public AnimationClip(string name, float length, bool loop)
     {
@@ -128,6 +133,15 @@ public sealed class AnimationClip
             posStart[i] = p; posCount[i] = c.Positions.Count;
             foreach (var k in c.Positions) { posTimes[p] = k.Time; posKeys[p] = k.Value; p++; }
         }
+        rotRate = new float[n]; posRate = new float[n];
+        rotOmega = new float[totalRot]; rotInvSin = new float[totalRot]; rotSide = new float[totalRot];
+        for (int i = 0; i < n; i++)
+        {
+            rotRate[i] = EvenRate(rotTimes, rotStart[i], rotCount[i]);
+            posRate[i] = EvenRate(posTimes, posStart[i], posCount[i]);
+            int s = rotStart[i], last = s + rotCount[i] - 1;
+            for (int k = s; k <= last; k++) PrepareSlerp(k, k < last ? k + 1 : s);
+        }
         eventList.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         events = eventList.ToArray();
         eventPhases = new float[events.Length];
@@ -165,15 +179,53 @@ public sealed class AnimationClip
         return -1;
     }
 
+    /// <summary>Keys per second of evenly spaced key times, or 0 when they are not (or too few to tell).</summary>
+    static float EvenRate(float[] times, int start, int count)
+    {
+        if (count < 3) return 0f;
+        float first = times[start], span = times[start + count - 1] - first;
+        if (!(span > 1e-6f)) return 0f;
+        float step = span / (count - 1);
+        for (int k = 1; k < count - 1; k++)
+            if (MathF.Abs(times[start + k] - (first + k * step)) > step * 1e-3f) return 0f;
+        return (count - 1) / span;
+    }
+
+    void PrepareSlerp(int from, int to)
+    {
+        var a = rotKeys[from];
+        var b = rotKeys[to];
+        float cos = Quaternion.Dot(a, b);
+        rotSide[from] = cos < 0f ? -1f : 1f;
+        cos = MathF.Abs(cos);
+        if (cos > 1f - 1e-6f) { rotOmega[from] = 0f; rotInvSin[from] = 0f; return; }
+        float omega = MathF.Acos(cos);
+        rotOmega[from] = omega;
+        rotInvSin[from] = 1f / MathF.Sin(omega);
+    }
+
     internal Quaternion SampleRotation(int curve, float time, Quaternion fallback)
     {
         int n = rotCount[curve];
         if (n == 0) return fallback;
         int s = rotStart[curve];
         if (n == 1) return rotKeys[s];
-        int i = Segment(rotTimes, s, n, time, out float t);
+        int i = Segment(rotTimes, s, n, rotRate[curve], time, out float t);
+        if (t <= 0f) return rotKeys[i];
         int j = i + 1 < s + n ? i + 1 : s;
-        return t <= 0f ? rotKeys[i] : Quaternion.Slerp(rotKeys[i], rotKeys[j], t);
+        // The spherical blend with the key pair's angle worked out once when the clip froze.
+        float s1, s2, invSin = rotInvSin[i];
+        if (invSin == 0f) { s1 = 1f - t; s2 = t; }
+        else
+        {
+            float omega = rotOmega[i];
+            s1 = MathF.Sin((1f - t) * omega) * invSin;
+            s2 = MathF.Sin(t * omega) * invSin;
+        }
+        s2 *= rotSide[i];
+        var a = rotKeys[i];
+        var b = rotKeys[j];
+        return new Quaternion(s1 * a.X + s2 * b.X, s1 * a.Y + s2 * b.Y, s1 * a.Z + s2 * b.Z, s1 * a.W + s2 * b.W);
     }
 
     internal Vector3 SamplePosition(int curve, float time, Vector3 fallback)
@@ -182,15 +234,18 @@ public sealed class AnimationClip
         if (n == 0) return fallback;
         int s = posStart[curve];
         if (n == 1) return posKeys[s];
-        int i = Segment(posTimes, s, n, time, out float t);
+        int i = Segment(posTimes, s, n, posRate[curve], time, out float t);
         int j = i + 1 < s + n ? i + 1 : s;
         return t <= 0f ? posKeys[i] : Vector3.Lerp(posKeys[i], posKeys[j], t);
     }
 
     internal bool HasPositionKeys(int curve) => posCount[curve] > 0;
 
-    /// <summary>Finds the key at or before <paramref name="time"/> and the fraction towards the next one (the first key again, past the last key of a loop).</summary>
-    int Segment(float[] times, int start, int count, float time, out float t)
+    /// <summary>
+    /// Finds the key at or before <paramref name="time"/> and the fraction towards the next one (the first key again, past the
+    /// last key of a loop). Evenly spaced keys (<paramref name="rate"/> above 0) are found by division, else by halving.
+    /// </summary>
+    int Segment(float[] times, int start, int count, float rate, float time, out float t)
     {
         int last = start + count - 1;
         if (time <= times[start])
@@ -216,11 +271,24 @@ public sealed class AnimationClip
             t = 0f;
             return last;
         }
-        int lo = start, hi = last;
-        while (hi - lo > 1)
+        int lo, hi;
+        if (rate > 0f)
         {
-            int mid = (lo + hi) >> 1;
-            if (times[mid] <= time) lo = mid; else hi = mid;
+            // The division lands on the segment or, by rounding, one beside it.
+            lo = start + Math.Clamp((int)((time - times[start]) * rate), 0, count - 2);
+            while (lo > start && times[lo] > time) lo--;
+            while (lo < last - 1 && times[lo + 1] <= time) lo++;
+            hi = lo + 1;
+        }
+        else
+        {
+            lo = start;
+            hi = last;
+            while (hi - lo > 1)
+            {
+                int mid = (lo + hi) >> 1;
+                if (times[mid] <= time) lo = mid; else hi = mid;
+            }
         }
         t = (time - times[lo]) / (times[hi] - times[lo]);
         return lo;

@@ -25,12 +25,15 @@ public sealed partial class AnimationStateMachine
             foreach (var s in l.States)
                 if (s.Tree != null) maxChildren = Math.Max(maxChildren, s.Tree.ChildCount);
         treeWeights = new float[maxChildren];
+        resolvedMasks = null;
     }
 
     /// <summary>
     /// Layers from the base up: the base layer sets every bone (bones outside its mask take the bind pose); an override layer
     /// blends its masked bones towards its own pose by its weight; an additive layer adds its difference from the bind pose.
     /// Root motion follows the same rule for the root bone; additive layers add none.
+    /// A layer hidden under a later override layer of full weight whose mask holds all of its bones is not sampled (its states
+    /// still play, see the playback); nor is its root motion when that later layer has no mask, as it then sets the root too.
     /// </summary>
     void EvaluatePose()
     {
@@ -38,15 +41,18 @@ public sealed partial class AnimationStateMachine
         var def = sk?.Definition;
         var rootDelta = Vector3.Zero;
         var layerDefs = controller!.Layers;
+        bool[]?[]? masks = def != null ? ResolveMasks(def) : null;
         for (int l = 0; l < layers.Length; l++)
         {
             var lp = layers[l];
             float w = l == 0 ? 1f : lp.Weight;
             if (w <= 0f) continue;
+            Cover cover = Covered(l, masks);
+            if (cover == Cover.All) continue;
             var layerDef = layerDefs[l];
             int n = Gather(l, lp, def);
             if (n == 0) continue;
-            bool[]? mask = def != null && layerDef.Mask != null ? layerDef.Mask.Resolve(def) : null;
+            bool[]? mask = masks?[l];
 
             if (layerDef.Blending == LayerBlending.Override)
             {
@@ -59,13 +65,58 @@ public sealed partial class AnimationStateMachine
                         ref var c = ref contributions[i];
                         d += c.Weight * c.Clip.RootDelta(RootCurve(in c), c.From, c.To);
                     }
-                    rootDelta = l == 0 ? d : Vector3.Lerp(rootDelta, d, w);
+                    rootDelta = l == 0 || w >= 1f ? d : Vector3.Lerp(rootDelta, d, w);
                 }
             }
-            if (sk != null) BlendLayer(sk, l == 0, n, mask, w, layerDef.Blending);
+            if (sk != null && cover == Cover.None) BlendLayer(sk, l == 0, n, mask, w, layerDef.Blending);
         }
         DeltaPosition = ToWorld(rootDelta, sk);
         if (sk != null) sk.MarkAllDirty();
+    }
+
+    enum Cover { None, Pose, All }
+
+    /// <summary>Whether a later layer hides this one's pose (a full-weight override holding all its bones), and its root motion too.</summary>
+    Cover Covered(int l, bool[]?[]? masks)
+    {
+        var layerDefs = controller!.Layers;
+        var result = Cover.None;
+        for (int h = layers.Length - 1; h > l; h--)
+        {
+            if (layers[h].Weight < 1f || layerDefs[h].Blending != LayerBlending.Override) continue;
+            var upper = masks?[h];
+            if (upper == null) return Cover.All;
+            if (result == Cover.None && masks != null && Holds(upper, l == 0 ? null : masks[l])) result = Cover.Pose;
+        }
+        return result;
+    }
+
+    /// <summary>Whether mask <paramref name="upper"/> holds every bone of <paramref name="lower"/> (null: every bone).</summary>
+    static bool Holds(bool[] upper, bool[]? lower)
+    {
+        for (int b = 0; b < upper.Length; b++)
+            if (!upper[b] && (lower == null || lower[b])) return false;
+        return true;
+    }
+
+    bool[]?[]? resolvedMasks;
+    SkeletonDefinition? masksOf;
+
+    /// <summary>Each layer's mask resolved for the skeleton (null entries: every bone); worked out once per skeleton shape.</summary>
+    bool[]?[] ResolveMasks(SkeletonDefinition def)
+    {
+        if (resolvedMasks != null && masksOf == def) return resolvedMasks;
+        var layerDefs = controller!.Layers;
+        var result = new bool[]?[layerDefs.Count];
+        for (int l = 0; l < result.Length; l++)
+        {
+            var m = layerDefs[l].Mask?.Resolve(def);
+            if (m != null && Array.IndexOf(m, false) < 0) m = null;
+            result[l] = m;
+        }
+        resolvedMasks = result;
+        masksOf = def;
+        return result;
     }
 
     int RootCurve(in Contribution c)

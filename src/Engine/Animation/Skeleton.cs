@@ -153,17 +153,19 @@ public sealed class Skeleton : Component
         MarkAllDirty();
     }
 
-    /// <summary>Writes the local pose into the bone transforms; bones whose pose did not change are left alone so nothing below them is marked moved.</summary>
+    /// <summary>Writes the local pose into the bone transforms, each changed bone in one set; bones whose pose did not change are left alone.</summary>
     public void ApplyToTransforms()
     {
         for (int i = 0; i < bones.Length; i++)
         {
             var t = bones[i];
             ref readonly var p = ref Local[i];
-            if (Vector3.DistanceSquared(t.LocalPosition, p.Position) > 1e-14f) t.LocalPosition = p.Position;
+            var pos = t.LocalPosition;
             var r = t.LocalRotation;
+            bool move = Vector3.DistanceSquared(pos, p.Position) > 1e-14f;
             float dx = r.X - p.Rotation.X, dy = r.Y - p.Rotation.Y, dz = r.Z - p.Rotation.Z, dw = r.W - p.Rotation.W;
-            if (dx * dx + dy * dy + dz * dz + dw * dw > 1e-13f) t.LocalRotation = p.Rotation;
+            bool turn = dx * dx + dy * dy + dz * dz + dw * dw > 1e-13f;
+            if (move || turn) t.SetLocalPose(move ? p.Position : pos, turn ? Quaternion.Normalize(p.Rotation) : r);
         }
     }
 

@@ -14,7 +14,12 @@ public sealed class Transform
     Vector3 localScale = Vector3.One;
     Matrix4x4 localToWorld = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
-    bool dirty = true;
+    // Changes are counted, not pushed down: a transform's version is the sum of its own count and its ancestors', so a change
+    // anywhere above shows below without visiting the objects there (a posed skeleton or a character's move would otherwise
+    // walk every object hung below it, hundreds per character). The world matrix is cached with the version it was made at.
+    int ownVersion;
+    int worldVersion;
+    bool worldValid;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -24,7 +29,15 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Bumped on every change of this transform or an ancestor; renderers and physics use it to skip unchanged objects.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            int v = 0;
+            for (var t = this; t != null; t = t.Parent) v = unchecked(v + t.ownVersion);
+            return v;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -136,9 +149,12 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        int oldVersion = Version;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        // The sum under the new parent goes on from the old one, so neither this transform nor any below it meets a version it had.
+        ownVersion = unchecked(oldVersion - (parent?.Version ?? 0));
         if (keepWorld)
         {
             Position = worldPos;
@@ -178,41 +194,38 @@ public sealed class Transform
 
     internal void DetachChildForDestroy(Transform child) => children.Remove(child);
 
+    /// <summary>Sets the local position and rotation as one change (the rotation must already be of unit length).</summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        MarkDirty();
+    }
+
     static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
-    void MarkDirty()
-    {
-        Version++;
-        if (dirty) { MarkChildrenDirty(); return; }
-        dirty = true;
-        MarkChildrenDirty();
-    }
+    void MarkDirty() => ownVersion = unchecked(ownVersion + 1);
 
-    void MarkChildrenDirty()
+    /// <summary>Brings the cached world matrix up to date with this transform and its ancestors; returns the version it is current for.</summary>
+    int Refresh()
     {
-        for (int i = 0; i < children.Count; i++)
-        {
-            var c = children[i];
-            c.Version++;
-            if (!c.dirty) { c.dirty = true; }
-            c.MarkChildrenDirty();
-        }
-    }
-
-    void Refresh()
-    {
-        if (!dirty) return;
+        var p = Parent;
+        int v = ownVersion;
+        if (p != null) v = unchecked(v + p.Refresh());
+        if (worldValid && v == worldVersion) return v;
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent == null)
+        if (p == null)
         {
             localToWorld = local;
             worldRotation = localRotation;
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorld;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            localToWorld = local * p.localToWorld;
+            worldRotation = Quaternion.Normalize(p.worldRotation * localRotation);
         }
-        dirty = false;
+        worldVersion = v;
+        worldValid = true;
+        return v;
     }
 }
