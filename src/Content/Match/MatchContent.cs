@@ -15,7 +15,7 @@ public static class MatchContent
         var debug = MatchDebugOptions.Parse(Environment.GetEnvironmentVariable(MatchDebugOptions.Variable));
         if (world.Services.TryGet<MatchRecord>() == null) world.Services.Set(new MatchRecord());
 
-        world.Scenes.Register(SceneNames.MainMenu, Menu.MainMenuScene.Build);
+        Menu.MainMenuScene.Register(world.Scenes);
         world.Scenes.Register(SceneNames.DeadIsland, scene => MatchScene.Build(scene, motel: false, touch, debug));
         world.Scenes.Register(SceneNames.AreaMotel, scene => MatchScene.Build(scene, motel: true, touch, debug));
         world.CollectSummary += summary => FillSummary(world, summary);

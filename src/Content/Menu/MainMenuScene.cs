@@ -4,8 +4,10 @@ using DeadWaves.Content.Audio;
 using DeadWaves.Content.Match;
 using DeadWaves.Content.Menu.DailyReward;
 using DeadWaves.Content.Menu.Settings;
+using DeadWaves.Content.Scenes;
 using DeadWaves.Content.WeaponSetup;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Scenes;
 using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Content.Menu;
@@ -17,7 +19,19 @@ namespace DeadWaves.Content.Menu;
 /// </summary>
 public static class MainMenuScene
 {
-    public static void Build(Scene scene)
+    /// <summary>Pages that open with one panel already shown, for looking at the menu (for example "Main_Menu:Store").</summary>
+    public static readonly string[] Pages = ["Maps", "Store", "Loadout", "Weapons"];
+
+    /// <summary>Registers "Main_Menu" and its pages.</summary>
+    public static void Register(SceneRegistry scenes)
+    {
+        scenes.Register(SceneNames.MainMenu, Build);
+        foreach (var page in Pages) scenes.Register(SceneNames.MainMenu + ":" + page, s => Build(s, page));
+    }
+
+    public static void Build(Scene scene) => Build(scene, null);
+
+    static void Build(Scene scene, string? page)
     {
         var world = scene.World;
         var sounds = MatchSounds.Library(world);
@@ -90,5 +104,19 @@ public static class MainMenuScene
         scene.Add(canvas);
         scene.Add(topBar);
         scene.Add(windows);
+        if (page != null) Open(page, main, maps, store, loadout, details);
+    }
+
+    static void Open(string page, SceneObject main, SceneObject maps, SceneObject store, SceneObject loadout, SetWeaponInfoUI details)
+    {
+        main.SetActive(false);
+        var panel = page switch { "Maps" => maps, "Store" => store, _ => loadout };
+        panel.SetActive(true);
+        if (page != "Weapons") return;
+        loadout.Transform.Find("Loadout_Cards")!.Object.SetActive(false);
+        loadout.Transform.Find("Weapon_List_Screen")!.Object.SetActive(true);
+        details._GunSlot.LoadOut = EquiptGunUI.PrimaryLabel;
+        details._GunSlot._Weapon_Type = "AR";
+        details._Weapon_Info = details._Weapon_LoadOut_Info._Primary_Weapon;
     }
 }

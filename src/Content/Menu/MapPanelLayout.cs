@@ -52,7 +52,7 @@ public static class MapPanelLayout
         var tagText = UiBuild.Label(tag.Object, "Text", "", 38, MenuWidgets.Right, new Vector2(-20, 2), new Vector2(150, 64), MenuWidgets.Gold, TextAlignment.Right);
 
         var mark = UiBuild.Fill(card, "Right_Mark");
-        UiBuild.AddImage(mark, new Rgba(255, 170, 40), art.SlotSelected).RaycastTarget = false;
+        UiBuild.AddImage(mark, new Rgba(255, 176, 48), art.SelectedFrame).RaycastTarget = false;
         var check = UiBuild.Image(mark, "Check", UiBuild.TopRight, new Vector2(-30, -30), new Vector2(90, 90), new Rgba(70, 190, 80), art.Circle);
         check.RaycastTarget = false;
         UiBuild.Image(check.Object, "Tick", UiBuild.Centre, Vector2.Zero, new Vector2(64, 64), Rgba.White, art.Check).RaycastTarget = false;

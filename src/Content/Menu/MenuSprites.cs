@@ -44,6 +44,7 @@ public sealed class MenuSprites
         Pin = PaintPin();
         Crosshair = PaintCrosshair();
         Shade = PaintShade();
+        SelectedFrame = PaintSelectedFrame();
     }
 
     public SpriteLibrary Library { get; }
@@ -75,6 +76,9 @@ public sealed class MenuSprites
     public Sprite Cart { get; }
     public Sprite Pin { get; }
     public Sprite Crosshair { get; }
+
+    /// <summary>A glowing rounded outline, clear inside: the selected map card's frame.</summary>
+    public Sprite SelectedFrame { get; }
 
     /// <summary>A dark band fading out to the right: keeps the left-hand menus readable over the 3D backdrop.</summary>
     public Sprite Shade { get; }
@@ -174,6 +178,15 @@ public sealed class MenuSprites
         c.Line(4, 48, 30, 48, 7, Rgba.White).Line(66, 48, 92, 48, 7, Rgba.White);
         c.FillCircle(48, 48, 5, Rgba.White);
         return c.ToSprite("Menu_Crosshair");
+    }
+
+    static Sprite PaintSelectedFrame()
+    {
+        const int n = 96;
+        var c = new SpriteCanvas(n, n);
+        c.StrokeRoundedRect(1, 1, n - 2, n - 2, 20, 8, Rgba.White.WithAlpha(0.35f));
+        c.StrokeRoundedRect(3, 3, n - 6, n - 6, 18, 5, Rgba.White);
+        return c.ToSprite("Menu_Selected_Frame", SpriteBorder.All(28));
     }
 
     static Sprite PaintShade()

@@ -25,12 +25,12 @@ public static class StorePanelLayout
         var body = UiBuild.Fill(panel, "Store_Body");
         var details = MenuWidgets.Frame(body, "Store_Details", UiBuild.TopRight, new Vector2(-48, -160), new Vector2(960, 880), art.PanelDark);
         var name = UiBuild.Label(details, "Weapon_Name", "", 64, UiBuild.TopLeft, new Vector2(40, -30), new Vector2(640, 80), MenuWidgets.Cream, TextAlignment.Left);
-        var picture = UiBuild.Image(details, "Weapon_Picture", UiBuild.Top, new Vector2(0, -120), new Vector2(860, 430), Rgba.White, null);
+        var picture = UiBuild.Image(details, "Weapon_Picture", UiBuild.Top, new Vector2(0, -110), new Vector2(820, 380), Rgba.White, null);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        var damage = MenuWidgets.StatBar(details, "Damage", "DAMAGE", new Vector2(60, -590), 840, art.BarBack, art.BarFill, new Rgba(230, 70, 50));
-        var rate = MenuWidgets.StatBar(details, "Fire_Rate", "FIRE RATE", new Vector2(60, -640), 840, art.BarBack, art.BarFill, new Rgba(250, 180, 50));
-        var recoil = MenuWidgets.StatBar(details, "Recoil", "RECOIL", new Vector2(60, -690), 840, art.BarBack, art.BarFill, new Rgba(90, 170, 240));
+        var damage = MenuWidgets.StatBar(details, "Damage", "DAMAGE", new Vector2(60, -520), 840, art.BarBack, art.BarFill, new Rgba(230, 70, 50));
+        var rate = MenuWidgets.StatBar(details, "Fire_Rate", "FIRE RATE", new Vector2(60, -572), 840, art.BarBack, art.BarFill, new Rgba(250, 180, 50));
+        var recoil = MenuWidgets.StatBar(details, "Recoil", "RECOIL", new Vector2(60, -624), 840, art.BarBack, art.BarFill, new Rgba(90, 170, 240));
 
         var priceBox = UiBuild.Image(details, "Price_Box", UiBuild.BottomLeft, new Vector2(50, 40), new Vector2(400, 110), new Rgba(0, 0, 0, 150), art.PanelDark);
         priceBox.RaycastTarget = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.Morvane.AudioManager;
 using Com.Morvane.Manager;
 using Com.Morvane.Player;
 using Com.Morvane.UI;
@@ -32,6 +33,7 @@ public static class SettingsPanelBuilder
         var ui = new SettingsWidgets(sprites);
         var scene = parent.Object.Scene;
         if (scene?.FindObjectOfType<GraphicSetup>() == null) parent.Object.AddChild("GraphicSetup").Add(new GraphicSetup());
+        if (scene?.FindObjectOfType<SoundSetup>() == null) parent.Object.AddChild("SoundSetup").Add(new SoundSetup());
 
         var root = UiBuild.Fill(parent.Object, "Settings_Panel");
         UiBuild.AddImage(root, new Rgba(0, 0, 0, 170));
@@ -73,8 +75,9 @@ public static class SettingsPanelBuilder
 
     static void BuildAudio(SettingsWidgets ui, SceneObject panel)
     {
-        ui.Switch(ui.Row(panel, 0, "Music", "Music"), SaveKeys.BGSFX.Name, SaveKeys.BGSFX.Default);
-        ui.Switch(ui.Row(panel, 1, "Interface_Sounds", "Interface sounds"), SaveKeys.UISFX.Name, SaveKeys.UISFX.Default);
+        ui.Slider(ui.Row(panel, 0, "Master_Volume", "Master volume"), SoundSetup.MasterVolume.Name, 0, 100, SoundSetup.MasterVolume.Default, true, "F0");
+        ui.Switch(ui.Row(panel, 1, "Music", "Music"), SaveKeys.BGSFX.Name, SaveKeys.BGSFX.Default);
+        ui.Switch(ui.Row(panel, 2, "Interface_Sounds", "Interface sounds"), SaveKeys.UISFX.Name, SaveKeys.UISFX.Default);
     }
 
     static void BuildControls(SettingsWidgets ui, SceneObject panel)
