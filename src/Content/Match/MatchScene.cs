@@ -28,6 +28,7 @@ public static class MatchScene
         scene.CreateObject("Input_Manager").Add(new Input_Manager { isComputer = !touch });
         scene.CreateObject("AudioLibrary").Add(new AudioLibrary { _Btn_ClickSFX = sounds.Get(SoundNames.ButtonClick) });
         scene.CreateObject("GraphicSetup").Add(new GraphicSetup());
+        scene.CreateObject("SoundSetup").Add(new Com.Morvane.AudioManager.SoundSetup());
         var loading = LoadingScreen.Add(scene, sprites);
 
         scene.CreateObject("WaveManager").Add(new WaveManager

@@ -44,6 +44,33 @@ public sealed class MusicAndAmbienceTests
         Assert.Equal(plays + 1, Plays(run.Audio, music.Clip!));
     }
 
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(35, 0.35f)]
+    [InlineData(0, 0f)]
+    [InlineData(400, 1f)]
+    [InlineData(-20, 0f)]
+    public void The_stored_master_volume_sets_the_device_in_the_menu_and_in_a_match(int? stored, float volume)
+    {
+        using var folder = new TempFolder();
+        using var run = Menu(folder, p => { if (stored != null) p.SetInt("MasterVolume", stored.Value); });
+        Assert.Equal(volume, run.Audio.MasterVolume, 3);
+        run.World.Audio().MasterVolume = 0.77f;
+        run.Load("DeadIsland");
+        Assert.Equal(volume, run.Audio.MasterVolume, 3);
+    }
+
+    [Fact]
+    public void Dragging_the_master_volume_slider_turns_the_sound_down_at_once()
+    {
+        using var folder = new TempFolder();
+        using var run = Menu(folder);
+        var slider = run.Get("Settings_Panel", "Window", "Sub_Panels", SettingsPanelBuilder.AudioTab, "Master_Volume", "Control", "Slider");
+        run.Drag(slider, 0.5f);
+        Assert.Equal(50, run.Prefs.GetInt("MasterVolume", -1));
+        Assert.Equal(0.5f, run.Audio.MasterVolume, 3);
+    }
+
     /// <summary>A bare scene with one ambience object, its clips short beeps a tenth of a second long.</summary>
     static (World world, AmbientSound ambience, AudioEmitter emitter, NullAudioDevice audio, AudioClip[] clips) Ambience(Vector2 pause, float clipSeconds = 0.1f)
     {
