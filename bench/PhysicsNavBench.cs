@@ -10,12 +10,16 @@ namespace DeadWaves.Bench;
 /// <summary>
 /// Physics and navigation under a horde: a 200 × 200 m map with 200 static obstacles (half low enough to climb), one
 /// target running circles, and N zombie-like pursuers (a character controller on the root, a navigation agent on a child
-/// that the root snaps back every physics tick, optionally two hand triggers). Headless, one thread, fixed 60 Hz frames.
+/// that the root snaps back every physics tick, optionally two query-only hand triggers as the game's zombies carry).
+/// Headless, one thread, fixed 60 Hz frames.
 /// Usage: <c>physnav [agent counts...] [hands] [frames=N]</c>; without counts it runs 300 and 1000.
 /// </summary>
 public static class PhysicsNavBench
 {
     const float FrameTime = 1f / 60f;
+    const int ZombieLayer = 8;
+    const int TargetLayer = 11;
+    const int HandLayer = 16;
 
     public static void Run(string[] args)
     {
@@ -63,7 +67,16 @@ public static class PhysicsNavBench
         nav.Build();
         double buildMs = Ms(Stopwatch.GetTimestamp() - buildStart);
 
-        var target = new SceneObject("Player", "Player");
+        var target = new SceneObject("Player", "Player", TargetLayer);
+        if (hands)
+        {
+            // As in the game: the hands, on a layer of their own, meet only the target's capsule, which blocks no pursuer.
+            var layers = world.PhysicsLayers();
+            for (int l = 0; l < PhysicsLayers.Count; l++) layers.SetCollision(HandLayer, l, false);
+            layers.SetCollision(HandLayer, TargetLayer, true);
+            layers.SetCollision(TargetLayer, ZombieLayer, false);
+            target.Add(new CapsuleCollider { Radius = 0.4f, Height = 1.8f });
+        }
         target.Add(new Runner());
         scene.Add(target);
 
@@ -80,14 +93,14 @@ public static class PhysicsNavBench
                 2 => new Vector3(-97f, 0.95f, along),
                 _ => new Vector3(97f, 0.95f, along),
             };
-            var root = new SceneObject("Zombie", "Zombie", 8);
+            var root = new SceneObject("Zombie", "Zombie", ZombieLayer);
             root.Transform.Position = at;
             var cc = root.Add(new CharacterController { Radius = 0.4f, Height = 1.8f });
             var compass = root.AddChild("Compass").Add(new NavAgent { Speed = 3.5f, Acceleration = 8f, AngularSpeed = 360f, StoppingDistance = 1.2f });
             if (hands)
             {
-                root.AddChild("HandL", new Vector3(-0.35f, 0.3f, 0.4f)).Add(new SphereCollider { Radius = 0.1f, IsTrigger = true });
-                root.AddChild("HandR", new Vector3(0.35f, 0.3f, 0.4f)).Add(new SphereCollider { Radius = 0.1f, IsTrigger = true });
+                root.AddChild("HandL", new Vector3(-0.35f, 0.3f, 0.4f), layer: HandLayer).Add(new SphereCollider { Radius = 0.1f, IsTrigger = true, QueryOnly = true });
+                root.AddChild("HandR", new Vector3(0.35f, 0.3f, 0.4f), layer: HandLayer).Add(new SphereCollider { Radius = 0.1f, IsTrigger = true, QueryOnly = true });
             }
             root.Add(new Pursuer { Controller = cc, Compass = compass, Target = target.Transform, Clock = clock });
             scene.Add(root);
