@@ -94,6 +94,32 @@ public sealed class DailyRewardTests
         Assert.Equal(0, OfferedDay(again));
     }
 
+    [Theory]
+    [InlineData(3 * 60, "Next reward in about 21 hours")]
+    [InlineData(23 * 60 + 30, "Next reward in about 1 hour")]
+    [InlineData(22 * 60 + 59, "Next reward in about 2 hours")]
+    [InlineData(24 * 60, "Your day 2 reward is ready!")]
+    public void The_status_line_says_when_the_next_reward_comes(int minutesSince, string text)
+    {
+        using var folder = new TempFolder();
+        long collected = Noon - minutesSince * TimeSpan.TicksPerMinute;
+        using var run = Menu(folder, p => { p.SetString("OldTime", collected.ToString(CultureInfo.InvariantCulture)); p.SetInt("Day", 2); });
+        Assert.Equal(text, run.Get("Daily_Reward", "Daily_Reward_Panel", "Window", "Status").GetComponent<DeadWaves.Engine.UI.TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void After_a_collection_the_status_line_counts_the_next_day_down()
+    {
+        using var folder = new TempFolder();
+        using var run = Menu(folder);
+        var status = run.Get("Daily_Reward", "Daily_Reward_Panel", "Window", "Status").GetComponent<DeadWaves.Engine.UI.TextLabel>()!;
+        run.Click(Collect(run, 1));
+        Assert.Equal("Next reward in about 24 hours", status.Text);
+        run.Clock.Advance(TimeSpan.FromHours(10));
+        run.Frames(1);
+        Assert.Equal("Next reward in about 14 hours", status.Text);
+    }
+
     [Fact]
     public void A_quick_second_click_pays_the_day_once()
     {
