@@ -75,7 +75,6 @@ public sealed class CharacterController : Collider
         var start = t.Position + offset;
         float halfLength = HalfLength;
         float skin = MathF.Max(SkinWidth, 1e-3f);
-        var pos = physics.Depenetrate(this, start, radius, halfLength, skin);
 
         var horizontal = new Vector3(motion.X, 0, motion.Z);
         float horizontalLength = horizontal.Length();
@@ -87,6 +86,18 @@ public sealed class CharacterController : Collider
         var pieceH = horizontal / pieces;
         float pieceV = motion.Y / pieces;
 
+        // Everything the move can touch, gathered once: each piece may climb or follow the ground down by a step.
+        float step = MathF.Max(StepOffset, 0f);
+        float pad = 0.1f + 2f * skin;
+        float across = radius + pad + MathF.Abs(motion.Y) * 0.5f;
+        float rise = MathF.Max(motion.Y, 0f) + (pieces + 1) * (step + skin);
+        float fall = MathF.Max(-motion.Y, 0f) + pieces * (step + 3f * skin);
+        var end = start + horizontal;
+        var min = Vector3.Min(start, end) - new Vector3(across, radius + halfLength + fall + pad, across);
+        var max = Vector3.Max(start, end) + new Vector3(across, radius + halfLength + rise + pad, across);
+        physics.BeginControllerMove(this, min, max);
+        var pos = physics.Depenetrate(this, start, radius, halfLength, skin);
+
         var flags = CollisionFlags.None;
         bool grounded = IsGrounded;
         Collider? ground = null;
@@ -95,14 +106,19 @@ public sealed class CharacterController : Collider
             bool onGround = grounded && pieceV <= 0;
             Piece(physics, ref pos, pieceH, pieceV, onGround && StepOffset > 0, onGround, halfLength, skin, cosLimit, ref flags, out grounded, out ground);
         }
+        physics.EndControllerMove();
 
         IsGrounded = grounded;
         Ground = grounded ? ground : null;
         if (grounded) flags |= CollisionFlags.Below;
         LastCollisionFlags = flags;
 
-        t.Position = pos - offset;
-        physics.SyncStaticNow(this);
+        // Setting the position re-marks every child (a zombie's whole skeleton), so a move that went nowhere leaves it be.
+        if (pos != start)
+        {
+            t.Position = pos - offset;
+            physics.SyncStaticNow(this);
+        }
         float dt = Object.Scene != null ? Time.DeltaTime : 0f;
         Velocity = dt > 0 ? (pos - start) / dt : Vector3.Zero;
         return flags;
@@ -165,7 +181,8 @@ public sealed class CharacterController : Collider
             return false;
         float gap = MathF.Max(0, dist - skin);
         if (gap > drop + skin) return false;
-        pos.Y -= MathF.Min(gap, drop);
+        // Down onto what it stepped to, a skin above it: stopping at the step's own height would leave it floating.
+        pos.Y -= gap;
         Judge(physics, pos, n, contact, cosLimit, foot, stepped: true, out bool walkable);
         if (!walkable) return false;
         ground = under;

@@ -5,31 +5,24 @@ using Jitter2.LinearMath;
 
 namespace DeadWaves.Engine.Physics;
 
-// Shape sweeps for projectiles and character controllers, through the library's tree sweep and narrow phase.
+// Shape sweeps for projectiles (through the library's tree sweep) and for character controllers. A controller's move
+// gathers the shapes round its whole path with one tree query, then every sweep, ray and push-out of that move works on
+// that short list, in closed form for spheres, capsules, upright boxes and triangles.
 public sealed partial class PhysicsWorld
 {
     RigidBody? sweepBody;
     int sweepLayer;
     CharacterController? sweepController;
     DynamicTree.SweepCastFilterPre projectilePre = null!;
-    DynamicTree.SweepCastFilterPre controllerPre = null!;
-    DynamicTree.SweepCastFilterPost controllerPost = null!;
-    DynamicTree.RayCastFilterPre controllerRayPre = null!;
-    IDynamicTreeProxy[] controllerCandidates = new IDynamicTreeProxy[64];
-    JBoundingBox sweepBox;
-    float sweepFloorLevel = float.MaxValue;
+    IDynamicTreeProxy[] controllerProxies = new IDynamicTreeProxy[64];
+    ControllerCandidate[] near = new ControllerCandidate[64];
+    int[] rims = new int[32];
+    float[] rimFroms = new float[32];
+    int nearCount;
+    CharacterController? gatheredFor;
+    Vector3 gatheredMin, gatheredMax;
 
-    void CreateSweepDelegates()
-    {
-        projectilePre = ProjectileAccepts;
-        // The tree hands over anything near the swept volume's padded box; the exact bounds rule out most of it (the floor
-        // under a sideways step) before the costly shape sweep.
-        controllerPre = proxy => proxy is IColliderShape s && Touches(proxy.WorldBoundingBox, sweepBox) && ControllerAccepts(s.Owner)
-            && !(s.Owner is CharacterController && proxy.WorldBoundingBox.Max.Y > sweepFloorLevel);
-        controllerRayPre = proxy => proxy is IColliderShape s && ControllerAccepts(s.Owner);
-        // A volume the capsule already overlaps is left to the push-out; the sweep reports what lies ahead.
-        controllerPost = static r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
-    }
+    void CreateSweepDelegates() => projectilePre = ProjectileAccepts;
 
     bool ProjectileAccepts(IDynamicTreeProxy proxy)
     {
@@ -41,12 +34,147 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    bool ControllerAccepts(Collider c)
+    bool ControllerAccepts(CharacterController cc, Collider c)
     {
-        var cc = sweepController!;
         if (c == cc || c.IsTrigger) return false;
         if (!layers.Collides(cc.Object.Layer, c.Object.Layer)) return false;
         return !c.Object.Transform.IsChildOf(cc.Object.Transform);
+    }
+
+    /// <summary>
+    /// Collects the solid shapes the controller may meet inside the box (its whole move, padded), ready for the move's
+    /// sweeps. Until <see cref="EndControllerMove"/>, the controller's sweeps look at these only.
+    /// </summary>
+    internal void BeginControllerMove(CharacterController cc, Vector3 min, Vector3 max)
+    {
+        EndControllerMove();
+        if (world.IsDisposed) return;
+        gatheredFor = cc;
+        gatheredMin = min;
+        gatheredMax = max;
+        var box = new JBoundingBox(min.ToJ(), max.ToJ());
+        var sink = new ProxySink(controllerProxies);
+        world.DynamicTree.Query(ref sink, box);
+        controllerProxies = sink.Items;
+        for (int i = 0; i < sink.Count; i++)
+        {
+            var proxy = controllerProxies[i];
+            controllerProxies[i] = null!;
+            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape s) continue;
+            if (!Touches(shape.WorldBoundingBox, box) || !ControllerAccepts(cc, s.Owner)) continue;
+            if (nearCount == near.Length) Array.Resize(ref near, near.Length * 2);
+            if (Describe(shape, s.Owner, ref near[nearCount])) nearCount++;
+        }
+    }
+
+    /// <summary>Whether the gathered shapes still cover a box (a push-out may carry the capsule off its planned path).</summary>
+    internal bool ControllerMoveCovers(Vector3 min, Vector3 max)
+        => gatheredFor != null && min.X >= gatheredMin.X && min.Y >= gatheredMin.Y && min.Z >= gatheredMin.Z
+           && max.X <= gatheredMax.X && max.Y <= gatheredMax.Y && max.Z <= gatheredMax.Z;
+
+    /// <summary>
+    /// Makes sure the shapes round a box are gathered: a move's gathering grows to cover it, and outside a move a gathering
+    /// is made for this one query (true: the caller ends it).
+    /// </summary>
+    bool Gather(CharacterController cc, Vector3 min, Vector3 max)
+    {
+        if (gatheredFor == cc)
+        {
+            if (ControllerMoveCovers(min, max)) return false;
+            BeginControllerMove(cc, Vector3.Min(min, gatheredMin) - new Vector3(0.05f), Vector3.Max(max, gatheredMax) + new Vector3(0.05f));
+            return false;
+        }
+        BeginControllerMove(cc, min - new Vector3(1e-3f), max + new Vector3(1e-3f));
+        return true;
+    }
+
+    internal void EndControllerMove()
+    {
+        for (int i = 0; i < nearCount; i++) near[i] = default;
+        nearCount = 0;
+        gatheredFor = null;
+    }
+
+    /// <summary>Fills in a candidate's world-space data from its shape and body; false for a shape with no volume.</summary>
+    static bool Describe(RigidBodyShape shape, Collider owner, ref ControllerCandidate c)
+    {
+        c.Owner = owner;
+        c.Shape = shape;
+        c.IsController = owner is CharacterController;
+        var bounds = shape.WorldBoundingBox;
+        c.Min = bounds.Min.ToV();
+        c.Max = bounds.Max.ToV();
+        var body = shape.RigidBody;
+        var bodyRot = body.Orientation;
+        var bodyPos = body.Position;
+        Shape inner = shape;
+        JVector pos = bodyPos;
+        JMatrix turn = JMatrix.Identity;
+        bool turned = false;
+        if (shape is TransformedShape t)
+        {
+            inner = t.OriginalShape;
+            pos = bodyPos + JVector.Transform(t.Translation, bodyRot);
+            turn = t.Transformation;
+            turned = true;
+        }
+        switch (inner)
+        {
+            case SphereShape sphere:
+                c.Kind = ControllerShapeKind.Capsule;
+                c.A = c.B = pos.ToV();
+                c.Radius = sphere.Radius;
+                return true;
+            case CapsuleShape capsule:
+            {
+                var axis = Axis(JVector.UnitY, turned, turn, bodyRot);
+                var half = axis * (capsule.Length * 0.5f);
+                c.Kind = ControllerShapeKind.Capsule;
+                c.A = pos.ToV() - half;
+                c.B = pos.ToV() + half;
+                c.Radius = capsule.Radius;
+                return true;
+            }
+            case BoxShape box:
+            {
+                var u = Axis(JVector.UnitX, turned, turn, bodyRot);
+                var v = Axis(JVector.UnitY, turned, turn, bodyRot);
+                var w = Axis(JVector.UnitZ, turned, turn, bodyRot);
+                var e = box.Size.ToV() * 0.5f;
+                const float upright = 1f - 1e-5f;
+                if (MathF.Abs(u.Y) > upright) { (u, v) = (v, u); e = new Vector3(e.Y, e.X, e.Z); }
+                else if (MathF.Abs(w.Y) > upright) { (w, v) = (v, w); e = new Vector3(e.X, e.Z, e.Y); }
+                c.Kind = MathF.Abs(v.Y) > upright ? ControllerShapeKind.UprightBox : ControllerShapeKind.Other;
+                c.A = pos.ToV();
+                c.U = u;
+                c.V = v;
+                c.W = w;
+                c.Extents = e;
+                return true;
+            }
+            case TriangleShape triangle when !turned:
+            {
+                triangle.GetWorldVertices(out var a, out var b, out var cc);
+                var n = Vector3.Cross(b.ToV() - a.ToV(), cc.ToV() - a.ToV());
+                float area = n.Length();
+                if (area < 1e-9f) return false;
+                c.Kind = ControllerShapeKind.Triangle;
+                c.A = a.ToV();
+                c.B = b.ToV();
+                c.C = cc.ToV();
+                c.U = n / area;
+                return true;
+            }
+            default:
+                c.Kind = ControllerShapeKind.Other;
+                return true;
+        }
+    }
+
+    static Vector3 Axis(JVector local, bool turned, in JMatrix turn, in JQuaternion bodyRot)
+    {
+        var v = turned ? JVector.Transform(local, turn) : local;
+        return Vector3.Normalize(JVector.Transform(v, bodyRot).ToV());
     }
 
     /// <summary>First solid collider the upright capsule meets moving <paramref name="distance"/> along <paramref name="dir"/> (unit).</summary>
@@ -58,22 +186,135 @@ public sealed partial class PhysicsWorld
         point = default;
         hit = null;
         if (world.IsDisposed || distance <= 0) return false;
-        sweepController = cc;
         var ext = new Vector3(radius, radius + halfLength, radius);
         var end = center + dir * distance;
-        sweepBox = new JBoundingBox(Vector3.Min(center, end).ToJ() - ext.ToJ(), Vector3.Max(center, end).ToJ() + ext.ToJ());
+        var min = Vector3.Min(center, end) - ext;
+        var max = Vector3.Max(center, end) + ext;
+        bool own = Gather(cc, min, max);
+
         // Looking for the floor, a character standing beside us (reaching above our middle) is no floor; in a crowd that
         // spares a sweep against every neighbour.
-        sweepFloorLevel = dir.Y < -0.99f ? center.Y : float.MaxValue;
-        bool found = world.DynamicTree.SweepCastCapsule(radius, halfLength, JQuaternion.Identity, center.ToJ(), dir.ToJ(), distance,
-            controllerPre, controllerPost, out var proxy, out _, out var pointB, out var n, out float lambda);
-        sweepController = null;
-        if (!found || proxy is not IColliderShape s) return false;
-        hitDistance = lambda;
+        float floorLevel = dir.Y < -0.99f ? center.Y : float.MaxValue;
+        float best = distance;
+        int bestIndex = -1;
+        var bestNormal = Vector3.Zero;
+        var bestPoint = Vector3.Zero;
+        int rimCount = 0;
+        for (int i = 0; i < nearCount; i++)
+        {
+            ref var c = ref near[i];
+            if (c.Max.X < min.X || c.Min.X > max.X || c.Max.Y < min.Y || c.Min.Y > max.Y || c.Max.Z < min.Z || c.Min.Z > max.Z) continue;
+            if (c.IsController && c.Max.Y > floorLevel) continue;
+            float t = best;
+            var n = Vector3.Zero;
+            int result;
+            switch (c.Kind)
+            {
+                case ControllerShapeKind.Capsule:
+                    result = CapsuleSweep.EdgeSlab(center, dir, halfLength, radius + c.Radius, c.A, c.B, ref t, ref n);
+                    break;
+                case ControllerShapeKind.UprightBox:
+                {
+                    var o = CapsuleSweep.ToFrame(center - c.A, c.U, c.V, c.W);
+                    var d = CapsuleSweep.ToFrame(dir, c.U, c.V, c.W);
+                    result = CapsuleSweep.RayRoundedBox(o, d, c.Extents + new Vector3(0, halfLength, 0), radius, ref t, ref n);
+                    if (result == CapsuleSweep.Hit) n = CapsuleSweep.FromFrame(n, c.U, c.V, c.W);
+                    break;
+                }
+                case ControllerShapeKind.Triangle:
+                    result = CapsuleSweep.TriangleFace(center, dir, halfLength, radius, c.A, c.B, c.C, c.N, ref t, ref n, out float rimFrom);
+                    if (result == CapsuleSweep.Rim)
+                    {
+                        if (rimCount == rims.Length)
+                        {
+                            Array.Resize(ref rims, rims.Length * 2);
+                            Array.Resize(ref rimFroms, rims.Length);
+                        }
+                        rims[rimCount] = i;
+                        rimFroms[rimCount++] = rimFrom;
+                        continue;
+                    }
+                    break;
+                default:
+                    if (LibrarySweep(c.Shape, center, radius, halfLength, dir, best, out t, out n, out var p))
+                    {
+                        best = t;
+                        bestIndex = i;
+                        bestNormal = n;
+                        bestPoint = p;
+                    }
+                    continue;
+            }
+            if (result != CapsuleSweep.Hit) continue;
+            best = t;
+            bestIndex = i;
+            bestNormal = n;
+            bestPoint = ContactPoint(center + dir * t, halfLength, radius, n, c.Min.Y, c.Max.Y);
+        }
+        // Triangle rims last: a neighbouring face has usually answered sooner than any rim could.
+        if (rimCount > 0)
+        {
+            // Straight up or down, the capsule meets a rim first with the sphere at its leading end.
+            bool vertical = MathF.Abs(dir.Y) > 0.9999f;
+            var from = vertical ? center + new Vector3(0, MathF.Sign(dir.Y) * halfLength, 0) : center;
+            float grow = vertical ? 0f : halfLength;
+            for (int k = 0; k < rimCount; k++)
+            {
+                if (rimFroms[k] >= best) continue;
+                ref var c = ref near[rims[k]];
+                float t = best;
+                var n = Vector3.Zero;
+                if (CapsuleSweep.TriangleRim(from, dir, grow, radius, c.A, c.B, c.C, ref t, ref n) != CapsuleSweep.Hit) continue;
+                best = t;
+                bestIndex = rims[k];
+                bestNormal = n;
+                bestPoint = ContactPoint(center + dir * t, halfLength, radius, n, c.Min.Y, c.Max.Y);
+            }
+        }
+        hit = bestIndex >= 0 ? near[bestIndex].Owner : null;
+        if (own) EndControllerMove();
+        if (bestIndex < 0) return false;
+        hitDistance = best;
+        normal = bestNormal;
+        point = bestPoint;
+        return true;
+    }
+
+    /// <summary>
+    /// Where the capsule touches at the end of a sweep: the end of its segment facing the surface, or for a side-on touch
+    /// the middle of the stretch of its side that the obstacle's height spans.
+    /// </summary>
+    static Vector3 ContactPoint(Vector3 at, float halfLength, float radius, Vector3 normal, float obstacleBottom, float obstacleTop)
+    {
+        var p = at - normal * radius;
+        if (normal.Y > 1e-3f) p.Y -= halfLength;
+        else if (normal.Y < -1e-3f) p.Y += halfLength;
+        else
+        {
+            float lo = MathF.Max(p.Y - halfLength, obstacleBottom), hi = MathF.Min(p.Y + halfLength, obstacleTop);
+            p.Y = lo <= hi ? (lo + hi) * 0.5f : Math.Clamp(p.Y, obstacleBottom, obstacleTop);
+        }
+        return p;
+    }
+
+    /// <summary>The library's sweep against one shape, for shapes the closed forms do not cover.</summary>
+    static bool LibrarySweep(RigidBodyShape shape, Vector3 center, float radius, float halfLength, Vector3 dir, float limit,
+        out float distance, out Vector3 normal, out Vector3 point)
+    {
+        distance = 0;
+        normal = default;
+        point = default;
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var identity = JQuaternion.Identity;
+        var jdir = dir.ToJ();
+        if (!((ISweepTestable)shape).Sweep(capsule, identity, center.ToJ(), jdir, out _, out var pointB, out var n, out float lambda))
+            return false;
+        // A volume the capsule already overlaps is left to the push-out; the sweep reports what lies ahead.
+        if (!(lambda > 0f || n.LengthSquared() > 0f) || lambda >= limit) return false;
+        distance = lambda;
         normal = n.ToV();
         if (Vector3.Dot(normal, dir) > 0) normal = -normal;
         point = pointB.ToV();
-        hit = s.Owner;
         return true;
     }
 
@@ -82,10 +323,22 @@ public sealed partial class PhysicsWorld
     {
         normal = default;
         if (world.IsDisposed) return false;
-        sweepController = cc;
-        bool found = world.DynamicTree.RayCast(origin.ToJ(), (-Vector3.UnitY).ToJ(), distance, controllerRayPre, rayPost, out _, out var n, out _);
-        sweepController = null;
-        normal = n.ToV();
+        var min = origin - new Vector3(0, distance, 0);
+        bool own = Gather(cc, min, origin);
+        var down = (-Vector3.UnitY).ToJ();
+        var from = origin.ToJ();
+        float best = distance;
+        bool found = false;
+        for (int i = 0; i < nearCount; i++)
+        {
+            ref var c = ref near[i];
+            if (c.Max.X < origin.X || c.Min.X > origin.X || c.Max.Z < origin.Z || c.Min.Z > origin.Z || c.Min.Y > origin.Y || c.Max.Y < min.Y) continue;
+            if (!((IRayCastable)c.Shape).RayCast(from, down, out var n, out float lambda) || !(lambda > 0f) || lambda > best) continue;
+            best = lambda;
+            normal = n.ToV();
+            found = true;
+        }
+        if (own) EndControllerMove();
         return found;
     }
 
@@ -96,38 +349,72 @@ public sealed partial class PhysicsWorld
     internal Vector3 Depenetrate(CharacterController cc, Vector3 center, float radius, float halfLength, float skin)
     {
         if (world.IsDisposed) return center;
+        var reach = new Vector3(radius + skin, radius + halfLength + skin, radius + skin);
+        bool own = Gather(cc, center - reach, center + reach);
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         var identity = JQuaternion.Identity;
-        sweepController = cc;
+        var r = new Vector3(radius, radius + halfLength, radius);
         for (int iteration = 0; iteration < 4; iteration++)
         {
-            var ext = new JVector(radius + skin, radius + halfLength + skin, radius + skin);
-            var c = center.ToJ();
-            var box = new JBoundingBox(c - ext, c + ext);
-            var sink = new ProxySink(controllerCandidates);
-            world.DynamicTree.Query(ref sink, box);
-            controllerCandidates = sink.Items;
             bool moved = false;
-            var r = new JVector(radius, radius + halfLength, radius);
-            var exact = new JBoundingBox(c - r, c + r);
-            for (int i = 0; i < sink.Count; i++)
+            var min = center - r;
+            var max = center + r;
+            for (int i = 0; i < nearCount; i++)
             {
-                if (controllerCandidates[i] is not RigidBodyShape shape || shape is not IColliderShape s) continue;
-                if (!Touches(shape.WorldBoundingBox, exact) || !ControllerAccepts(s.Owner)) continue;
+                ref var c = ref near[i];
+                if (c.Max.X < min.X || c.Min.X > max.X || c.Max.Y < min.Y || c.Min.Y > max.Y || c.Max.Z < min.Z || c.Min.Z > max.Z) continue;
+                switch (c.Kind)
+                {
+                    case ControllerShapeKind.Capsule:
+                    {
+                        float reachBoth = radius + c.Radius;
+                        float d2 = CapsuleSweep.SegmentDistanceSquared(center, halfLength, c.A, c.B, out var mine, out var theirs);
+                        if (d2 >= reachBoth * reachBoth) continue;
+                        float dist = MathF.Sqrt(d2);
+                        var away = dist > 1e-6f ? (mine - theirs) / dist : AwayFlat(center, c.A);
+                        float depth = reachBoth - dist;
+                        if (depth <= 1e-5f) continue;
+                        center += away * (depth + skin * 0.5f);
+                        moved = true;
+                        continue;
+                    }
+                    case ControllerShapeKind.UprightBox:
+                    {
+                        // The nearest points of an upright segment and an upright box: clamp across, compare heights along.
+                        var o = CapsuleSweep.ToFrame(center - c.A, c.U, c.V, c.W);
+                        var gap = Vector3.Max(Vector3.Abs(o) - c.Extents - new Vector3(0, halfLength, 0), Vector3.Zero);
+                        if (gap.LengthSquared() >= radius * radius) continue;
+                        break;
+                    }
+                    case ControllerShapeKind.Triangle:
+                    {
+                        float side = MathF.Abs(Vector3.Dot(center - c.A, c.N));
+                        if (side >= halfLength * MathF.Abs(c.N.Y) + radius) continue;
+                        if (CapsuleSweep.TriangleDistanceSquared(center, halfLength, c.A, c.B, c.C, c.N) >= radius * radius) continue;
+                        break;
+                    }
+                }
+                var shape = c.Shape;
                 var body = shape.RigidBody;
                 var at = center.ToJ();
                 // The cheap yes-or-no test first: resting a skin apart, the capsule overlaps nothing almost always.
                 if (!NarrowPhase.Overlap(capsule, shape, identity, body.Orientation, at, body.Position)) continue;
                 if (!NarrowPhase.MprEpa(capsule, shape, identity, body.Orientation, at, body.Position,
-                        out _, out _, out var n, out float depth)) continue;
-                if (depth <= 1e-5f) continue;
-                center -= n.ToV() * (depth + skin * 0.5f);
+                        out _, out _, out var n, out float penetration)) continue;
+                if (penetration <= 1e-5f) continue;
+                center -= n.ToV() * (penetration + skin * 0.5f);
                 moved = true;
             }
-            Array.Clear(controllerCandidates, 0, sink.Count);
             if (!moved) break;
         }
-        sweepController = null;
+        if (own) EndControllerMove();
         return center;
+    }
+
+    /// <summary>Two cores meeting exactly: part them sideways, along the line between their middles.</summary>
+    static Vector3 AwayFlat(Vector3 center, Vector3 other)
+    {
+        var d = new Vector3(center.X - other.X, 0, center.Z - other.Z);
+        return d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitX;
     }
 }
