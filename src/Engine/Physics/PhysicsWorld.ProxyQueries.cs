@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     readonly List<Transform> proxyTriggerCandidateRoots = new();
     readonly List<(Vector3 Min, Vector3 Max)> proxyTriggerCandidateBounds = new();
     IDynamicTreeProxy[] groupCandidates = new IDynamicTreeProxy[64];
+    Vector3[] groupCenters = new Vector3[64];
 
     static bool RayReachesBall(Vector3 origin, Vector3 dir, float max, Vector3 center, float radius)
         => ProxyGeometry.RaySphere(origin, dir, center, radius, max, insideHits: true, out _);
@@ -310,18 +311,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Proxy triggers against the proxies of other object trees, for layers set to meet each other.</summary>
     void FindProxyPairContacts(int reach)
     {
+        if (groupCenters.Length < groups.Count) groupCenters = new Vector3[groups.Count * 2];
+        for (int i = 0; i < groups.Count; i++) groupCenters[i] = groups[i].Center;
         for (int ai = 0; ai < groups.Count; ai++)
         {
             var ga = groups[ai];
             if (ga.TriggerCount == 0) continue;
-            var ca = ga.Center;
+            var ca = groupCenters[ai];
             Transform? rootA = null;
             for (int bi = 0; bi < groups.Count; bi++)
             {
                 var gb = groups[bi];
                 if (bi == ai || (gb.LayerMask & reach) == 0) continue;
                 float both = ga.Radius + gb.Radius;
-                if (Vector3.DistanceSquared(ca, gb.Center) > both * both) continue;
+                if (Vector3.DistanceSquared(ca, groupCenters[bi]) > both * both) continue;
                 rootA ??= RootOf(ga.Anchor);
                 if (RootOf(gb.Anchor) == rootA) continue;
                 for (int i = 0; i < ga.Members.Count; i++)

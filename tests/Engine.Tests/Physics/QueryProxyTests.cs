@@ -370,6 +370,40 @@ public class QueryProxyTests
         Assert.Equal(new Collider[] { capsule }, hand.Contacts);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Hand_triggers_of_two_figures_report_each_other_when_their_layer_meets_itself(bool meet, int expected)
+    {
+        using var f = new PhysicsFixture();
+        var layers = f.World.PhysicsLayers();
+        layers.SetCollision(HandLayer, HandLayer, meet);
+        layers.SetCollision(HandLayer, LimbLayer, false);
+        layers.SetCollision(HandLayer, HipsLayer, false);
+        var a = AddFigure(f, "capsule", Vector3.Zero, Quaternion.Identity, Quaternion.Identity);
+        var b = AddFigure(f, "capsule", new Vector3(0, 0, 3f), Quaternion.Identity, Quaternion.Identity);
+        var logs = new List<ContactLog>();
+        foreach (var fig in new[] { a, b })
+        {
+            // Two hands on each, touching each other: a figure never reports its own.
+            for (int k = 0; k < 2; k++)
+            {
+                var hand = fig.Arm.AddChild("Hand", new Vector3(0.05f * k, -0.5f, 0), layer: HandLayer);
+                hand.Add(new SphereCollider { Radius = 0.1f, IsTrigger = true, QueryOnly = true });
+                logs.Add(hand.Add(new ContactLog()));
+            }
+        }
+        f.Step(2);
+        Assert.All(logs, l => Assert.Empty(l.Contacts));
+        b.Root.Transform.Position = new Vector3(0, 0, 0.1f);
+        f.Step(3);
+        Assert.Equal(expected * 2, logs[0].Contacts.Count);
+        Assert.All(logs[0].Contacts, c => Assert.True(c.Transform.IsChildOf(b.Root.Transform)));
+        b.Root.Transform.Position = new Vector3(0, 0, 3f);
+        f.Step(2);
+        Assert.Equal(expected * 2, logs[0].Contacts.Count);
+    }
+
     [Fact]
     public void A_trigger_zone_in_the_world_reports_a_bone_volume_moving_into_it()
     {
