@@ -33,24 +33,50 @@ public sealed class DesktopHost : IDisposable
     int screenshotColours = -1;
     readonly ReplayPlayer? replay;
     readonly ReplayRecorder? recorder;
+    readonly bool windowOpen;
 
     public DesktopHost(HostOptions options, Action<World, HostOptions> configure)
     {
         this.options = options;
         // A replay takes its seed, scene and window size from the recording (and plays on an in-memory copy of its saves).
         var recording = options.ReplayFile != null ? ReplaySetup.Load(options) : null;
+        // The window opens first, so the screen size the game starts with (and a recording's header states) is the real one.
+        windowOpen = OpenWindow();
         world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, LogEcho = Console.Error });
         if (recording == null) world.Preferences = PreferenceStore.Open(options.DataDir ?? PreferencePaths.DefaultDataDirectory(), world.Log.Warning);
         display = new Display(options.Width, options.Height);
+        if (windowOpen) display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         display.ShowDebug = Environment.GetEnvironmentVariable(DebugViewVariable) == "1";
         world.Services.Set(display);
-        // The real devices, registered before content configures the world so it can still replace them.
+        // The real devices, registered before content configures the world so it can still replace them, and in the
+        // headless host's order: the frame services then start each frame alike in both (a click's sound is timed alike).
         // The bot (attract mode) plays through scripted input, so the real mouse stays the desktop's.
-        world.Services.Set(new InputDevices(options.Bot ? new ScriptedInput() : new RaylibInput(), world));
         world.Services.Set(RaylibAudioDevice.Open(world.Log));
+        world.Services.Set(new InputDevices(options.Bot ? new ScriptedInput() : new RaylibInput(), world));
         world.Services.Set<IUrlOpener>(new SystemUrlOpener(world.Log));
         (replay, recorder) = ReplaySetup.Attach(world, options, recording);
         configure(world, options);
+    }
+
+    bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No window MSAA: the 3D view is drawn off screen and smoothed by its own pass; multisampling the window only costs fill.
+        bool vsync = !options.BenchRenderZombies.HasValue;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(options.Width, options.Height, "Dead Waves");
+        if (!Raylib.IsWindowReady()) return false;
+        // Esc belongs to the game (pause, cursor), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen == true)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            // The new size arrives with the window's events: one blank frame takes them in before the game reads the size.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        }
+        return true;
     }
 
     /// <summary>raylib aborts the process when it cannot open a display, so look before asking it to.</summary>
@@ -63,21 +89,15 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No window MSAA: the 3D view is drawn off screen and smoothed by its own pass; multisampling the window only costs fill.
-        bool bench = options.BenchRenderZombies.HasValue;
-        if (bench) display.VSync = false;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (display.VSync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, "Dead Waves");
-        if (!Raylib.IsWindowReady())
+        if (!windowOpen)
         {
             Console.Error.WriteLine("error: the window could not be opened.");
             return 2;
         }
-        // Esc belongs to the game (pause, cursor), not to closing the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
-        display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        bool bench = options.BenchRenderZombies.HasValue;
+        if (bench) display.VSync = false;
+        // A replay shows the game the screen it was recorded on, frame by frame, not this window's.
+        if (replay == null) display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (bench) world.Scenes.Register(RenderBench.SceneName, scene => RenderBench.Build(scene, options.BenchRenderZombies!.Value));
         string startScene = bench ? RenderBench.SceneName : options.Scene;
         if (!world.Loader.LoadScene(startScene) || world.CurrentScene == null)
@@ -103,11 +123,11 @@ public sealed class DesktopHost : IDisposable
 
             HandleDisplayKeys();
             renderer.SyncDebugView(world);
-            display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             benchRun?.BeforeFrame(display, now);
 
-            // A replay runs each frame on its recorded delta; the window's vsync keeps it near real time.
-            if (replay != null) dt = replay.NextDelta;
+            // A replay runs each frame on its recorded delta and screen size; the window's vsync keeps it near real time.
+            if (replay != null) dt = replay.PrepareFrame();
+            else display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             stats.BeginFrame();
             world.RunFrame(dt);
             stats.EndFrame();

@@ -7,7 +7,8 @@ namespace DeadWaves.Desktop.Audio;
 /// <summary>
 /// Sound through raylib. Each clip is uploaded once as a sound; overlapping plays of a clip use aliases of it, which share
 /// its samples. Looping voices stream the clip, so the loop point is seamless. Create it with <see cref="Open"/>, which
-/// falls back to the silent device when no sound device can be opened.
+/// falls back to the silent device when no sound device can be opened, and otherwise hands the game this device behind
+/// <see cref="FrameTimedAudioDevice"/>, so what the game reads of it goes by frame time.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDisposable
 {
@@ -57,7 +58,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDis
             return new NullAudioDevice();
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
-        return new RaylibAudioDevice();
+        return new FrameTimedAudioDevice(new RaylibAudioDevice());
     }
 
     public bool IsSilent => false;

@@ -55,7 +55,7 @@ public sealed class HeadlessHost : IDisposable
     public void Step(float delta)
     {
         BeforeFrame?.Invoke(World);
-        if (Replay != null) delta = Replay.NextDelta;
+        if (Replay != null) delta = Replay.PrepareFrame();
         Stats.BeginFrame();
         World.RunFrame(delta);
         Stats.EndFrame();

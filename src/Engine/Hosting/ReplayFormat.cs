@@ -7,7 +7,8 @@ namespace DeadWaves.Engine.Hosting;
 
 /// <summary>
 /// The text of a recording: one JSON object per line. The header comes first; then a frame line per frame
-/// (<c>{"t":"f","dt":…,"in":{…}}</c>, with "dt" and "in" left out while they stay as they were), a digest line after every
+/// (<c>{"t":"f","dt":…,"sw":…,"sh":…,"in":{…}}</c>, with "dt", the screen size and "in" left out while they stay as they
+/// were; the screen size starts as the header's), a digest line after every
 /// interval (<c>{"t":"h","frame":60,"hash":"…"}</c>) and, when the run ended cleanly, an end line with the summary.
 /// Input values that are zero are left out, so a quiet frame costs a few bytes.
 /// </summary>

@@ -7,9 +7,9 @@ namespace DeadWaves.Engine.Hosting;
 
 /// <summary>
 /// Plays a recording back: it puts the world where the recorded run started (clock, saved progress, screen size), feeds
-/// the recorded input frame by frame, hands the host each frame's recorded delta, and compares the state digest at every
-/// recorded one and the summary at the end. Create it before content configures the world; the host then runs
-/// <see cref="FrameCount"/> frames with <see cref="NextDelta"/> and calls <see cref="Finish"/>.
+/// the recorded input frame by frame, hands the host each frame's recorded delta and screen size, and compares the state
+/// digest at every recorded one and the summary at the end. Create it before content configures the world; the host then
+/// runs <see cref="FrameCount"/> frames, each on the delta <see cref="PrepareFrame"/> returns, and calls <see cref="Finish"/>.
 /// </summary>
 public sealed class ReplayPlayer : IFrameService
 {
@@ -44,6 +44,20 @@ public sealed class ReplayPlayer : IFrameService
 
     /// <summary>The real delta the recorded run had in the frame about to be played.</summary>
     public float NextDelta => FramesPlayed < FrameCount ? recording.Frames[(int)FramesPlayed].Delta : HeadlessHost.FrameDelta;
+
+    /// <summary>
+    /// Call right before running a frame: gives the game the screen size the recorded frame had (whatever the window's is)
+    /// and returns the frame's delta.
+    /// </summary>
+    public float PrepareFrame()
+    {
+        if (FramesPlayed < FrameCount)
+        {
+            var f = recording.Frames[(int)FramesPlayed];
+            if (f.ScreenWidth > 0 && f.ScreenHeight > 0) world.Display().SetScreenSize(f.ScreenWidth, f.ScreenHeight);
+        }
+        return NextDelta;
+    }
 
     public int HashesChecked { get; private set; }
     public int HashMismatches { get; private set; }

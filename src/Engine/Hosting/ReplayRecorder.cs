@@ -7,7 +7,8 @@ using DeadWaves.Engine.Rendering;
 namespace DeadWaves.Engine.Hosting;
 
 /// <summary>
-/// Records a run: the header at once, then after every frame its real delta and the devices' raw state, and a state
+/// Records a run: the header at once, then after every frame its real delta, the screen size the frame began with and the
+/// devices' raw state, and a state
 /// digest every <see cref="ReplayHeader.HashInterval"/> frames; <see cref="Finish"/> adds the summary. Lines go to the
 /// file as the run goes, so a crash keeps what came before it. The wall clock is swapped for one driven by the frame
 /// deltas so a replay reads the same times. A world service; create it before content configures the world.
@@ -21,6 +22,7 @@ public sealed class ReplayRecorder : IFrameService, IDisposable
     readonly InputFrame last = new();
     bool wroteInput;
     float lastDelta;
+    int frameWidth, frameHeight, lastWidth, lastHeight;
     bool finished;
 
     public ReplayRecorder(World world, string path, HostOptions options)
@@ -39,6 +41,8 @@ public sealed class ReplayRecorder : IFrameService, IDisposable
             ClockTicks = clock.NowTicks,
         };
         world.Preferences.CopyTo(Header.IntPreferences, Header.FloatPreferences, Header.TextPreferences);
+        lastWidth = Header.ScreenWidth;
+        lastHeight = Header.ScreenHeight;
 
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
@@ -56,6 +60,14 @@ public sealed class ReplayRecorder : IFrameService, IDisposable
     public ulong LastHash { get; private set; }
     public long LastHashFrame { get; private set; }
 
+    /// <summary>The host has set this frame's screen size before running it; the game reads that size all frame long.</summary>
+    public void BeginFrame(float unscaledDelta)
+    {
+        var display = world.Display();
+        frameWidth = display.ScreenWidth;
+        frameHeight = display.ScreenHeight;
+    }
+
     public void EndFrame()
     {
         if (finished) return;
@@ -68,6 +80,13 @@ public sealed class ReplayRecorder : IFrameService, IDisposable
         writer.WriteString("t", "f");
         if (FramesRecorded == 1 || BitConverter.SingleToInt32Bits(dt) != BitConverter.SingleToInt32Bits(lastDelta)) writer.WriteNumber("dt", dt);
         lastDelta = dt;
+        if (frameWidth != lastWidth || frameHeight != lastHeight)
+        {
+            writer.WriteNumber("sw", frameWidth);
+            writer.WriteNumber("sh", frameHeight);
+            lastWidth = frameWidth;
+            lastHeight = frameHeight;
+        }
         if (!wroteInput || !ReplayFormat.Same(frame, last))
         {
             writer.WritePropertyName("in");

@@ -33,6 +33,7 @@ public sealed class ReplayRecording
 
         InputFrame current = new();
         float delta = 0;
+        int width = rec.Header.ScreenWidth, height = rec.Header.ScreenHeight;
         int lineNumber = 1;
         while ((line = reader.ReadLine()) != null)
         {
@@ -47,7 +48,9 @@ public sealed class ReplayRecording
                     if (e.TryGetProperty("in", out var input)) current = ReplayFormat.ReadInput(input);
                     if (e.TryGetProperty("dt", out var dt)) delta = dt.GetSingle();
                     else if (rec.Frames.Count == 0) throw new InvalidDataException($"{name}, line {lineNumber}: the first frame has no delta");
-                    rec.Frames.Add(new ReplayFrame(delta, current));
+                    if (e.TryGetProperty("sw", out var sw)) width = sw.GetInt32();
+                    if (e.TryGetProperty("sh", out var sh)) height = sh.GetInt32();
+                    rec.Frames.Add(new ReplayFrame(delta, current, width, height));
                     break;
                 case "h":
                     rec.Hashes[e.GetProperty("frame").GetInt64()] =

@@ -2,6 +2,7 @@ using System.Numerics;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.Input;
+using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Storage;
 
 namespace DeadWaves.Engine.Tests.Replay;
@@ -150,6 +151,41 @@ public sealed class ReplayTests : IDisposable
         using var host = Replay(path);
         Assert.True(host.Replay!.Identical, host.Replay.Describe());
         Assert.Equal(6, host.Replay.HashesChecked);
+    }
+
+    [Fact]
+    public void A_window_resized_during_the_run_replays_at_the_recorded_size_of_every_frame()
+    {
+        string path = Path.Combine(dir, "resized.replay");
+        using (var host = new HeadlessHost(new HostOptions { Scene = SceneName, Seed = 4, RecordFile = path }, Configure))
+        {
+            host.BeforeFrame += Script;
+            host.World.Display().SetScreenSize(1280, 720);
+            Assert.True(host.Start());
+            host.RunFrames(100);
+            host.World.Display().SetScreenSize(1920, 1080);
+            host.RunFrames(100);
+            host.World.Display().SetScreenSize(800, 600);
+            host.RunFrames(100);
+            host.Recorder!.Finish();
+        }
+        var recording = ReplayRecording.Load(path);
+        Assert.Equal((1280, 720), (recording.Frames[99].ScreenWidth, recording.Frames[99].ScreenHeight));
+        Assert.Equal((1920, 1080), (recording.Frames[100].ScreenWidth, recording.Frames[100].ScreenHeight));
+        Assert.Equal((800, 600), (recording.Frames[299].ScreenWidth, recording.Frames[299].ScreenHeight));
+
+        // The replaying window is another size altogether; the game must still see the recorded one in every frame.
+        using var replay = new HeadlessHost(new HostOptions { ReplayFile = path }, Configure);
+        Assert.True(replay.Start());
+        var display = replay.World.Display();
+        for (int i = 0; i < recording.Frames.Count; i++)
+        {
+            display.SetScreenSize(1024, 768);
+            replay.Step();
+            Assert.Equal(recording.Frames[i].ScreenWidth, display.ScreenWidth);
+        }
+        replay.Replay!.Finish();
+        Assert.True(replay.Replay.Identical, replay.Replay.Describe());
     }
 
     [Fact]

@@ -2,12 +2,14 @@ using System.Numerics;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Physics;
+using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Engine.Tests.Replay;
 
 /// <summary>
 /// A small piece of game for replays: it walks by the axes, turns by the mouse, throws a ball on Space, reads a saved speed,
-/// the wall clock and a random draw every frame, so any difference in input, saves, clock or draws shows in its state.
+/// the wall clock, the screen's width and a random draw every frame, so any difference in input, saves, clock, screen or
+/// draws shows in its state.
 /// </summary>
 public sealed class ReplayWalker : Component
 {
@@ -17,6 +19,7 @@ public sealed class ReplayWalker : Component
     public int Throws;
     public long LastClock;
     public int DrawSum;
+    public long WidthSum;
     public RigidBody Ball = null!;
 
     protected override void OnFrameTick()
@@ -33,6 +36,7 @@ public sealed class ReplayWalker : Component
         }
         LastClock = World.Clock.NowTicks;
         DrawSum += Random.Range(0, 1000);
+        WidthSum += World.Display().ScreenWidth;
     }
 
     /// <summary>The walker's scene: flat ground, the walker and its ball.</summary>
@@ -56,6 +60,7 @@ public sealed class ReplayWalker : Component
         h.Add(walker.Throws);
         h.Add(walker.LastClock);
         h.Add(walker.DrawSum);
+        h.Add(walker.WidthSum);
         h.Add(walker.Ball.Transform.Position);
     }
 }

@@ -1,6 +1,8 @@
 using Com.Morvane.Bot;
 using DeadWaves.Content.Maps;
 using DeadWaves.Engine.Hosting;
+using DeadWaves.Engine.Input;
+using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Game.Tests.Bot;
 
@@ -92,5 +94,42 @@ public sealed class BotMatchTests : IDisposable
         Assert.True(replay.Host.Replay.Identical, replay.Host.Replay.Describe());
         Assert.Equal(40, replay.Host.Replay.HashesChecked);
         Assert.Equal(kills, replay.Record.ZombiesKilled);
+    }
+
+    [Fact]
+    public void A_window_like_bot_run_at_uneven_frame_times_with_a_resize_and_a_lost_focus_replays_to_the_same_state()
+    {
+        string path = Path.Combine(dir, "window.replay");
+        float[] deltas = { 1 / 144f, 0.034f, 1 / 60f, 0.05f, 0.0213f, 1 / 75f, 1 / 144f };
+        int kills;
+        using (var run = new BotRun(DeadIslandMap.Name, seed: 13, record: path))
+        {
+            var input = run.World.ScriptedInput()!;
+            for (int i = 0; i < 2400; i++)
+            {
+                // The player drags the window bigger, then clicks away from it and back: the game pauses and the bot resumes.
+                if (i == 700) run.World.Display().SetScreenSize(1600, 900);
+                if (i == 1200) input.SetFocused(false);
+                if (i == 1204) input.SetFocused(true);
+                run.Host.Step(deltas[i % deltas.Length]);
+            }
+            kills = run.Record.ZombiesKilled;
+            run.Host.Recorder!.Finish();
+        }
+        Assert.True(kills > 0, "the recording should include some fighting");
+        var recording = ReplayRecording.Load(path);
+        Assert.Equal(0.05f, recording.Frames[3].Delta);
+        Assert.Equal(recording.Header.ScreenWidth, recording.Frames[699].ScreenWidth);
+        Assert.Equal(1600, recording.Frames[700].ScreenWidth);
+        Assert.False(recording.Frames[1200].Input.Focused);
+
+        using var replay = new BotRun(replay: path, bot: true);
+        var player = replay.Host.Replay!;
+        replay.Frames(player.FrameCount);
+        player.Finish();
+        Assert.True(player.Identical, player.Describe());
+        Assert.Equal(40, player.HashesChecked);
+        Assert.Equal(kills, replay.Record.ZombiesKilled);
+        Assert.Equal(900, replay.World.Display().ScreenHeight);
     }
 }
