@@ -15,6 +15,7 @@ public sealed class DistantAmbience : Component
     public const string ObjectName = "Ambience_Distant";
     public static readonly Vector2 PauseRange = new(7f, 18f);
     public const float Volume = 0.22f;
+    const int StreamSalt = 0x0A3B1E5;
 
     public static readonly string[] ClipNames =
     [
@@ -46,5 +47,8 @@ public sealed class DistantAmbience : Component
         var clips = new AudioClip[ClipNames.Length];
         for (int i = 0; i < clips.Length; i++) clips[i] = library.Get(ClipNames[i]);
         ambience._SFX = clips;
+        // A stream of its own, seeded from the world's: a seeded run still repeats exactly, and a sound in the distance never
+        // shifts the draws that decide the zombies and the waves.
+        ambience._Random = new RandomSource(World.Random.Seed ^ StreamSalt);
     }
 }

@@ -16,6 +16,9 @@ public sealed class AmbientSound : Component
     public float _Duration_Value;
     public AudioEmitter? _AudioPlayer;
 
+    /// <summary>Where the pauses and clips are drawn from: the world's random source unless content gives the ambience a stream of its own.</summary>
+    public RandomSource? _Random;
+
     /// <summary>How many clips the sequence has chosen (a clip still playing keeps playing; the next one waits its turn).</summary>
     public int ClipsChosen { get; private set; }
 
@@ -35,10 +38,11 @@ public sealed class AmbientSound : Component
     {
         while (true)
         {
-            _Duration_Value = Random.Range(_Timer_Min_Max.X, _Timer_Min_Max.Y);
+            var random = _Random ?? Random;
+            _Duration_Value = random.Range(_Timer_Min_Max.X, _Timer_Min_Max.Y);
             yield return Wait.ForSeconds(_Duration_Value);
             if (_AudioPlayer == null || _SFX.Length == 0) continue;
-            var clip = AudioStaticClass._Get_Random_AudioClip(Random, _SFX);
+            var clip = AudioStaticClass._Get_Random_AudioClip(random, _SFX);
             // A clip still playing is left to finish: the new one is assigned but only started when the emitter is silent.
             _AudioPlayer.Clip = clip;
             if (!_AudioPlayer.IsPlaying) _AudioPlayer.Play();
