@@ -60,8 +60,16 @@ public sealed class Camera_Controller : Component
     /// <summary>Distance kept from a wall that the camera was pulled in front of.</summary>
     public float _Camera_Collision_Margin = 0.25f;
 
-    /// <summary>The camera never comes closer to the rig's centre than this when pulled in.</summary>
-    public float _Camera_Min_Distance = 0.3f;
+    /// <summary>Half the width of the band round the line of sight kept clear, so the near plane's corners stay out of walls too.</summary>
+    public float _Camera_Collision_Radius = 0.2f;
+
+    /// <summary>Pulled in closer than this to the rig's centre (the player's head), the camera would look out through the head: the player is hidden.</summary>
+    public float _Camera_Hide_Distance = 0.7f;
+
+    /// <summary>The player's model is hidden because a wall pulled the camera into it.</summary>
+    public bool isPlayerHidden;
+
+    readonly List<MeshRenderer> playerParts = new();
 
     protected override void OnCreate()
     {
@@ -163,7 +171,10 @@ public sealed class Camera_Controller : Component
 
     /// <summary>
     /// Brings the camera in front of whatever stands between the rig's centre and the camera, so a wall behind the player
-    /// never fills the view. The aim slide then eases it back out once the way is clear.
+    /// never fills the view. The line of sight and four lines beside it (to the camera's left, right, top and bottom) are
+    /// checked, so a wall that only the edge of the view would pass through holds the camera back as well; the camera never
+    /// goes into a wall. Pulled in close to the player's head, the player is hidden rather than seen from inside. The aim slide
+    /// then eases the camera back out once the way is clear.
     /// </summary>
     public void HandleCameraCollision()
     {
@@ -172,11 +183,49 @@ public sealed class Camera_Controller : Component
         var camera = c_Camera.Transform;
         var offset = camera.Position - pivot;
         float distance = offset.Length();
-        if (distance < 1e-4f) return;
+        if (distance < 1e-4f)
+        {
+            ShowPlayer(false);
+            return;
+        }
         var direction = offset / distance;
-        if (!this.Physics().Raycast(pivot, direction, distance + _Camera_Collision_Margin, _Camera_Collision_Layer, out var wall)) return;
-        float allowed = MathF.Max(wall.Distance - _Camera_Collision_Margin, MathF.Min(_Camera_Min_Distance, distance));
+        float reach = distance + _Camera_Collision_Margin;
+        var to = direction * reach;
+        var side = camera.Right * _Camera_Collision_Radius;
+        var up = camera.Up * _Camera_Collision_Radius;
+        // The share of the way out to the camera that is clear on all five lines.
+        float clear = ClearShare(pivot, to, Vector3.Zero);
+        clear = MathF.Min(clear, ClearShare(pivot, to, side));
+        clear = MathF.Min(clear, ClearShare(pivot, to, -side));
+        clear = MathF.Min(clear, ClearShare(pivot, to, up));
+        clear = MathF.Min(clear, ClearShare(pivot, to, -up));
+        float allowed = distance;
+        if (clear < 1f) allowed = MathF.Max(0f, MathF.Min(distance, clear * reach - _Camera_Collision_Margin));
         if (allowed < distance) camera.Position = pivot + direction * allowed;
+        ShowPlayer(allowed >= _Camera_Hide_Distance);
+    }
+
+    /// <summary>How much of the line from the pivot to <paramref name="to"/> + <paramref name="beside"/> is free of walls, 0 to 1.</summary>
+    float ClearShare(Vector3 pivot, Vector3 to, Vector3 beside)
+    {
+        var line = to + beside;
+        float length = line.Length();
+        if (length < 1e-4f) return 1f;
+        if (!this.Physics().Raycast(pivot, line / length, length, _Camera_Collision_Layer, out var wall)) return 1f;
+        return wall.Distance / length;
+    }
+
+    /// <summary>Shows or hides every part of the player's model (weapons in hand included).</summary>
+    void ShowPlayer(bool show)
+    {
+        // Hidden, the parts are gathered again each frame, so a weapon taken out meanwhile is hidden too.
+        if (show && !isPlayerHidden) return;
+        isPlayerHidden = !show;
+        if (_Player == null) return;
+        playerParts.Clear();
+        _Player.Object.GetComponentsInChildren(playerParts, includeInactive: true);
+        for (int i = 0; i < playerParts.Count; i++) playerParts[i].Visible = show;
+        playerParts.Clear();
     }
 
     /// <summary>The aim point's current place: where shots and throws go.</summary>

@@ -38,7 +38,8 @@ public sealed class CameraTests
         run.Step(3);
         var cam = run.Camera;
         Assert.False(run.Scene.Physics().Raycast(cam.ray.Origin, cam.ray.Direction, 999f, run.World.PhysicsLayers().DefaultRaycastLayers));
-        Assert.Equal(cam._Fixed_Target_Point!.Position, cam.Read_Player_Aim_Point());
+        // The fixed point rides on the camera, which the floor behind holds in by a hair's different amount each frame.
+        Assert.True(Vector3.Distance(cam._Fixed_Target_Point!.Position, cam.Read_Player_Aim_Point()) < 1e-3f);
         Assert.Equal("TargetPoint", cam._Aim_Point!.Tag);
 
         // A wall ahead takes the aim point instead.
@@ -227,6 +228,65 @@ public sealed class CameraTests
         var pivot = run.Camera.Transform.Position;
         var d = pivot - camera.Position;
         Assert.False(run.Scene.Physics().Raycast(camera.Position, d, d.Length(), MapLayers.WalkableMask));
+    }
+
+    [Theory]
+    [InlineData(0.4f, true)]    // back against the wall: the camera would be in the head, so the player is hidden
+    [InlineData(0.6f, true)]
+    [InlineData(1.2f, false)]   // a close view over the shoulder, the player still in it
+    [InlineData(2.0f, false)]
+    [InlineData(6.0f, false)]   // the wall is beyond the camera's resting place: nothing moves
+    public void A_wall_behind_never_holds_the_camera_inside_it_nor_inside_the_player(float gap, bool hidden)
+    {
+        using var run = new PlayerRun();
+        run.Look(0f);
+        run.Step(60);
+        var cam = run.Camera;
+        var camera = cam.c_Camera.Transform;
+        float restZ = camera.Position.Z;
+        // A wall whose face is `gap` metres behind the player's feet, wide and tall enough to fill the view behind.
+        run.AddBox(PlayerRun.Yard + new Vector3(0, 3, -gap - 0.5f), new Vector3(10, 6, 1), MapLayers.Obstacle);
+        run.Step(3);
+
+        var physics = run.Scene.Physics();
+        Assert.False(physics.CheckSphere(camera.Position, 0.09f, MapLayers.WalkableMask), "the near plane reaches into the wall");
+        var pivot = cam.Transform.Position;
+        var back = pivot - camera.Position;
+        Assert.False(physics.Raycast(camera.Position, back, back.Length(), MapLayers.WalkableMask), "the wall hides the player");
+        Assert.Equal(hidden, cam.isPlayerHidden);
+        if (!hidden) Assert.True(back.Length() >= cam._Camera_Hide_Distance, "a shown player is never seen from inside the head");
+        if (gap >= 6f) Assert.Equal(restZ, camera.Position.Z, 3);
+        var parts = new List<MeshRenderer>();
+        run.Player.GetComponentsInChildren(parts, includeInactive: true);
+        Assert.NotEmpty(parts);
+        Assert.All(parts, p => Assert.Equal(!hidden, p.Visible));
+    }
+
+    [Fact]
+    public void A_wall_beside_the_line_of_sight_holds_the_camera_back_too_and_the_player_reappears_when_it_is_gone()
+    {
+        using var run = new PlayerRun();
+        run.Look(0f);
+        run.Step(60);
+        var cam = run.Camera;
+        var camera = cam.c_Camera.Transform;
+        var pivot = cam.Transform.Position;
+        // A wall along the view just to the right of the camera's resting place: the line of sight itself passes it by.
+        float face = camera.Position.X + 0.06f;
+        Assert.True(face > pivot.X);
+        var wall = run.AddBox(new Vector3(face + 0.5f, 2f, pivot.Z - 2f), new Vector3(1f, 6f, 5f), MapLayers.Obstacle);
+        run.Step(3);
+        Assert.False(run.Scene.Physics().CheckSphere(camera.Position, 0.09f, MapLayers.WalkableMask), "the near plane reaches into the wall");
+
+        // Backed into a corner the player vanishes; once the walls are gone it is there again and the camera eases out.
+        var back = run.AddBox(PlayerRun.Yard + new Vector3(0, 3, -0.9f), new Vector3(10, 6, 1), MapLayers.Obstacle);
+        run.Step(3);
+        Assert.True(cam.isPlayerHidden);
+        run.Scene.Destroy(wall);
+        run.Scene.Destroy(back);
+        run.Step(120);
+        Assert.False(cam.isPlayerHidden);
+        Assert.True(Vector3.Distance(cam._Aim_Defult, camera.LocalPosition) < 0.01f);
     }
 
     [Fact]
