@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Physics;
 
 namespace DeadWaves.Engine.Tests.Physics;
@@ -33,14 +34,17 @@ public class CharacterControllerTests
     }
 
     [Theory]
-    [InlineData(0.05f)]   // a walk
-    [InlineData(2f)]      // 100 m/s at 50 steps a second
-    [InlineData(40f)]     // one move far longer than the wall is thick
-    public void A_wall_stops_the_capsule_whatever_the_speed(float perMove)
+    [InlineData(0.05f, 0.1f)]   // a walk
+    [InlineData(2f, 0.1f)]      // 100 m/s at 50 steps a second
+    [InlineData(40f, 0.1f)]     // one move far longer than the wall is thick
+    [InlineData(0.05f, 0.05f)]
+    [InlineData(2f, 0.05f)]
+    [InlineData(40f, 0.05f)]
+    public void A_wall_stops_the_capsule_whatever_the_speed(float perMove, float thickness)
     {
         using var f = new PhysicsFixture();
         f.Floor();
-        f.Box(new Vector3(5.05f, 1.5f, 0), new Vector3(0.1f, 3, 10), name: "ThinWall");
+        f.Box(new Vector3(5f + thickness / 2, 1.5f, 0), new Vector3(thickness, 3, 10), name: "ThinWall");
         var cc = Standing(f, Vector3.Zero);
         CollisionFlags flags = CollisionFlags.None;
         for (int i = 0; i < 200; i++) flags |= cc.Move(new Vector3(perMove, -0.1f, 0));
@@ -66,6 +70,7 @@ public class CharacterControllerTests
     [Theory]
     [InlineData(0.2f, true)]
     [InlineData(0.29f, true)]
+    [InlineData(0.3f, true)]
     [InlineData(0.4f, false)]
     [InlineData(1.0f, false)]
     public void Steps_up_to_the_step_offset_are_climbed(float stepHeight, bool climbs)
@@ -79,7 +84,8 @@ public class CharacterControllerTests
         if (climbs)
         {
             Assert.True(p.X > 4f, $"stopped at {p}");
-            Assert.InRange(p.Y, Stand + stepHeight, Stand + stepHeight + 0.06f);
+            // On the step a skin above it, as on the floor: not floating at the height the step-up reached.
+            Assert.InRange(p.Y, Stand + stepHeight, Stand + stepHeight + cc.SkinWidth + 0.002f);
             Assert.True(cc.IsGrounded);
         }
         else
@@ -92,6 +98,7 @@ public class CharacterControllerTests
     [Theory]
     [InlineData(20f, true)]
     [InlineData(40f, true)]
+    [InlineData(50f, false)]
     [InlineData(55f, false)]
     [InlineData(70f, false)]
     public void Slopes_up_to_the_slope_limit_are_walkable(float degrees, bool walkable)
@@ -110,6 +117,127 @@ public class CharacterControllerTests
             Assert.True(cc.IsGrounded);
         }
         else Assert.True(p.Y < Stand + 0.5f, $"climbed a {degrees}° slope to {p}");
+    }
+
+    /// <summary>A stair of <paramref name="steps"/> treads of <paramref name="rise"/> going down along +X from the platform at y = steps × rise.</summary>
+    static void StairDown(PhysicsFixture f, int steps, float rise, float tread)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            float top = (steps - i) * rise;
+            f.Box(new Vector3(i * tread + tread / 2 - 2, top / 2, 0), new Vector3(tread, top, 6), name: "Tread");
+        }
+    }
+
+    /// <summary>
+    /// Whether the capsule's lower ball rests on something within a skin (a ball a skin larger touches, one a hair smaller
+    /// does not). The walker must be on a layer of its own, so the tests do not find its capsule.
+    /// </summary>
+    static void AssertRestsWithinSkin(PhysicsFixture f, CharacterController cc)
+    {
+        var c = cc.WorldCenter;
+        var ball = new Vector3(c.X, c.Y - cc.Height / 2 + cc.Radius, c.Z);
+        int others = ~PhysicsLayers.MaskOf(cc.Layer);
+        Assert.True(f.Physics.CheckSphere(ball, cc.Radius + cc.SkinWidth + 2e-3f, others), $"floating at {cc.Transform.Position}");
+        Assert.False(f.Physics.CheckSphere(ball, cc.Radius - 2e-3f, others), $"sunk at {cc.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(0.25f, true)]
+    [InlineData(0.9f, false)]   // the ball rolls round the edge, so a drop a radius beyond the step offset is still followed
+    public void Walking_down_steps_no_taller_than_the_step_offset_stays_grounded_and_a_skin_above_each(float rise, bool staysGrounded)
+    {
+        using var f = new PhysicsFixture();
+        f.Floor(layer: 0);
+        StairDown(f, 4, rise, 0.6f);
+        var cc = f.Controller(new Vector3(-1.7f, 4 * rise + Stand + 0.05f, 0), layer: 3);
+        cc.Move(new Vector3(0, -0.2f, 0));
+        f.Physics.SyncTransforms();
+        bool everAirborne = false;
+        for (int i = 0; i < 70; i++)
+        {
+            // No fall in the moves: only the snap down keeps the capsule on the treads.
+            cc.Move(new Vector3(0.05f, 0, 0));
+            if (!cc.IsGrounded) { everAirborne = true; continue; }
+            AssertRestsWithinSkin(f, cc);
+        }
+        Assert.Equal(!staysGrounded, everAirborne);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(12f)]
+    [InlineData(25f)]
+    public void On_a_triangle_mesh_slope_the_capsule_walks_up_and_down_never_sinking_and_stays_grounded(float degrees)
+    {
+        using var f = new PhysicsFixture();
+        float slope = MathF.Tan(degrees * MathUtil.Deg2Rad);
+        // A ridge along X: up for 6 m, then down, in 1 m strips of two triangles each.
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        for (int i = 0; i <= 12; i++)
+        {
+            float x = i - 6f, y = (6f - MathF.Abs(x)) * slope;
+            vertices.Add(new Vector3(x, y, -3));
+            vertices.Add(new Vector3(x, y, 3));
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            int a = 2 * i;
+            indices.AddRange(new[] { a, a + 1, a + 3, a, a + 3, a + 2 });
+        }
+        var o = new SceneObject("Ridge");
+        var mesh = o.Add(new MeshCollider());
+        mesh.SetMesh(vertices.ToArray(), indices.ToArray());
+        f.Scene.Add(o);
+
+        var cc = f.Controller(new Vector3(-5.5f, Stand + 0.5f * slope + 0.05f, 0), layer: 3);
+        cc.Move(new Vector3(0, -0.2f, 0));
+        Assert.True(cc.IsGrounded);
+        float highest = float.MinValue;
+        for (int i = 0; i < 110; i++)
+        {
+            cc.Move(new Vector3(0.1f, -0.01f, 0));
+            Assert.True(cc.IsGrounded, $"lost the ground at {cc.Transform.Position}");
+            AssertRestsWithinSkin(f, cc);
+            var c = cc.WorldCenter;
+            highest = MathF.Max(highest, c.Y);
+        }
+        Assert.True(cc.Transform.Position.X > 4.5f, $"stopped at {cc.Transform.Position}");
+        Assert.True(highest > Stand + 5.5f * slope, $"never rose over the ridge (highest {highest})");
+    }
+
+    [Fact]
+    public void Walking_into_a_corner_stops_at_both_walls()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        f.Box(new Vector3(3.05f, 1.5f, 0), new Vector3(0.1f, 3, 6), name: "East");
+        f.Box(new Vector3(0, 1.5f, 3.05f), new Vector3(6, 3, 0.1f), name: "North");
+        var cc = Standing(f, Vector3.Zero);
+        Walk(cc, Vector3.Normalize(new Vector3(1, 0, 0.7f)) * 0.15f, 80, 0.05f);
+        var p = cc.Transform.Position;
+        Assert.InRange(p.X, 3f - 0.4f - 0.05f, 3f - 0.4f);
+        Assert.InRange(p.Z, 3f - 0.4f - 0.05f, 3f - 0.4f);
+        Assert.True(cc.IsGrounded);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void Kinematic_bodies_block_like_static_ones_and_layers_that_do_not_meet_let_it_through(bool kinematic, bool otherLayer)
+    {
+        using var f = new PhysicsFixture();
+        f.World.PhysicsLayers().SetCollision(0, 5, false);
+        f.Floor();
+        var wall = f.Box(new Vector3(3.05f, 1.5f, 0), new Vector3(0.1f, 3, 6), layer: otherLayer ? 5 : 0, name: "Wall");
+        if (kinematic) wall.Object.Add(new RigidBody { IsKinematic = true, UseGravity = false });
+        var cc = Standing(f, Vector3.Zero);
+        Walk(cc, new Vector3(0.1f, 0, 0), 60, 0.05f);
+        if (otherLayer) Assert.True(cc.Transform.Position.X > 5f, $"stopped at {cc.Transform.Position}");
+        else Assert.InRange(cc.Transform.Position.X, 3f - 0.4f - 0.05f, 3f - 0.4f);
     }
 
     [Fact]
@@ -224,7 +352,7 @@ public class CharacterControllerTests
         Assert.Equal(0f, probe.SeenVelocity.X, 2);
     }
 
-    sealed class MoveEachFrame : DeadWaves.Engine.Core.Component
+    sealed class MoveEachFrame : Component
     {
         public CharacterController Controller = null!;
         public Vector3 Motion;
