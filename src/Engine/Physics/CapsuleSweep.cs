@@ -102,8 +102,15 @@ internal static class CapsuleSweep
         int mask = 0, count = 0;
         for (int i = 0; i < 3; i++)
             if (MathF.Abs(p[i]) > e[i]) { mask |= 1 << i; count++; }
-        if (count <= 1 && axis >= 0)
+        if (count <= 1)
         {
+            // Starting exactly on a face's skin: a hit at once when heading into it, nothing when leaving or gliding along.
+            if (axis < 0)
+            {
+                if (count == 0) return Inside;
+                axis = (mask & 1) != 0 ? 0 : (mask & 2) != 0 ? 1 : 2;
+                if (d[axis] * p[axis] >= 0) return Miss;
+            }
             if (tmin >= best) return Miss;
             best = tmin;
             var n = Vector3.Zero;

@@ -208,6 +208,23 @@ public class CharacterControllerTests
         Assert.True(highest > Stand + 5.5f * slope, $"never rose over the ridge (highest {highest})");
     }
 
+    [Theory]
+    [InlineData(0f)]       // a spawn point right on the ground
+    [InlineData(0.0005f)]
+    [InlineData(0.02f)]
+    public void A_capsule_placed_touching_the_ground_stands_on_it_without_sinking_and_walks_off(float above)
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var cc = f.Controller(new Vector3(0, Stand + above, 0));
+        for (int i = 0; i < 5; i++) cc.Move(new Vector3(0, -0.16f, 0));
+        Assert.True(cc.IsGrounded);
+        Assert.InRange(cc.Transform.Position.Y, Stand - 1e-4f, Stand + cc.SkinWidth + 1e-3f);
+        Walk(cc, new Vector3(0.1f, 0, 0), 10, 0.16f);
+        Assert.Equal(1f, cc.Transform.Position.X, 3);
+        Assert.True(cc.IsGrounded);
+    }
+
     [Fact]
     public void Walking_into_a_corner_stops_at_both_walls()
     {
