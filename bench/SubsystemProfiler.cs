@@ -124,6 +124,8 @@ public sealed class SubsystemProfiler : IFrameProfiler
     {
         Charge();
         int index = IndexOf(owner.GetType());
+        // A type seen for the first time costs the profiler's own tables (and the runtime's type cache): not the call's.
+        markBytes = GC.GetAllocatedBytesForCurrentThread();
         var s = typeSubsystem[index];
         if (s == Subsystem.Other) s = Current;
         if (depth < stack.Length)

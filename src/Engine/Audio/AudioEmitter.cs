@@ -9,8 +9,11 @@ namespace DeadWaves.Engine.Audio;
 /// </summary>
 public sealed class AudioEmitter : Component
 {
-    readonly List<(int voice, float scale)> oneShots = new();
+    readonly List<(int voice, float scale)> oneShots = new(4);
     int voice;
+
+    /// <summary>On the scene's audio system's list (kept by the system).</summary>
+    internal bool Tracked;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }

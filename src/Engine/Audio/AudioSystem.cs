@@ -9,7 +9,8 @@ namespace DeadWaves.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : SceneSystem
 {
-    readonly List<AudioEmitter> emitters = new();
+    // Sized for a horde's voices, so the list does not grow while a wave spawns.
+    readonly List<AudioEmitter> emitters = new(256);
     readonly List<AudioListener> listeners = new();
 
     /// <summary>The listener in use: the one enabled last.</summary>
@@ -18,7 +19,12 @@ public sealed class AudioSystem : SceneSystem
     internal void AddListener(AudioListener l) { if (!listeners.Contains(l)) listeners.Add(l); }
     internal void RemoveListener(AudioListener l) => listeners.Remove(l);
 
-    internal void Track(AudioEmitter e) { if (!emitters.Contains(e)) emitters.Add(e); }
+    internal void Track(AudioEmitter e)
+    {
+        if (e.Tracked) return;
+        e.Tracked = true;
+        emitters.Add(e);
+    }
 
     /// <summary>The volume falloff with distance: 1 up to <paramref name="min"/>, 0 from <paramref name="max"/>, linear between.</summary>
     public static float Attenuation(float distance, float min, float max)
@@ -47,16 +53,26 @@ public sealed class AudioSystem : SceneSystem
         for (int i = emitters.Count - 1; i >= 0; i--)
         {
             var e = emitters[i];
-            if (!e.Exists) { emitters.RemoveAt(i); continue; }
+            if (!e.Exists) { Untrack(i); continue; }
             bool busy = e.IsActiveAndEnabled && e.Refresh(this);
             if (!busy && e.DestroyWhenDone && !e.Object.IsDestroying) Scene.Destroy(e.Object);
-            if (!busy && !e.IsActiveAndEnabled) emitters.RemoveAt(i);
+            if (!busy && !e.IsActiveAndEnabled) Untrack(i);
         }
+    }
+
+    void Untrack(int i)
+    {
+        emitters[i].Tracked = false;
+        emitters.RemoveAt(i);
     }
 
     protected internal override void OnSceneUnloaded()
     {
-        for (int i = 0; i < emitters.Count; i++) emitters[i].Stop();
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            emitters[i].Stop();
+            emitters[i].Tracked = false;
+        }
         emitters.Clear();
     }
 }

@@ -18,7 +18,7 @@ public sealed class NullAudioDevice : IAudioDevice, IFrameService
         public float Volume;
     }
 
-    readonly List<Voice> voices = new();
+    readonly List<Voice> voices = new(64);
     int nextId = 1;
 
     public bool IsSilent => true;
@@ -26,7 +26,7 @@ public sealed class NullAudioDevice : IAudioDevice, IFrameService
     public int PlayingVoices => voices.Count;
 
     /// <summary>Every clip started, oldest first (trimmed to the last 1024).</summary>
-    public List<AudioClip> History { get; } = new();
+    public List<AudioClip> History { get; } = new(1024);
 
     public int Play(AudioClip clip, float volume, float pan, bool loop)
     {

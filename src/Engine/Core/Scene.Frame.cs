@@ -5,10 +5,10 @@ public sealed partial class Scene
 {
     internal enum Hook { Create, Enable, Disable, FirstFrame, PhysicsTick, FrameTick, LateTick, Destroyed, DestroyRequested }
 
-    readonly List<Component> pendingFirstFrame = new();
-    readonly List<Component> physicsTicks = new();
-    readonly List<Component> frameTicks = new();
-    readonly List<Component> lateTicks = new();
+    readonly List<Component> pendingFirstFrame = new(256);
+    readonly List<Component> physicsTicks = new(1024);
+    readonly List<Component> frameTicks = new(2048);
+    readonly List<Component> lateTicks = new(1024);
     bool removalPending;
 
     /// <summary>Components that have had their first frame and tick every frame.</summary>

@@ -8,8 +8,9 @@ namespace DeadWaves.Engine.Core;
 /// </summary>
 public sealed partial class Scene
 {
-    readonly List<SceneObject> objects = new();
-    readonly List<Component> components = new();
+    // Sized for a match with a wave on the map, so spawning does not grow them.
+    readonly List<SceneObject> objects = new(8192);
+    readonly List<Component> components = new(16384);
     readonly List<SceneSystem> systems = new();
     readonly Dictionary<Type, SceneSystem> systemsByType = new();
     readonly Stack<List<SceneObject>> listPool = new();

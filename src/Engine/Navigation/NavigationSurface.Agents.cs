@@ -9,6 +9,15 @@ public sealed partial class NavigationSurface
 {
     readonly AgentGrid crowd = new();
 
+    // The first chase's field and the crowd grid are made with the surface, not in the frame the first agent sets off.
+    FlowField? spareField;
+
+    void PrepareForAgents(NavGrid grid)
+    {
+        spareField = new FlowField(grid);
+        crowd.Reset(grid.Origin, grid.Width * grid.CellSize, grid.Depth * grid.CellSize, 1.5f);
+    }
+
     void AssignFields()
     {
         var grid = Grid;
@@ -41,7 +50,10 @@ public sealed partial class NavigationSurface
         if (best >= 0 && bestD <= share) return best;
         if (fields.Count < MaxFields)
         {
-            fields.Add(new FlowField(Grid!) { Goal = dest });
+            var made = spareField ?? new FlowField(Grid!);
+            spareField = null;
+            made.Goal = dest;
+            fields.Add(made);
             return fields.Count - 1;
         }
         // All fields taken: reuse the one idle longest, or share the nearest if every one is in use this step.

@@ -89,6 +89,7 @@ public sealed partial class NavigationSurface
         Grid = grid;
         IsBuilt = true;
         fields.Clear();
+        PrepareForAgents(grid);
         for (int k = 0; k < agents.Count; k++) agents[k].FieldIndex = -1;
     }
 

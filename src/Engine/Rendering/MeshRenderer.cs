@@ -50,6 +50,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Which list the registry keeps this renderer in (so a later change of <see cref="IsStatic"/> finds it).</summary>
     internal bool RegisteredStatic;
+    internal int RegistryIndex = -1;
 
     /// <summary>The level-of-detail choice at a distance: the coarse mesh, nothing, or the full mesh.</summary>
     public Mesh? MeshAtDistance(float distance, float lodDistance)

@@ -8,8 +8,8 @@ namespace DeadWaves.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSimulation : SceneSystem
 {
-    readonly List<ParticleSystem> playing = new();
-    readonly List<ParticleSystem> finished = new();
+    readonly List<ParticleSystem> playing = new(64);
+    readonly List<ParticleSystem> finished = new(16);
     int alive;
 
     public override int Order => 100;

@@ -109,6 +109,13 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    // The buffers and the scene's simulation come with the object (a weapon's muzzle flash, built with the player), not with its first shot.
+    protected override void OnCreate()
+    {
+        EnsureCapacity();
+        Simulation();
+    }
+
     protected override void OnEnable()
     {
         if (PlayOnEnable) Play();

@@ -9,7 +9,8 @@ namespace DeadWaves.Engine.Rendering;
 public sealed class RenderRegistry : SceneSystem
 {
     readonly List<MeshRenderer> staticRenderers = new();
-    readonly List<MeshRenderer> dynamicRenderers = new();
+    // Sized for a horde's bodies, so the list does not grow while a wave spawns.
+    readonly List<MeshRenderer> dynamicRenderers = new(4096);
     readonly List<Camera> cameras = new();
     readonly List<PointLight> pointLights = new();
 
@@ -44,8 +45,11 @@ public sealed class RenderRegistry : SceneSystem
     internal void AddRenderer(MeshRenderer r)
     {
         var list = r.IsStatic ? staticRenderers : dynamicRenderers;
-        if (list.Contains(r)) return;
+        // Each renderer knows its slot, so a horde's thousands of renderers join and leave without a search.
+        if (r.RegistryIndex >= 0 && ReferenceEquals(r.RegisteredStatic ? staticRenderers : dynamicRenderers, list)
+            && r.RegistryIndex < list.Count && ReferenceEquals(list[r.RegistryIndex], r)) return;
         r.RegisteredStatic = r.IsStatic;
+        r.RegistryIndex = list.Count;
         list.Add(r);
         if (r.IsStatic) StaticVersion++;
     }
@@ -53,11 +57,15 @@ public sealed class RenderRegistry : SceneSystem
     internal void RemoveRenderer(MeshRenderer r)
     {
         var list = r.RegisteredStatic ? staticRenderers : dynamicRenderers;
-        int i = list.IndexOf(r);
+        int i = r.RegistryIndex;
+        if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], r)) i = list.IndexOf(r);
         if (i < 0) return;
         // Order does not matter to drawing, so swap-remove keeps a dying horde cheap.
-        list[i] = list[^1];
+        var last = list[^1];
+        list[i] = last;
+        last.RegistryIndex = i;
         list.RemoveAt(list.Count - 1);
+        r.RegistryIndex = -1;
         if (r.RegisteredStatic) StaticVersion++;
     }
 

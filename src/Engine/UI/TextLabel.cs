@@ -33,6 +33,14 @@ public sealed class TextLabel : UiGraphic
         }
     }
 
+    /// <summary>Sets the text with its drawn form made ahead (<see cref="ToDisplayText"/> of it), so a cached text allocates nothing.</summary>
+    public void SetText(string value, string displayed)
+    {
+        if (ReferenceEquals(value, text)) return;
+        text = value;
+        displayText = displayed;
+    }
+
     /// <summary>The text as drawn: line breaks in place of "&lt;br&gt;".</summary>
     public string DisplayText => displayText;
 

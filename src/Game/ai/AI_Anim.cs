@@ -44,17 +44,32 @@ public sealed class AI_Anim : Component, IRootMotionReceiver, IAnimationEventRec
         _Anim.ApplyRootMotion = true;
         CacheParameterIds();
 
+        isRagDoll = !string.Equals(SaveKeys.Ragdoll.Get(World.Preferences), SaveKeys.Off, StringComparison.Ordinal);
+        if (!isRagDoll)
+        {
+            // Without ragdolls the limbs' joints and bodies go before their enable hooks, so they never join the physics
+            // world only to leave it in the first frame (the end state of the first frame is the same either way).
+            DestroyRagdollParts<RagdollJoint>(Object);
+            DestroyRagdollParts<RigidBody>(Object);
+            return;
+        }
         var bodies = new List<RigidBody>();
         GetComponentsInChildren(bodies);
         _All_Rigitbody = bodies.ToArray();
         var joints = new List<RagdollJoint>();
         GetComponentsInChildren(joints);
         _All_Joint = joints.ToArray();
+    }
 
-        isRagDoll = !string.Equals(SaveKeys.Ragdoll.Get(World.Preferences), SaveKeys.Off, StringComparison.Ordinal);
-        // Without ragdolls the limbs' bodies and joints go before their enable hooks, so they never join the physics world
-        // only to leave it in the first frame (the end state of the first frame is the same either way).
-        if (!isRagDoll) RemoveRagdoll();
+    /// <summary>Destroys every <typeparamref name="T"/> on the active part of the tree, without collecting them first.</summary>
+    void DestroyRagdollParts<T>(SceneObject o) where T : Component
+    {
+        if (!o.ActiveInHierarchy) return;
+        var cs = o.Components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is T part && part.Exists) Destroy(part);
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) DestroyRagdollParts<T>(t.GetChild(i).Object);
     }
 
     void CacheParameterIds()

@@ -43,6 +43,11 @@ public sealed class WaveManager : Component
     // Zombies are built ahead in the pauses, so that a wave's spawn only places and activates one.
     TemplatePool pool = null!;
 
+    // The wave whose captions, countdown texts and kill counts have been made ahead, in the pause before it.
+    int preparedNumber = int.MinValue;
+    string preparedWaveCaption = "";
+    string preparedPauseCaption = "";
+
     protected override void OnFirstFrame()
     {
         _Game_Manger = FindObjectOfType<GameManager>()!;
@@ -53,6 +58,8 @@ public sealed class WaveManager : Component
 
     public void HandleWave()
     {
+        // The first step is part of the match's start: the first wave's and pause's texts are made here.
+        if (preparedNumber == int.MinValue) PrepareTexts(_Wave_Number + 1);
         if (isWave)
         {
             switch (_Random_Side)
@@ -153,18 +160,18 @@ public sealed class WaveManager : Component
         }
     }
 
-    public void HandleWaveTime()
+    public void HandleWaveTime() => _Set_Wave_Time = WaveTimeFor(_Wave_Number, _Set_Wave_Time);
+
+    /// <summary>The length of wave <paramref name="number"/>, after a wave of <paramref name="previous"/> seconds.</summary>
+    static float WaveTimeFor(int number, float previous) => number switch
     {
-        _Set_Wave_Time = _Wave_Number switch
-        {
-            <= 6 => 70,
-            <= 10 => 120,
-            <= 15 => 180,
-            <= 20 => 260,
-            <= 30 => 300,
-            _ => _Set_Wave_Time + 25,
-        };
-    }
+        <= 6 => 70,
+        <= 10 => 120,
+        <= 15 => 180,
+        <= 20 => 260,
+        <= 30 => 300,
+        _ => previous + 25,
+    };
 
     public IEnumerator<Wait> _Show_Wave_Completed(string Text)
     {
@@ -197,9 +204,10 @@ public sealed class WaveManager : Component
 
     public void Zombie_Killed() => _Zombie_Killed += 1;
 
-    /// <summary>In the pause the pool builds the coming wave's quota of zombies, a few a frame.</summary>
+    /// <summary>In the pause the coming wave's texts are made and the pool builds its quota of zombies, a few a frame.</summary>
     void PrepareNextWave()
     {
+        PrepareTexts(_Wave_Number + 1);
         if (pool == null || _Normal_Zombie == null) return;
         pool.Reserve(_Normal_Zombie, Quota(_Wave_Number + 1));
         pool.IsQuiet = true;
@@ -209,8 +217,34 @@ public sealed class WaveManager : Component
     {
         if (captionNumber == _Wave_Number) return;
         captionNumber = _Wave_Number;
+        if (preparedNumber == _Wave_Number)
+        {
+            waveCaption = preparedWaveCaption;
+            pauseCaption = preparedPauseCaption;
+            return;
+        }
         waveCaption = "Wave " + Number(_Wave_Number);
         pauseCaption = "Prepare For Wave " + Number(_Wave_Number + 1) + " ";
+    }
+
+    /// <summary>The captions of wave <paramref name="number"/> and the pause after it, their countdown texts and the kill counts it can reach.</summary>
+    void PrepareTexts(int number)
+    {
+        if (preparedNumber == number) return;
+        preparedNumber = number;
+        preparedWaveCaption = "Wave " + Number(number);
+        preparedPauseCaption = "Prepare For Wave " + Number(number + 1) + " ";
+        var hud = _Game_Manger != null ? _Game_Manger._UI_Manager : null;
+        if (hud == null) return;
+        var timer = hud._WaveTimer;
+        if (timer != null)
+        {
+            timer.KeepTextsOf(pauseCaption, preparedWaveCaption, preparedPauseCaption);
+            timer.PrepareTexts(preparedWaveCaption, WaveTimeFor(number, _Set_Wave_Time));
+            timer.PrepareTexts(preparedPauseCaption, 30f);
+        }
+        var kills = hud._Kill_Feed;
+        if (kills != null) kills.PrepareCounts(kills._Total_Kills + Quota(number) + _Max_Zombie);
     }
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -12,11 +12,20 @@ public sealed class KillFeed : Component
     public Image _Icon;
     public int _Total_Kills;
 
+    // The counts a wave can reach, written out in the pause before it, so a kill builds no text.
+    readonly List<string> counts = new();
+
+    /// <summary>Makes the texts of the counts up to <paramref name="upTo"/> (quiet time).</summary>
+    public void PrepareCounts(int upTo)
+    {
+        for (int n = counts.Count; n <= upTo; n++) counts.Add(n.ToString(CultureInfo.InvariantCulture));
+    }
+
     public void HandleAddKill()
     {
         StartSequence(Handle_UI_Anim._Zoom_Out(1.1f, 0.8f, 0.05f, _Icon.Rect!));
         _Total_Kills += 1;
-        _Show_Kill.Text = _Total_Kills.ToString(CultureInfo.InvariantCulture);
+        _Show_Kill.Text = (uint)_Total_Kills < (uint)counts.Count ? counts[_Total_Kills] : _Total_Kills.ToString(CultureInfo.InvariantCulture);
         var record = World.Services.TryGet<MatchRecord>();
         if (record != null) record.ZombiesKilled++;
     }

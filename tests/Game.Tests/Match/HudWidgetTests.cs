@@ -44,6 +44,14 @@ public sealed class HudWidgetTests
         var timer = canvas.Add(new WaveTimer { _Wave_Timer = label });
         timer.HandleDisplayTime(caption, seconds);
         Assert.Equal(shown, label.Text);
+
+        // Texts made ahead in a pause read the same, drawn form included; times outside them are written on the spot.
+        var (otherCanvas, otherLabel) = Label(scene);
+        var ahead = otherCanvas.Add(new WaveTimer { _Wave_Timer = otherLabel });
+        ahead.PrepareTexts(caption, 180f);
+        ahead.HandleDisplayTime(caption, seconds);
+        Assert.Equal(shown, otherLabel.Text);
+        Assert.Equal(label.DisplayText, otherLabel.DisplayText);
     }
 
     [Fact]
@@ -68,9 +76,13 @@ public sealed class HudWidgetTests
         icon.Add(new UiRect());
         var image = icon.Add(new Image());
         var feed = canvas.Add(new KillFeed { _Show_Kill = label, _Icon = image });
+        // Counts made ahead cover the first two kills; the third is written on the spot.
+        feed.PrepareCounts(2);
         Frames(world, 1);
         feed.HandleAddKill();
+        Assert.Equal("1", label.Text);
         feed.HandleAddKill();
+        Assert.Equal("2", label.Text);
         feed.HandleAddKill();
         Assert.Equal(3, feed._Total_Kills);
         Assert.Equal("3", label.Text);
