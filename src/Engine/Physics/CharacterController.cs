@@ -113,12 +113,10 @@ public sealed class CharacterController : Collider
         if (grounded) flags |= CollisionFlags.Below;
         LastCollisionFlags = flags;
 
-        // Setting the position re-marks every child (a zombie's whole skeleton), so a move that went nowhere leaves it be.
-        if (pos != start)
-        {
-            t.Position = pos - offset;
-            physics.SyncStaticNow(this);
-        }
+        // Setting the position re-marks every child (a zombie's whole skeleton), so a move that went nowhere leaves it be;
+        // the capsule's volume still goes to where the transform is, which game code may have just set.
+        if (pos != start) t.Position = pos - offset;
+        physics.SyncStaticNow(this);
         float dt = Object.Scene != null ? Time.DeltaTime : 0f;
         Velocity = dt > 0 ? (pos - start) / dt : Vector3.Zero;
         return flags;
