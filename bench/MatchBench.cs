@@ -25,6 +25,7 @@ public static class MatchBench
     const int DefaultFrames = 1200;
     const int DefaultWarmup = 360;
     const float MinSpawnDistance = 12f;
+    const int ReadyReplacements = 64;
 
     public static int Run(string[] args)
     {
@@ -122,6 +123,12 @@ public static class MatchBench
 
         var spawner = new Spawner(scene, waves, zombies);
         spawner.SpawnAll();
+        // The replacements stand in for a wave's spawns, which take zombies built ahead in the pause; the director's
+        // endless pause would otherwise keep building them during the measured frames.
+        var pool = scene.GetSystem<TemplatePool>();
+        pool.Fill(waves._Normal_Zombie, ReadyReplacements);
+        pool.BuildsPerFrame = 0;
+        int missedBefore = pool.Missed;
         var result = new ScenarioResult
         {
             Name = $"{zombies} zombies",
@@ -137,6 +144,7 @@ public static class MatchBench
         Measure(host, frames, result, spawner.TopUp);
         result.LivingZombiesAtEnd = scene.CountWithTag(BotSenses.ZombieTag);
         result.Kills = spawner.Replaced;
+        if (pool.Missed > missedBefore) result.Note = $"{pool.Missed - missedBefore} replacements found no zombie built ahead";
         if (scene.FindObjectOfType<Camera_Controller>() == null) result.Note = "no player camera in the scene (stand-in player?)";
         return result;
     }
@@ -270,6 +278,12 @@ public static class MatchBench
             Console.WriteLine($"{result.Name}: main-thread allocations in steady profiled frames, by the call that made them:");
             foreach (var (name, bytes) in profiler.TopAllocators(TopTypes))
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,10} B  {1}", bytes, name));
+            if (profiler.WorstSteadyFrameBytes > 0)
+            {
+                Console.WriteLine($"{result.Name}: the steady profiled frame that allocated most ({profiler.WorstSteadyFrameBytes} B on the main thread), by the call that made it:");
+                foreach (var (name, bytes) in profiler.WorstSteadyFrameAllocators(8))
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,10} B  {1}", bytes, name));
+            }
         }
         for (int s = 0; s < (int)Subsystem.Count; s++)
             result.SubsystemMs[s] = total > 0 ? mean * profiler[(Subsystem)s] / total : 0;

@@ -65,9 +65,48 @@ public sealed class SubsystemProfiler : IFrameProfiler
     /// <summary>Drops the frame's allocations again unless it was steady (nothing created, nothing spawned).</summary>
     public void EndFrame(bool steady)
     {
-        if (steady) return;
+        if (steady)
+        {
+            KeepIfWorst();
+            return;
+        }
         Array.Copy(keptTypeBytes, typeBytes, Math.Min(keptTypeBytes.Length, typeBytes.Length));
         Array.Copy(keptPhaseBytes, phaseBytes, phaseBytes.Length);
+    }
+
+    // The steady profiled frame that allocated most, by type (and phase outside calls, after the types).
+    long worstFrameBytes;
+    long[] worstTypeBytes = new long[64];
+    readonly long[] worstPhaseBytes = new long[(int)FramePhase.Count + 1];
+
+    void KeepIfWorst()
+    {
+        long total = 0;
+        int n = Math.Min(typeBytes.Length, keptTypeBytes.Length);
+        for (int i = 0; i < n; i++) total += typeBytes[i] - keptTypeBytes[i];
+        for (int i = n; i < typeBytes.Length; i++) total += typeBytes[i];
+        for (int p = 0; p < phaseBytes.Length; p++) total += phaseBytes[p] - keptPhaseBytes[p];
+        if (total <= worstFrameBytes) return;
+        worstFrameBytes = total;
+        if (worstTypeBytes.Length < typeBytes.Length) worstTypeBytes = new long[typeBytes.Length];
+        for (int i = 0; i < typeBytes.Length; i++) worstTypeBytes[i] = typeBytes[i] - (i < keptTypeBytes.Length ? keptTypeBytes[i] : 0);
+        for (int p = 0; p < phaseBytes.Length; p++) worstPhaseBytes[p] = phaseBytes[p] - keptPhaseBytes[p];
+    }
+
+    /// <summary>The main-thread bytes of the steady profiled frame that allocated most.</summary>
+    public long WorstSteadyFrameBytes => worstFrameBytes;
+
+    /// <summary>What that frame's bytes were allocated by.</summary>
+    public List<(string Name, long Bytes)> WorstSteadyFrameAllocators(int count)
+    {
+        var list = new List<(string, long)>();
+        for (int i = 0; i < types.Count && i < worstTypeBytes.Length; i++)
+            if (worstTypeBytes[i] > 0) list.Add((types[i].FullName ?? types[i].Name, worstTypeBytes[i]));
+        for (int p = 0; p < worstPhaseBytes.Length; p++)
+            if (worstPhaseBytes[p] > 0) list.Add(("phase " + (p < (int)FramePhase.Count ? ((FramePhase)p).ToString() : "between") + " outside calls", worstPhaseBytes[p]));
+        list.Sort((a, b) => b.Item2.CompareTo(a.Item2));
+        if (list.Count > count) list.RemoveRange(count, list.Count - count);
+        return list;
     }
 
     /// <summary>Main-thread bytes allocated in steady frames, by the type whose call allocated them (exclusive), and by phase outside calls.</summary>

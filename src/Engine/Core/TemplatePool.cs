@@ -104,6 +104,8 @@ public sealed class TemplatePool : SceneSystem
             // Everything the quiet time needed is built: the bodies of the last wave are garbage now, not in the next one.
             collectPending = false;
             Collections++;
+            // The large lists of a scene (components, flow fields) live on the large object heap, which is only compacted on request.
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         }
     }
