@@ -23,7 +23,9 @@ public sealed class Weapon_Loadout
 
     /// <summary>
     /// The asset's load hook: each catalogue weapon takes the first of the primary, secondary and melee slots whose stored
-    /// name is its own. A stored name that no weapon has ("Null", say) leaves that slot as it was.
+    /// name is its own. A stored name that no weapon has ("Null", say) leaves that slot as it was — except that a slot the
+    /// player emptied ("Null") is emptied again when what it still holds is the weapon now stored in the other rifle slot:
+    /// equipping the default secondary as primary must not come back after a restart as the same gun in both slots.
     /// </summary>
     public void OnEnable(PreferenceStore store)
     {
@@ -38,5 +40,13 @@ public sealed class Weapon_Loadout
             else if (name == secondary) _Secondary_Weapon = weapon;
             else if (name == melee) _Melee = weapon;
         }
+        if (_Primary_Weapon != null && _Secondary_Weapon != null && _Primary_Weapon.Weapon_Name == _Secondary_Weapon.Weapon_Name)
+        {
+            if (secondary == EmptySlot) _Secondary_Weapon = null;
+            else if (primary == EmptySlot) _Primary_Weapon = null;
+        }
     }
+
+    /// <summary>The stored name of a slot the player emptied.</summary>
+    public const string EmptySlot = "Null";
 }

@@ -57,6 +57,9 @@ public sealed class LoadoutTests : IDisposable
         { "FAMAS", "FAMAS", null, ["FAMAS", "M416", "P92", "Axe"] },
         { null, "AK47", null, ["AK47", "M416", "P92", "Axe"] },
         { "M416", "AK47", null, ["M416", "AK47", "P92", "Axe"] },
+        // The default secondary equipped as primary emptied the secondary: it stays empty rather than the same gun twice.
+        { "M416", "Null", null, ["M416", "none", "P92", "Axe"] },
+        { "Null", "AK47", null, ["none", "AK47", "P92", "Axe"] },
     };
 
     [Theory]
