@@ -2,14 +2,18 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using DeadWaves.Engine.Animation;
+using DeadWaves.Content.Characters;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Bench;
 
 /// <summary>
 /// Animation cost of a full wave: 300 characters of 21 bones, each with a locomotion blend tree, an upper-body layer,
 /// cross-fades into attacks and hit reactions, footstep events, a two-bone IK arm and an aiming head.
-/// Run: dotnet run -c Release --project bench -- anim [--count 300] [--frames 2000] [--warmup 600]
+/// Then the game's own zombie bodies (five locomotion style layers, one weighed in) walking and attacking round a camera,
+/// with the animation pass alone timed.
+/// Run: dotnet run -c Release --project bench -- anim [--count 300] [--frames 2000] [--warmup 600] [--zombies 300] [--no-lod]
 /// </summary>
 public static class AnimationBench
 {
@@ -64,6 +68,48 @@ public static class AnimationBench
         Console.WriteLine(string.Format(ci, "over the whole run: {0} cross-fades asked for, {1} footstep and {2} strike events", fades, steps, strikes));
         var sample = scene.FindByName("Character0")!.GetComponent<AnimationStateMachine>()!;
         Console.Write(sample.DescribeState());
+        world.Dispose();
+
+        Zombies(IntArg(args, "--zombies", count), frames, warmUp, !args.Contains("--no-lod"));
+    }
+
+    /// <summary>The game's zombie bodies in a ring of 3 to 70 m round the camera; only the animation pass is timed.</summary>
+    static void Zombies(int count, int frames, int warmUp, bool lod)
+    {
+        const float dt = 1f / 60f;
+        using var world = new World(new WorldOptions { Seed = 11 });
+        var scene = world.CreateEmptyScene("ZombieAnimationBench");
+        scene.CreateObject("Camera", new Vector3(0, 1.7f, 0)).Add(new Camera());
+        AnimationSettings.Of(world).LevelOfDetail = lod;
+        for (int i = 0; i < count; i++)
+        {
+            var body = ZombieModel.BuildAnimated(world, i % ZombieLooks.All.Length);
+            float angle = i * 2.39996f, radius = 3f + 67f * (i % 97) / 96f;
+            body.Transform.Position = new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
+            body.Add(new ZombieDriver(i));
+            scene.Add(body);
+        }
+        var timer = new PhaseTimer(FramePhase.Animation);
+        for (int i = 0; i < warmUp; i++) world.RunFrame(dt);
+        world.Profiler = timer;
+        var times = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            timer.Ticks = 0;
+            world.RunFrame(dt);
+            times[i] = timer.Ticks * 1000.0 / Stopwatch.Frequency;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        world.Profiler = null;
+        Array.Sort(times);
+        double mean = 0;
+        foreach (var t in times) mean += t;
+        mean /= frames;
+        var ci = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(ci, "game zombies: {0} bodies, level of detail {1}; {2} frames", count, lod ? "on" : "off", frames));
+        Console.WriteLine(string.Format(ci, "animation pass ms: mean {0:0.000}  median {1:0.000}  p95 {2:0.000}  per zombie {3:0.00} us", mean, times[frames / 2], times[(int)(frames * 0.95)], mean * 1000 / count));
+        Console.WriteLine(string.Format(ci, "allocated (whole frames): {0} bytes over {1} frames ({2:0.0} per frame)", allocated, frames, (double)allocated / frames));
     }
 
     static int IntArg(string[] args, string name, int fallback)
@@ -233,5 +279,49 @@ public static class AnimationBench
             if (method == "Footstep") Steps++;
             else Strikes++;
         }
+    }
+
+    /// <summary>What the zombie's own parts do to its machine: a style layer weighed in, walk towards the player, now and then attack.</summary>
+    sealed class ZombieDriver : Component
+    {
+        readonly int phase;
+        int vertical = -1, action = -1;
+        AnimationStateMachine machine = null!;
+
+        public ZombieDriver(int phase) => this.phase = phase;
+
+        protected override void OnFirstFrame()
+        {
+            machine = GetComponent<AnimationStateMachine>()!;
+            vertical = machine.ParameterId(ZombieAnimationNames.Vertical);
+            action = machine.ParameterId(ZombieAnimationNames.IsDoingAction);
+            machine.SetLayerWeight(phase % ZombieAnimationNames.Layers.Length, 1f);
+        }
+
+        protected override void OnFrameTick()
+        {
+            long f = Time.FrameCount + phase * 17;
+            machine.SetFloat(vertical, f % 900 < 120 ? 0f : 1f, 0.1f, Time.DeltaTime);
+            if (!machine.GetBool(action) && f % 400 == 0)
+            {
+                machine.SetBool(action, true);
+                machine.CrossFade(ZombieAnimationNames.Attacks[phase % 3], 0.2f);
+            }
+        }
+    }
+
+    /// <summary>Stopwatch ticks spent in one phase of the frame.</summary>
+    sealed class PhaseTimer : IFrameProfiler
+    {
+        readonly FramePhase phase;
+        long start;
+        public long Ticks;
+
+        public PhaseTimer(FramePhase phase) => this.phase = phase;
+
+        public void BeginPhase(FramePhase p) { if (p == phase) start = Stopwatch.GetTimestamp(); }
+        public void EndPhase(FramePhase p) { if (p == phase) Ticks += Stopwatch.GetTimestamp() - start; }
+        public void BeginCall(object owner) { }
+        public void EndCall(object owner) { }
     }
 }

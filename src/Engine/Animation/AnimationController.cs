@@ -18,6 +18,12 @@ public sealed class AnimationController
     public IReadOnlyList<AnimationParameter> Parameters => parameters;
     public IReadOnlyList<AnimationLayer> Layers => layers;
 
+    /// <summary>
+    /// Machines playing this controller may advance less often far from the camera (crowds); a machine can say otherwise
+    /// with <see cref="AnimationStateMachine.LevelOfDetail"/>.
+    /// </summary>
+    public bool LevelOfDetail { get; set; }
+
     /// <summary>The most clips one layer can blend at once (a cross-fade between two blend trees); sizes each machine's scratch space.</summary>
     internal int MaxClipsPerLayer { get; private set; }
 

@@ -14,8 +14,9 @@ public sealed partial class AnimationStateMachine
     /// <summary>Most loop cycles one frame may cross when firing events; a stalled frame of minutes must not hang the game.</summary>
     const int MaxCyclesPerFrame = 64;
 
-    readonly List<IAnimationEventReceiver> eventReceivers = new();
-    readonly List<IRootMotionReceiver> motionReceivers = new();
+    // Sized when the machine is made, so a character's first pass (often in a quiet frame after its spawn) allocates nothing.
+    readonly List<IAnimationEventReceiver> eventReceivers = new(4);
+    readonly List<IRootMotionReceiver> motionReceivers = new(4);
     int cachedComponentCount = -1;
     bool receiversStale;
 
@@ -26,6 +27,7 @@ public sealed partial class AnimationStateMachine
     internal void Advance(float dt)
     {
         if (controller == null) return;
+        DeltaTime = dt;
         RefreshReceiversIfNeeded();
         if (!started)
         {

@@ -25,7 +25,8 @@ public sealed partial class AnimationStateMachine
             foreach (var s in l.States)
                 if (s.Tree != null) maxChildren = Math.Max(maxChildren, s.Tree.ChildCount);
         treeWeights = new float[maxChildren];
-        resolvedMasks = null;
+        resolvedMasks = new bool[]?[controller.Layers.Count];
+        masksOf = null;
     }
 
     /// <summary>
@@ -35,8 +36,15 @@ public sealed partial class AnimationStateMachine
     /// A layer hidden under a later override layer of full weight whose mask holds all of its bones is not sampled (its states
     /// still play, see the playback); nor is its root motion when that later layer has no mask, as it then sets the root too.
     /// </summary>
+    /// <summary>Samples hidden layers as well (tests compare the two ways).</summary>
+    internal bool SampleHiddenLayers;
+
+    /// <summary>One bit per layer whose pose was sampled in the latest pass.</summary>
+    internal int SampledLayers;
+
     void EvaluatePose()
     {
+        SampledLayers = 0;
         var sk = Skeleton;
         var def = sk?.Definition;
         var rootDelta = Vector3.Zero;
@@ -47,7 +55,7 @@ public sealed partial class AnimationStateMachine
             var lp = layers[l];
             float w = l == 0 ? 1f : lp.Weight;
             if (w <= 0f) continue;
-            Cover cover = Covered(l, masks);
+            Cover cover = SampleHiddenLayers ? Cover.None : Covered(l, masks);
             if (cover == Cover.All) continue;
             var layerDef = layerDefs[l];
             int n = Gather(l, lp, def);
@@ -68,7 +76,11 @@ public sealed partial class AnimationStateMachine
                     rootDelta = l == 0 || w >= 1f ? d : Vector3.Lerp(rootDelta, d, w);
                 }
             }
-            if (sk != null && cover == Cover.None) BlendLayer(sk, l == 0, n, mask, w, layerDef.Blending);
+            if (sk != null && cover == Cover.None)
+            {
+                BlendLayer(sk, l == 0, n, mask, w, layerDef.Blending);
+                SampledLayers |= 1 << l;
+            }
         }
         DeltaPosition = ToWorld(rootDelta, sk);
         if (sk != null) sk.MarkAllDirty();
@@ -105,9 +117,9 @@ public sealed partial class AnimationStateMachine
     /// <summary>Each layer's mask resolved for the skeleton (null entries: every bone); worked out once per skeleton shape.</summary>
     bool[]?[] ResolveMasks(SkeletonDefinition def)
     {
-        if (resolvedMasks != null && masksOf == def) return resolvedMasks;
+        if (masksOf == def && resolvedMasks != null) return resolvedMasks;
         var layerDefs = controller!.Layers;
-        var result = new bool[]?[layerDefs.Count];
+        var result = resolvedMasks != null && resolvedMasks.Length == layerDefs.Count ? resolvedMasks : new bool[]?[layerDefs.Count];
         for (int l = 0; l < result.Length; l++)
         {
             var m = layerDefs[l].Mask?.Resolve(def);

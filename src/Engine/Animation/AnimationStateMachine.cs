@@ -55,8 +55,29 @@ public sealed partial class AnimationStateMachine : Component
         set { skeleton = value; skeletonSearched = true; }
     }
 
+    /// <summary>
+    /// Whether this machine may advance every second or fourth frame when far from the camera (see <see cref="AnimationSettings"/>).
+    /// Its time adds up meanwhile, so states, events and root motion come out the same over a stretch of frames; only the pose
+    /// and the root-motion step come less often. Unless set, the controller's <see cref="AnimationController.LevelOfDetail"/>.
+    /// </summary>
+    public bool LevelOfDetail
+    {
+        get => levelOfDetail ?? controller?.LevelOfDetail ?? false;
+        set => levelOfDetail = value;
+    }
+
+    bool? levelOfDetail;
+
+    /// <summary>Scaled seconds of frames this machine sat out and has still to advance by.</summary>
+    internal float PendingTime;
+
+    internal bool HasStarted => started;
+
     /// <summary>Move the object by the root motion after each pass (unless a component on it takes the root-motion callback).</summary>
     public bool ApplyRootMotion { get; set; }
+
+    /// <summary>Scaled seconds the last advance covered: the frame's delta, or more after frames sat out far from the camera.</summary>
+    public float DeltaTime { get; private set; }
 
     /// <summary>The root displacement of the last pass, in world space.</summary>
     public Vector3 DeltaPosition { get; private set; }
@@ -70,6 +91,7 @@ public sealed partial class AnimationStateMachine : Component
     public void Reset()
     {
         started = false;
+        PendingTime = 0f;
         if (controller == null)
         {
             values = Array.Empty<float>();
@@ -93,7 +115,12 @@ public sealed partial class AnimationStateMachine : Component
     }
 
     protected override void OnEnable() => Scene.GetSystem<AnimationSystem>().Add(this);
-    protected override void OnDisable() => Scene.TryGetSystem<AnimationSystem>()?.Remove(this);
+    protected override void OnDisable()
+    {
+        // Frames sat out before a pause are not made up afterwards.
+        PendingTime = 0f;
+        Scene.TryGetSystem<AnimationSystem>()?.Remove(this);
+    }
 
     // ---------- parameters ----------
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Engine.Animation;
 
@@ -6,7 +8,9 @@ namespace DeadWaves.Engine.Animation;
 /// The scene's animation pass, after the frame ticks and sequences: every enabled machine advances by the scaled frame delta
 /// (firing its events and state hooks), then every machine that advanced gets its root-motion step, then the rig constraints
 /// act on the fresh poses (lowest <see cref="RigConstraint.Order"/> first, then in the order they were created), and finally
-/// each posed skeleton is written into its bone transforms.
+/// each posed skeleton is written into its bone transforms. Machines far from the camera that allow it sit frames out
+/// (see <see cref="AnimationSettings"/>): staggered by their serial so each frame takes its share, and with the time they
+/// missed added to their next advance.
 /// </summary>
 public sealed class AnimationSystem : SceneSystem
 {
@@ -61,17 +65,43 @@ public sealed class AnimationSystem : SceneSystem
         PassCount++;
         int pass = PassCount;
         advanced.Clear();
+        var settings = Scene.World.Services.TryGet<AnimationSettings>();
+        bool lod = settings?.LevelOfDetail ?? true;
+        var camera = lod ? Camera.Active(Scene) : null;
+        var eye = camera != null ? camera.Transform.Position : Vector3.Zero;
+        float half = settings?.HalfRateDistance ?? 25f, quarter = settings?.QuarterRateDistance ?? 50f;
         for (int i = 0; i < machines.Count; i++)
         {
             var m = machines[i];
             if (m == null || !m.IsActiveAndEnabled || m.IsDestroying || m.Controller == null) continue;
-            m.Advance(dt);
+            float step = dt + m.PendingTime;
+            m.PendingTime = 0f;
+            if (camera != null && m.HasStarted && m.LevelOfDetail)
+            {
+                float d2 = Vector3.DistanceSquared(m.Transform.Position, eye);
+                int every = d2 > quarter * quarter ? 4 : d2 > half * half ? 2 : 1;
+                if (every > 1 && (pass + m.Serial) % every != 0)
+                {
+                    m.PendingTime = step;
+                    continue;
+                }
+            }
+            Advance(m, step, dt);
             m.AdvancedPass = pass;
             var sk = m.Skeleton;
             if (sk != null) sk.EvaluatedPass = pass;
             advanced.Add(m);
         }
-        for (int i = 0; i < advanced.Count; i++) advanced[i].DeliverRootMotion();
+        for (int i = 0; i < advanced.Count; i++)
+        {
+            var m = advanced[i];
+            if (m.DeltaTime == dt) { m.DeliverRootMotion(); continue; }
+            var time = Scene.World.Time;
+            float frame = time.DeltaTime;
+            time.DeltaTime = m.DeltaTime;
+            try { m.DeliverRootMotion(); }
+            finally { time.DeltaTime = frame; }
+        }
         for (int i = 0; i < constraints.Count; i++)
         {
             var c = constraints[i];
@@ -79,6 +109,17 @@ public sealed class AnimationSystem : SceneSystem
             c.Run(pass);
         }
         for (int i = 0; i < advanced.Count; i++) advanced[i].Skeleton?.ApplyToTransforms();
+    }
+
+    /// <summary>While a machine makes up frames it sat out, its hooks and root-motion step read the frame delta as the time it covers.</summary>
+    void Advance(AnimationStateMachine m, float step, float dt)
+    {
+        if (step == dt) { m.Advance(step); return; }
+        var time = Scene.World.Time;
+        float frame = time.DeltaTime;
+        time.DeltaTime = step;
+        try { m.Advance(step); }
+        finally { time.DeltaTime = frame; }
     }
 
     void Compact()

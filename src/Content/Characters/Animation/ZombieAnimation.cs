@@ -21,7 +21,8 @@ public static class ZombieAnimation
 
     public static AnimationController Build()
     {
-        var c = new AnimationController("Zombie");
+        // A crowd far from the camera may be animated every second or fourth frame.
+        var c = new AnimationController("Zombie") { LevelOfDetail = true };
         c.AddFloat(N.Vertical).AddBool(N.IsDoingAction).AddBool(N.IsParkour).AddBool(N.IsLadder).AddBool(N.IsDead).AddBool(N.IsAttack);
 
         var actions = new List<(string Name, AnimationClip Clip, float ExitTime, float Fade)>
