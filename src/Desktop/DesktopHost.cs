@@ -163,6 +163,9 @@ public sealed class DesktopHost : IDisposable
                 ["exceptions"] = world.ExceptionCount,
                 ["scene"] = world.CurrentScene?.Name ?? "",
                 ["screenshotColours"] = screenshotColours,
+                ["seed"] = world.Random.Seed,
+                // Game time of the run: the window's frames are as long as they took, so frame counts alone do not compare.
+                ["seconds"] = Math.Round(world.Time.UnscaledTimeAsDouble, 2),
             };
             benchRun?.FillSummary(s);
             world.FillSummary(s);

@@ -80,6 +80,7 @@ public sealed class HeadlessHost : IDisposable
             ["exceptions"] = World.ExceptionCount,
             ["scene"] = World.CurrentScene?.Name ?? "",
             ["seed"] = World.Random.Seed,
+            ["seconds"] = Math.Round(World.Time.UnscaledTimeAsDouble, 2),
         };
         World.FillSummary(s);
         return s;
