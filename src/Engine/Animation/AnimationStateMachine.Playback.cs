@@ -266,8 +266,12 @@ public sealed partial class AnimationStateMachine
             var c = (Component)r;
             if (!c.Exists) { receiversStale = true; continue; }
             if (!c.IsActiveAndEnabled || c.IsDestroying) continue;
+            // Charged to the receiver, as its other hooks are: what a footstep sound costs is the sound's, not the animation's.
+            var profiler = World.Profiler;
+            profiler?.BeginCall(c);
             try { r.OnAnimationEvent(ev.Method, ev.Argument); }
             catch (Exception e) { World.ReportException(e, c, "animation event '" + ev.Method + "'"); }
+            profiler?.EndCall(c);
         }
     }
 

@@ -128,6 +128,17 @@ public sealed partial class AnimationStateMachine
         }
         resolvedMasks = result;
         masksOf = def;
+        // Every clip is bound to the skeleton now, so the first attack or hit reaction of a match allocates nothing.
+        for (int l = 0; l < layerDefs.Count; l++)
+        {
+            var states = layerDefs[l].StateArray;
+            for (int i = 0; i < states.Length; i++)
+            {
+                if (states[i].Clip != null) { states[i].Clip!.Bind(def); continue; }
+                var clips = states[i].Tree!.Clips;
+                for (int k = 0; k < clips.Length; k++) clips[k].Bind(def);
+            }
+        }
         return result;
     }
 
