@@ -173,7 +173,11 @@ public static class MatchBench
         result.Kills = record.ZombiesKilled;
         var pool = scene.TryGetSystem<TemplatePool>();
         if (pool != null)
-            result.Note = $"template pool: {pool.Built} built ahead, {pool.Taken} taken, {pool.Missed} built while spawning, {pool.Collections} quiet-time collections";
+        {
+            var z = pool.CountsOf(waves._Normal_Zombie);
+            result.Note = $"zombies: {z.Built} built ahead, {z.Taken} taken, {z.Missed} built while spawning; "
+                + $"every template: {pool.Recycled} destroyed instances recycled (spent bullets), {pool.Taken} taken, {pool.Missed} built at once";
+        }
         return result;
     }
 

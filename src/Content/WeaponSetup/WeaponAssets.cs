@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Numerics;
 using Com.Morvane.Weapons;
 using DeadWaves.Content.Audio;
 using DeadWaves.Content.Match;
@@ -34,6 +35,13 @@ public sealed class WeaponAssets
         explosion = sounds.Get(SoundNames.Explosion);
         Impacts = new ImpactEffects(AttachImpactSound);
         Projectiles = new ProjectileTemplates(data.Projectiles, Impacts, AttachProjectile);
+        // Bullets are fired by the hundred: a spent one goes back to its template's pool instead of becoming garbage.
+        foreach (var r in data.Projectiles.Records)
+        {
+            if (r.Kind != ProjectileKinds.Bullet) continue;
+            var record = r;
+            Projectiles.Get(r.Name).Reset = root => ResetBullet(root, record);
+        }
 
         var list = new List<Weapons_Info>();
         foreach (var record in data.CatalogueOrder())
@@ -117,6 +125,19 @@ public sealed class WeaponAssets
     };
 
     AudioClip? Clip(string? name) => name != null ? sounds.Get(name) : null;
+
+    /// <summary>A spent bullet made ready to fly again: its life counter and its body's motion as built.</summary>
+    static bool ResetBullet(SceneObject root, ProjectileRecord r)
+    {
+        var bullet = root.GetComponent<Bullet>();
+        var body = root.GetComponent<RigidBody>();
+        if (bullet == null || body == null) return false;
+        bullet._Timer = r._Timer;
+        bullet._Zombie_Health = null;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        return true;
+    }
 
     /// <summary>The weapons' side of a projectile template: its layer and its flight, damage and blast with the record's values.</summary>
     void AttachProjectile(SceneObject root, ProjectileRecord r, ImpactEffects fx)

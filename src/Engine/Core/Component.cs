@@ -49,6 +49,17 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => Object = owner;
 
+    /// <summary>Back to the hook state of a component that has never been in a scene; it still reads as removed until revived.</summary>
+    internal void ResetForReuse()
+    {
+        Created = false;
+        FirstFrameDone = false;
+        EnabledAndActive = false;
+        IsDestroying = false;
+    }
+
+    internal void Revive() => IsRemoved = false;
+
     protected virtual void OnCreate() { }
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }

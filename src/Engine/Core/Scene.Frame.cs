@@ -10,6 +10,7 @@ public sealed partial class Scene
     readonly List<Component> frameTicks = new(2048);
     readonly List<Component> lateTicks = new(1024);
     bool removalPending;
+    readonly List<SceneObject> recycleQueue = new(64);
 
     /// <summary>Components that have had their first frame and tick every frame.</summary>
     public int TickingComponentCount => frameTicks.Count;
@@ -166,6 +167,8 @@ public sealed partial class Scene
             {
                 var o = destroyQueue[i];
                 if (o.IsRemoved) continue;
+                // Only a whole tree at the root of the scene goes back to its template's pool.
+                if (o.Origin != null && o.Transform.Parent == null) recycleQueue.Add(o);
                 o.Transform.Parent?.DetachChildForDestroy(o.Transform);
                 RemoveSubtree(o);
             }
@@ -181,6 +184,14 @@ public sealed partial class Scene
             lateTicks.RemoveAll(static c => c.IsRemoved);
             pendingFirstFrame.RemoveAll(static c => c.IsRemoved);
             objects.RemoveAll(static o => o.IsRemoved);
+        }
+
+        if (recycleQueue.Count > 0)
+        {
+            // After the lists dropped them: the trees are now as detached as a fresh build.
+            var pool = TryGetSystem<TemplatePool>();
+            for (int i = 0; i < recycleQueue.Count; i++) pool?.Return(recycleQueue[i]);
+            recycleQueue.Clear();
         }
 
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();

@@ -49,6 +49,7 @@ public sealed partial class Scene
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var root = TryGetSystem<TemplatePool>()?.Take(template) ?? template.Build();
+        if (template.Reset != null && root.Origin == null) TemplatePool.MarkRecyclable(root, template);
         if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
         root.Transform.SetPositionAndRotation(position, rotation);
         if (parent == null) Add(root);

@@ -148,6 +148,41 @@ public sealed class SceneObject
     }
 
     internal void SetScene(Scene? scene) => Scene = scene;
+
+    /// <summary>The recyclable template this root was built from, and how many objects and components it had then.</summary>
+    internal Template? Origin;
+    internal int BuiltParts;
+
+    /// <summary>
+    /// Back to the state of a detached object that has never been in a scene (a recycled instance). It still reads as
+    /// removed, so old references to it see it gone, until <see cref="Revive"/> when it is taken again.
+    /// </summary>
+    internal void ResetForReuse()
+    {
+        IsDestroying = false;
+        activeInHierarchy = false;
+        Scene = null;
+        for (int i = 0; i < components.Count; i++) components[i].ResetForReuse();
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Object.ResetForReuse();
+    }
+
+    internal void Revive()
+    {
+        IsRemoved = false;
+        for (int i = 0; i < components.Count; i++) components[i].Revive();
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Object.Revive();
+    }
+
+    /// <summary>Objects and components in this tree.</summary>
+    internal int CountParts()
+    {
+        int n = 1 + components.Count;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) n += t.GetChild(i).Object.CountParts();
+        return n;
+    }
     internal void MarkRemoved() { IsRemoved = true; activeInHierarchy = false; }
     internal void RemoveComponentEntry(Component c) => components.Remove(c);
 

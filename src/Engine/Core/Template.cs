@@ -17,5 +17,13 @@ public sealed class Template
 
     public SceneObject Build() => build();
 
+    /// <summary>
+    /// Brings a used instance back to how <see cref="Build"/> left it (the designer values its components change in play), or
+    /// says false when it cannot. With one set, a destroyed instance goes back to the scene's <see cref="TemplatePool"/>
+    /// (while the template is reserved there) instead of becoming garbage; the engine's own state of every object and
+    /// component is reset by the pool, this covers the rest.
+    /// </summary>
+    public Func<SceneObject, bool>? Reset { get; set; }
+
     public override string ToString() => Name;
 }

@@ -17,6 +17,7 @@ public sealed class TemplatePool : SceneSystem
         public required Template Template;
         public readonly Stack<SceneObject> Ready = new();
         public int Target;
+        public int Built, Taken, Missed, Recycled;
     }
 
     readonly List<Entry> entries = new();
@@ -34,6 +35,9 @@ public sealed class TemplatePool : SceneSystem
     public int Taken { get; private set; }
     public int Missed { get; private set; }
     public int Collections { get; private set; }
+
+    /// <summary>Destroyed instances of templates with a <see cref="Template.Reset"/> that came back ready.</summary>
+    public int Recycled { get; private set; }
 
     /// <summary>True while nothing time-critical happens (a pause between waves): the pool fills only then.</summary>
     public bool IsQuiet
@@ -66,6 +70,13 @@ public sealed class TemplatePool : SceneSystem
         e.Target = 0;
     }
 
+    /// <summary>One template's share of the counts above.</summary>
+    public (int Built, int Taken, int Missed, int Recycled) CountsOf(Template template)
+    {
+        var e = Find(template);
+        return e == null ? default : (e.Built, e.Taken, e.Missed, e.Recycled);
+    }
+
     public int ReadyCount(Template template)
     {
         var e = Find(template);
@@ -77,13 +88,22 @@ public sealed class TemplatePool : SceneSystem
     {
         var e = Find(template);
         if (e == null) return null;
-        if (e.Ready.Count == 0)
+        while (e.Ready.Count > 0)
         {
-            Missed++;
-            return null;
+            var root = e.Ready.Pop();
+            // A recycled instance comes back to life and has the values its play changed put back.
+            if (root.IsRemoved)
+            {
+                root.Revive();
+                if (e.Template.Reset == null || !e.Template.Reset(root)) continue;
+            }
+            Taken++;
+            e.Taken++;
+            return root;
         }
-        Taken++;
-        return e.Ready.Pop();
+        Missed++;
+        e.Missed++;
+        return null;
     }
 
     protected internal override void EndOfFrame()
@@ -115,12 +135,36 @@ public sealed class TemplatePool : SceneSystem
         for (int i = 0; i < entries.Count; i++) entries[i].Ready.Clear();
     }
 
+    /// <summary>
+    /// A destroyed instance of a recyclable template, after the scene removed it: it is kept when its template is reserved
+    /// and wants more and its tree is whole (nothing was added or destroyed on its own). It reads as gone until it is taken.
+    /// </summary>
+    internal void Return(SceneObject root)
+    {
+        var template = root.Origin;
+        var e = template != null ? Find(template) : null;
+        if (e == null || template!.Reset == null || e.Ready.Count >= e.Target) return;
+        if (root.CountParts() != root.BuiltParts) return;
+        root.ResetForReuse();
+        e.Ready.Push(root);
+        Recycled++;
+        e.Recycled++;
+    }
+
+    internal static void MarkRecyclable(SceneObject root, Template template)
+    {
+        root.Origin = template;
+        root.BuiltParts = root.CountParts();
+    }
+
     void BuildOne(Entry e)
     {
         var root = e.Template.Build();
         Debug.Assert(root.Scene == null, "a template builds a detached tree");
+        if (e.Template.Reset != null) MarkRecyclable(root, e.Template);
         e.Ready.Push(root);
         Built++;
+        e.Built++;
     }
 
     Entry? Find(Template template)

@@ -53,7 +53,12 @@ public class HandleWeapon : Component
         _Max_Weapon_Reload_Ammo = _Weapon_Info._Max_Ammo_Reload;
         var fire = _Fire_Point?.Transform;
         if (fire != null && fire.ChildCount > 0) _Muzzle_Flash = fire.GetChild(0).Object.GetComponent<ParticleSystem>();
+        var bullet = _Weapon_Info._Bullet_Template;
+        if (bullet?.Reset != null) Scene.GetSystem<TemplatePool>().Reserve(bullet, ReadyBullets);
     }
+
+    /// <summary>Spent bullets of a recyclable kind go back to the pool up to this many, so a long burst stops allocating.</summary>
+    public const int ReadyBullets = 32;
 
     protected override void OnFrameTick()
     {

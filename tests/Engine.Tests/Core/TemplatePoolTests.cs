@@ -123,4 +123,47 @@ public class TemplatePoolTests
         world.RunFrame(1 / 60f);
         Assert.Equal(2, pool.Collections);
     }
+
+    [Theory]
+    // reserved, destroy a part of it first, resets agree -> comes back
+    [InlineData(true, false, true, true)]
+    [InlineData(false, false, true, false)]
+    [InlineData(true, true, true, false)]
+    [InlineData(true, false, false, false)]
+    public void A_destroyed_instance_of_a_template_with_a_reset_comes_back_only_whole_reserved_and_reset(bool reserved, bool losePart, bool resetAgrees, bool recycled)
+    {
+        var (world, scene, pool) = NewScene();
+        var thing = new Counted();
+        int resets = 0;
+        thing.Template.Reset = root =>
+        {
+            resets++;
+            return resetAgrees;
+        };
+        if (reserved) pool.Reserve(thing.Template, 1);
+        var first = scene.Instantiate(thing.Template);
+        world.RunFrame(1 / 60f);
+        if (losePart) scene.Destroy(first.Transform.GetChild(0).Object.GetComponent<Recorder>()!);
+        world.RunFrame(1 / 60f);
+        var oldPart = first.GetComponent<Recorder>()!;
+        scene.Destroy(first);
+        world.RunFrame(1 / 60f);
+        // Whatever happens to it next, an old reference sees the instance gone.
+        Assert.False(first.Exists);
+        Assert.False(oldPart.Exists);
+        Assert.Equal(0, scene.CountWithTag("Thing"));
+
+        thing.Journal.Clear();
+        var second = scene.Instantiate(thing.Template, new Vector3(1, 2, 3), Quaternion.Identity);
+        Assert.Equal(recycled, ReferenceEquals(first, second));
+        Assert.Equal(recycled ? 1 : 2, thing.Builds);
+        // A second life runs every hook again, as a fresh build's first does.
+        Assert.Equal(new[] { "root.create@3", "part.create@3", "root.enable@3", "part.enable@3" }, thing.Journal);
+        Assert.True(second.Exists);
+        Assert.Equal(new Vector3(1, 2, 3), second.Transform.Position);
+        world.RunFrame(1 / 60f);
+        Assert.Contains("root.first@4", thing.Journal);
+        Assert.Equal(recycled ? 1 : 0, pool.Taken);
+        Assert.Equal(reserved && !losePart ? 1 : 0, resets);
+    }
 }

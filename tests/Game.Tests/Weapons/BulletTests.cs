@@ -4,6 +4,7 @@ using DeadWaves.Content.Audio;
 using DeadWaves.Content.Maps;
 using DeadWaves.Content.Records;
 using DeadWaves.Content.Weapons;
+using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
@@ -125,5 +126,81 @@ public sealed class BulletTests
         run.Until(() => run.CountNamed(ImpactKinds.Concrete) > 0, maxFrames: 10, what: "the impact on the wall");
         var mark = run.Scene.FindByName(ImpactKinds.Concrete)!.Transform.Position;
         Assert.True(Vector3.Distance(mark, aim) < 0.5f, $"the mark {mark} lands on the aim point {aim}");
+    }
+    /// <summary>What one shot did: the frames it flew, the hit points it took, the mark it left and where.</summary>
+    static (int Frames, float Damage, string Mark, Vector3 At) OneShot(WeaponRun run, string target, SceneObject? zombie, out SceneObject bullet)
+    {
+        var template = run.Assets.Projectiles.Get(AkBullet);
+        var health = zombie != null ? WeaponRun.Health(zombie) : null;
+        float before = health?._Current_Health ?? 0f;
+        Vector3 from, to;
+        switch (target)
+        {
+            case "head":
+                to = WeaponRun.Head(zombie!).Transform.Position;
+                from = to + new Vector3(0, 2.5f, 0);
+                break;
+            case "body":
+                to = zombie!.Transform.Position + new Vector3(0, 1.15f, 0);
+                from = to + new Vector3(-3f, 0, 0);
+                break;
+            case "wall":
+                from = WeaponRun.Yard + new Vector3(0, 1.5f, 1f);
+                to = from + Vector3.UnitZ * 20f;
+                break;
+            default:
+                from = WeaponRun.Yard + new Vector3(0, 3f, 0);
+                to = from + Vector3.UnitY;
+                break;
+        }
+        var shot = run.Shoot(template, from, to);
+        bullet = shot;
+        int frames = run.Until(() => !shot.Exists, maxFrames: 700, what: "the bullet to end");
+        string mark = "";
+        Vector3 at = default;
+        foreach (var kind in new[] { ImpactKinds.Blood, ImpactKinds.Concrete, ImpactKinds.Metal })
+        {
+            var o = run.Scene.FindByName(kind);
+            if (o == null || !o.Exists || o.IsDestroying) continue;
+            mark = kind;
+            at = o.Transform.Position;
+            run.Scene.Destroy(o);
+        }
+        run.Step();
+        return (frames, before - (health?._Current_Health ?? 0f), mark, at);
+    }
+
+    [Theory]
+    [InlineData("head")]
+    [InlineData("body")]
+    [InlineData("wall")]
+    [InlineData("sky")]
+    public void A_spent_bullet_comes_back_from_the_pool_and_flies_hits_and_marks_like_a_fresh_one(string target)
+    {
+        using var run = new WeaponRun();
+        SceneObject? zombie = null;
+        if (target is "head" or "body") zombie = WeaponRun.Freeze(run.AddZombie(WeaponRun.Yard + new Vector3(0, 0, 12)));
+        if (target == "wall") run.AddBox(new Vector3(WeaponRun.Yard.X, 1.5f, WeaponRun.Yard.Z + 10.5f), new Vector3(6, 3, 1), MapLayers.Obstacle);
+        run.Step(2);
+        var pool = run.Scene.GetSystem<TemplatePool>();
+        pool.Reserve(run.Assets.Projectiles.Get(AkBullet), 4);
+
+        var fresh = OneShot(run, target, zombie, out var first);
+        Assert.False(first.Exists);
+        Assert.Equal(1, pool.Recycled);
+        var again = OneShot(run, target, zombie, out var second);
+
+        Assert.Same(first, second);
+        Assert.Equal(fresh.Mark, again.Mark);
+        Assert.Equal(fresh.Damage, again.Damage, 3);
+        if (zombie == null)
+        {
+            // Nothing moves between the two shots: the recycled one flies exactly the fresh one's path and time.
+            Assert.Equal(fresh.Frames, again.Frames);
+            Assert.Equal(fresh.At, again.At);
+        }
+        var expected = target switch { "head" or "body" => ImpactKinds.Blood, "wall" => ImpactKinds.Concrete, _ => "" };
+        Assert.Equal(expected, fresh.Mark);
+        Assert.Equal(0, run.World.ExceptionCount);
     }
 }
