@@ -75,8 +75,7 @@ public sealed class Camera_Controller : Component
     {
         s_Input = Input_Manager.Instance(Scene);
         c_Camera = GetComponentInChildren<Camera>()!;
-        var display = World.Display();
-        _Screen_Center_Point = new Vector2(display.ScreenWidth / 2, display.ScreenHeight / 2);
+        CaptureScreenCenter();
         _Player = FindObjectOfType<Player_Manager>()?.Transform;
         _Aim_Point = FindWithTag("TargetPoint");
 
@@ -104,6 +103,16 @@ public sealed class Camera_Controller : Component
         if (y != null) y.GamepadScale = scale;
     }
 
+    int centerForWidth, centerForHeight;
+
+    void CaptureScreenCenter()
+    {
+        var display = World.Display();
+        centerForWidth = display.ScreenWidth;
+        centerForHeight = display.ScreenHeight;
+        _Screen_Center_Point = new Vector2(centerForWidth / 2, centerForHeight / 2);
+    }
+
     /// <summary>Degrees the view turns for one unit of look delta.</summary>
     public float DegreesPerLookUnit => _Mouse_Sensitivity / NominalFrameRate;
 
@@ -118,6 +127,10 @@ public sealed class Camera_Controller : Component
     /// <summary>Puts the aim point where the ray through the middle of the screen meets something, or on the fixed point.</summary>
     public void _Player_Aim()
     {
+        // A window resized or switched to borderless mid-run moves the middle of the screen: follow it, or every shot
+        // lands off the crosshair until the next match.
+        var display = World.Display();
+        if (display.ScreenWidth != centerForWidth || display.ScreenHeight != centerForHeight) CaptureScreenCenter();
         ray = c_Camera.ScreenPointToRay(_Screen_Center_Point);
         int mask = World.PhysicsLayers().DefaultRaycastLayers;
         bool hit = this.Physics().Raycast(ray.Origin, ray.Direction, AimRayLength, mask, out _Hit);

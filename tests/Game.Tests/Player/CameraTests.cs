@@ -53,13 +53,16 @@ public sealed class CameraTests
     [InlineData(1081, 721, 540, 360)]
     [InlineData(1920, 1080, 960, 540)]
     [InlineData(1, 1, 0, 0)]
-    public void The_screen_centre_is_taken_by_whole_pixels_at_creation(int width, int height, int x, int y)
+    public void The_screen_centre_is_taken_by_whole_pixels_and_follows_a_resized_window(int width, int height, int x, int y)
     {
         using var run = new PlayerRun(beforeStart: w => w.Display().SetScreenSize(width, height));
         Assert.Equal(new Vector2(x, y), run.Camera._Screen_Center_Point);
-        run.World.Display().SetScreenSize(800, 600);
         run.Step();
         Assert.Equal(new Vector2(x, y), run.Camera._Screen_Center_Point);
+        // The crosshair stays in the middle of a resized window, so the aim ray must too.
+        run.World.Display().SetScreenSize(801, 600);
+        run.Step();
+        Assert.Equal(new Vector2(400, 300), run.Camera._Screen_Center_Point);
     }
 
     [Fact]
