@@ -34,6 +34,8 @@ public sealed class WeaponAssets
         sounds = MatchSounds.Library(world);
         explosion = sounds.Get(SoundNames.Explosion);
         Impacts = new ImpactEffects(AttachImpactSound);
+        // So are the marks the bullets leave; the blasts, with their lights, are rare enough to build each time.
+        foreach (var kind in new[] { ImpactKinds.Blood, ImpactKinds.Metal, ImpactKinds.Concrete }) Impacts.Get(kind).Reset = ResetImpact;
         Projectiles = new ProjectileTemplates(data.Projectiles, Impacts, AttachProjectile);
         // Bullets are fired by the hundred: a spent one goes back to its template's pool instead of becoming garbage.
         foreach (var r in data.Projectiles.Records)
@@ -125,6 +127,16 @@ public sealed class WeaponAssets
     };
 
     AudioClip? Clip(string? name) => name != null ? sounds.Get(name) : null;
+
+    /// <summary>A finished impact mark made ready again: its emitter without the clip its sound picked.</summary>
+    static bool ResetImpact(SceneObject root)
+    {
+        var audio = root.GetComponent<AudioEmitter>();
+        if (audio == null) return false;
+        audio.Clip = null;
+        audio.PlayOnEnable = false;
+        return true;
+    }
 
     /// <summary>A spent bullet made ready to fly again: its life counter and its body's motion as built.</summary>
     static bool ResetBullet(SceneObject root, ProjectileRecord r)

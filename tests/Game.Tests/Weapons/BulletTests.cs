@@ -128,7 +128,7 @@ public sealed class BulletTests
         Assert.True(Vector3.Distance(mark, aim) < 0.5f, $"the mark {mark} lands on the aim point {aim}");
     }
     /// <summary>What one shot did: the frames it flew, the hit points it took, the mark it left and where.</summary>
-    static (int Frames, float Damage, string Mark, Vector3 At) OneShot(WeaponRun run, string target, SceneObject? zombie, out SceneObject bullet)
+    static (int Frames, float Damage, string Mark, Vector3 At, SceneObject? MarkObject) OneShot(WeaponRun run, string target, SceneObject? zombie, out SceneObject bullet)
     {
         var template = run.Assets.Projectiles.Get(AkBullet);
         var health = zombie != null ? WeaponRun.Health(zombie) : null;
@@ -158,16 +158,18 @@ public sealed class BulletTests
         int frames = run.Until(() => !shot.Exists, maxFrames: 700, what: "the bullet to end");
         string mark = "";
         Vector3 at = default;
+        SceneObject? markObject = null;
         foreach (var kind in new[] { ImpactKinds.Blood, ImpactKinds.Concrete, ImpactKinds.Metal })
         {
             var o = run.Scene.FindByName(kind);
             if (o == null || !o.Exists || o.IsDestroying) continue;
             mark = kind;
             at = o.Transform.Position;
+            markObject = o;
             run.Scene.Destroy(o);
         }
         run.Step();
-        return (frames, before - (health?._Current_Health ?? 0f), mark, at);
+        return (frames, before - (health?._Current_Health ?? 0f), mark, at, markObject);
     }
 
     [Theory]
@@ -187,10 +189,12 @@ public sealed class BulletTests
 
         var fresh = OneShot(run, target, zombie, out var first);
         Assert.False(first.Exists);
-        Assert.Equal(1, pool.Recycled);
+        Assert.Equal(1, pool.CountsOf(run.Assets.Projectiles.Get(AkBullet)).Recycled);
         var again = OneShot(run, target, zombie, out var second);
 
         Assert.Same(first, second);
+        // The mark the first shot left was finished by hand and came back for the second.
+        if (fresh.MarkObject != null) Assert.Same(fresh.MarkObject, again.MarkObject);
         Assert.Equal(fresh.Mark, again.Mark);
         Assert.Equal(fresh.Damage, again.Damage, 3);
         if (zombie == null)

@@ -26,11 +26,23 @@ public class Bullet_Base_Class : Component
     public Template? _Blood;
     public Player_Manager? _Manager;
 
+    /// <summary>Finished marks of a recyclable kind go back to the pool up to this many each.</summary>
+    public const int ReadyImpacts = 16;
+
     protected override void OnCreate()
     {
         c_RB = GetComponent<RigidBody>();
         _Manager = FindObjectOfType<Player_Manager>();
+        var pool = Scene.GetSystem<TemplatePool>();
+        Reserve(pool, _Metal_Impact);
+        Reserve(pool, _Concreate_Impact);
+        Reserve(pool, _Blood);
         Get_Component();
+    }
+
+    static void Reserve(TemplatePool pool, Template? effect)
+    {
+        if (effect?.Reset != null) pool.Reserve(effect, ReadyImpacts);
     }
 
     protected override void OnFirstFrame()
