@@ -17,6 +17,9 @@ public sealed class BotMenus
     public const int ReadFrames = 150;
 
     readonly List<OpenSceneByClick> openers = new();
+    readonly List<RewardShow> rewards = new();
+    readonly List<DailyRewardCollectBtn> collects = new();
+    readonly List<DailyRewardHandle> dailies = new();
     int framesOnScreen;
     bool buttonDown;
 
@@ -35,11 +38,16 @@ public sealed class BotMenus
         return true;
     }
 
-    /// <summary>A scene without a match: press the first map button there is, once the screen has been read.</summary>
+    /// <summary>
+    /// A scene without a match: deal with what stands in front first, as a player would — the reward pop-up's OK, the day's
+    /// reward collected, the daily window closed — then press the first map button there is, each once the screen has been read.
+    /// </summary>
     public void DriveMenu(Scene scene, ScriptedInput input)
     {
         if (FinishClick(input)) return;
         if (++framesOnScreen < ReadFrames) return;
+        framesOnScreen = 0;
+        if (ClickInFront(scene, input)) return;
         openers.Clear();
         scene.FindObjectsOfType(openers);
         for (int i = 0; i < openers.Count; i++)
@@ -49,6 +57,44 @@ public sealed class BotMenus
             Click(input, rect);
             return;
         }
+    }
+
+    bool ClickInFront(Scene scene, ScriptedInput input)
+    {
+        rewards.Clear();
+        scene.FindObjectsOfType(rewards);
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            var ui = rewards[i]._Reward_UI;
+            if (ui == null || !ui.ActiveInHierarchy) continue;
+            if (ClickNamed(input, ui, "Reward_OK")) return true;
+        }
+        collects.Clear();
+        scene.FindObjectsOfType(collects);
+        for (int i = 0; i < collects.Count; i++)
+        {
+            var rect = collects[i].GetComponent<UiRect>();
+            if (rect == null || !rect.Object.ActiveInHierarchy) continue;
+            Click(input, rect);
+            return true;
+        }
+        dailies.Clear();
+        scene.FindObjectsOfType(dailies);
+        for (int i = 0; i < dailies.Count; i++)
+        {
+            var panel = dailies[i]._Daily_Reward_Panel;
+            if (panel == null || !panel.ActiveInHierarchy) continue;
+            if (ClickNamed(input, panel, "Close")) return true;
+        }
+        return false;
+    }
+
+    bool ClickNamed(ScriptedInput input, SceneObject under, string name)
+    {
+        var rect = under.Transform.FindDeep(name)?.Object.GetComponent<UiRect>();
+        if (rect == null || !rect.Object.ActiveInHierarchy) return false;
+        Click(input, rect);
+        return true;
     }
 
     /// <summary>After death: restart the map from the end-of-run screen once it has been shown for a while.</summary>

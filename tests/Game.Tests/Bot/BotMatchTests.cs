@@ -30,6 +30,17 @@ public sealed class BotMatchTests : IDisposable
         Assert.Equal(0, run.Bot.Errors);
     }
 
+    [Fact]
+    public void From_a_fresh_installation_s_main_menu_it_collects_the_day_s_reward_closes_the_window_and_plays_a_map()
+    {
+        using var run = new BotRun("Main_Menu", seed: 2);
+        Assert.Equal(2500, run.World.Preferences.GetInt("Coin", 2500));
+        bool inMap = run.Until(() => run.World.CurrentScene?.Name == DeadIslandMap.Name, 60 * 60);
+        Assert.True(inMap, $"still in '{run.World.CurrentScene?.Name}' after a minute");
+        Assert.Equal(2600, run.World.Preferences.GetInt("Coin", 0));
+        Assert.Equal(0, run.World.ExceptionCount);
+    }
+
     /// <summary>Frame times of a window: steady vsync, a slow software renderer, a fast screen and an uneven mix of them.</summary>
     public static TheoryData<string, float[]> WindowFrameTimes => new()
     {
