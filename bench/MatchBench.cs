@@ -128,7 +128,7 @@ public static class MatchBench
         var pool = scene.GetSystem<TemplatePool>();
         pool.Fill(waves._Normal_Zombie, ReadyReplacements);
         pool.BuildsPerFrame = 0;
-        int missedBefore = pool.Missed;
+        int missedBefore = pool.CountsOf(waves._Normal_Zombie).Missed;
         var result = new ScenarioResult
         {
             Name = $"{zombies} zombies",
@@ -144,7 +144,8 @@ public static class MatchBench
         Measure(host, frames, result, spawner.TopUp);
         result.LivingZombiesAtEnd = scene.CountWithTag(BotSenses.ZombieTag);
         result.Kills = spawner.Replaced;
-        if (pool.Missed > missedBefore) result.Note = $"{pool.Missed - missedBefore} replacements found no zombie built ahead";
+        int missed = pool.CountsOf(waves._Normal_Zombie).Missed - missedBefore;
+        if (missed > 0) result.Note = $"{missed} replacements found no zombie built ahead";
         if (scene.FindObjectOfType<Camera_Controller>() == null) result.Note = "no player camera in the scene (stand-in player?)";
         return result;
     }
