@@ -53,12 +53,13 @@ public class HandleWeapon : Component
         _Max_Weapon_Reload_Ammo = _Weapon_Info._Max_Ammo_Reload;
         var fire = _Fire_Point?.Transform;
         if (fire != null && fire.ChildCount > 0) _Muzzle_Flash = fire.GetChild(0).Object.GetComponent<ParticleSystem>();
-        var bullet = _Weapon_Info._Bullet_Template;
-        if (bullet?.Reset != null) Scene.GetSystem<TemplatePool>().Reserve(bullet, ReadyBullets);
     }
 
     /// <summary>Spent bullets of a recyclable kind go back to the pool up to this many, so a long burst stops allocating.</summary>
     public const int ReadyBullets = 32;
+
+    // Reserved with the weapon's first shot, so the pool keeps bullets only of the weapons that are used.
+    bool bulletsReserved;
 
     protected override void OnFrameTick()
     {
@@ -160,6 +161,11 @@ public class HandleWeapon : Component
     {
         var template = _Weapon_Info._Bullet_Template;
         if (template == null || _Fire_Point == null) return;
+        if (!bulletsReserved)
+        {
+            bulletsReserved = true;
+            if (template.Reset != null) Scene.GetSystem<TemplatePool>().Reserve(template, ReadyBullets);
+        }
         var from = _Fire_Point.Transform.Position;
         var to = _Manager!._Camera.Read_Player_Aim_Point();
         var direction = to - from;
