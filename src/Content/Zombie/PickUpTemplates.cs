@@ -38,12 +38,34 @@ public sealed class PickUpTemplates
         ammoSound = sounds?.Get(SoundNames.PickupAmmo);
         FirstAidKit = new Template(FirstAidKitName, () => Build(FirstAidKitName, kitMesh).Add(new FastadKit
         {
-            _Player_Layer = ZombieLayers.PlayerMask, _Redious = PickUpRadius, _Pick_Up_Sound = kitSound,
-        }).Object);
+            _Player_Layer = ZombieLayers.PlayerMask, _Redious = PickUpRadius, _Pick_Up_Sound = kitSound, _Destroy_Timer = Lifetime,
+        }).Object) { Reset = ResetKit };
         AmmoPickUp = new Template(AmmoPickUpName, () => Build(AmmoPickUpName, ammoMesh).Add(new AmmoPickUp
         {
-            _Player_Layer = ZombieLayers.PlayerMask, _Redious = PickUpRadius, _Pick_Up_Sound = ammoSound,
-        }).Object);
+            _Player_Layer = ZombieLayers.PlayerMask, _Redious = PickUpRadius, _Pick_Up_Sound = ammoSound, _Destroy_Timer = Lifetime,
+        }).Object) { Reset = ResetAmmo };
+    }
+
+    /// <summary>Seconds a drop lies before it goes.</summary>
+    public const float Lifetime = 180f;
+
+    /// <summary>Drops are recycled: a taken or expired one goes back to the pool with its lifetime full again.</summary>
+    static bool ResetKit(SceneObject root)
+    {
+        var kit = root.GetComponent<FastadKit>();
+        if (kit == null) return false;
+        kit._Destroy_Timer = Lifetime;
+        kit._Player_Manager = null;
+        return true;
+    }
+
+    static bool ResetAmmo(SceneObject root)
+    {
+        var box = root.GetComponent<AmmoPickUp>();
+        if (box == null) return false;
+        box._Destroy_Timer = Lifetime;
+        box._Player_Manager = null;
+        return true;
     }
 
     public Template FirstAidKit { get; }

@@ -60,7 +60,13 @@ public sealed class AI_Manager : Component
         s_AI_Health = GetComponentInChildren<AI_Health>();
         s_AI_SFX = GetComponentInChildren<AI_SFX>();
         _UI_Manager = FindObjectOfType<Main_Ui_Manager>();
+        // Drops of a recyclable kind come back to the pool when taken or expired, up to this many lying about.
+        var pool = Scene.GetSystem<TemplatePool>();
+        if (AI_DATA._FastaidKit?.Reset != null) pool.Reserve(AI_DATA._FastaidKit, ReadyDrops);
+        if (AI_DATA._AmmoMag?.Reset != null) pool.Reserve(AI_DATA._AmmoMag, ReadyDrops);
     }
+
+    public const int ReadyDrops = 16;
 
     protected override void OnFirstFrame()
     {

@@ -66,12 +66,14 @@ public class ZombiePoolTests
         Assert.Equal(3, pooled.Waves._Wave_Number);
 
         var pool = pooled.Scene.GetSystem<TemplatePool>();
+        var zombie = pooled.Waves._Normal_Zombie;
         // Waves 1 and 2 and the start of wave 3, every spawn from the pool in one run and built fresh in the other.
         int spawned = pooled.Record.ZombiesSpawned;
         Assert.True(spawned > 20, $"{spawned} spawned");
-        Assert.Equal((spawned, 0), (pool.Taken, pool.Missed));
+        var counts = pool.CountsOf(zombie);
+        Assert.Equal((spawned, 0), (counts.Taken, counts.Missed));
         Assert.True(pool.Collections >= 1, "the pause ends its building with a collection");
-        var none = fresh.Scene.GetSystem<TemplatePool>();
+        var none = fresh.Scene.GetSystem<TemplatePool>().CountsOf(fresh.Waves._Normal_Zombie);
         Assert.Equal((0, spawned), (none.Taken, none.Missed));
         Assert.Equal(0, pooled.World.ExceptionCount);
     }

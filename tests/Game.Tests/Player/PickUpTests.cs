@@ -149,4 +149,40 @@ public sealed class PickUpTests
         Assert.Equal(after, active._Hand_Ammo);
         Assert.Equal(taken ? 1 : 0, Plays(run, SoundNames.PickupAmmo));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_taken_drop_comes_back_from_the_pool_with_its_full_lifetime_and_is_taken_alike(bool kit)
+    {
+        using var run = new PlayerRun();
+        run.Step(5);
+        var pickUps = run.World.Zombies().PickUps;
+        var template = kit ? pickUps.FirstAidKit : pickUps.AmmoPickUp;
+        run.Scene.GetSystem<TemplatePool>().Reserve(template, 2);
+        var active = Array.Find(run.Player._Weapon_Manager._HandleAllWeapon, h => h.isWeaponActive)!;
+        active._Max_Inventory_Ammo = 1000;
+        var at = run.Position + new Vector3(0, 0, 0.6f);
+
+        (SceneObject Drop, float Health, int Ammo) TakeOne()
+        {
+            run.Health._Current_Health = 40f;
+            active._Hand_Ammo = 100;
+            var drop = run.Scene.Instantiate(template, at, Quaternion.Identity);
+            float timer = kit ? drop.GetComponent<FastadKit>()!._Destroy_Timer : drop.GetComponent<AmmoPickUp>()!._Destroy_Timer;
+            Assert.Equal(PickUpTemplates.Lifetime, timer);
+            run.Step(3);
+            Assert.False(drop.Exists);
+            return (drop, run.Health._Current_Health, active._Hand_Ammo);
+        }
+
+        var fresh = TakeOne();
+        var again = TakeOne();
+        Assert.Same(fresh.Drop, again.Drop);
+        Assert.Equal(fresh.Health, again.Health, 3);
+        Assert.Equal(fresh.Ammo, again.Ammo);
+        Assert.Equal(kit ? 75f : 40f, fresh.Health, 3);
+        Assert.Equal(kit ? 100 : 160, fresh.Ammo);
+        Assert.Equal(2, Plays(run, kit ? SoundNames.PickupFirstAid : SoundNames.PickupAmmo));
+    }
 }
