@@ -177,7 +177,7 @@ public static class MatchBench
         {
             var z = pool.CountsOf(waves._Normal_Zombie);
             result.Note = $"zombies: {z.Built} built ahead, {z.Taken} taken, {z.Missed} built while spawning; "
-                + $"every template: {pool.Recycled} destroyed instances recycled (spent bullets), {pool.Taken} taken, {pool.Missed} built at once";
+                + $"every template: {pool.Recycled} destroyed instances recycled (bullets, their marks, drops), {pool.Taken} taken, {pool.Missed} built at once";
         }
         return result;
     }
