@@ -23,6 +23,7 @@ public abstract class Collider : Component
     internal int Id;
     internal RigidBodyShape[] Shapes = Array.Empty<RigidBodyShape>();
     internal JBody? OwnBody;
+    internal int OwnBodyIndex = -1;
     internal RigidBody? Host;
     internal int SyncedVersion;
     internal Vector3 BuiltScale;

@@ -100,6 +100,8 @@ public sealed partial class PhysicsWorld
         body.Position = pos.ToJ();
         body.Orientation = rot.ToJ();
         c.OwnBody = body;
+        c.OwnBodyIndex = staticBodies.Count;
+        staticBodies.Add(c);
         BuildShapes(c, scale, c.ShapeOffset(scale));
         for (int i = 0; i < c.Shapes.Length; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         c.SyncedVersion = c.Transform.Version;
@@ -112,6 +114,12 @@ public sealed partial class PhysicsWorld
         {
             world.Remove(c.OwnBody);
             c.OwnBody = null;
+            int i = c.OwnBodyIndex;
+            var last = staticBodies[^1];
+            staticBodies[i] = last;
+            last.OwnBodyIndex = i;
+            staticBodies.RemoveAt(staticBodies.Count - 1);
+            c.OwnBodyIndex = -1;
         }
         c.Shapes = Array.Empty<RigidBodyShape>();
     }

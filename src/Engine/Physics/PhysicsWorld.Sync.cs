@@ -24,10 +24,9 @@ public sealed partial class PhysicsWorld
 
     void SyncColliders()
     {
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < staticBodies.Count; i++)
         {
-            var c = colliders[i];
-            if (c.OwnBody == null) continue;
+            var c = staticBodies[i];
             var t = c.Transform;
             int v = t.Version;
             if (v == c.SyncedVersion) continue;
@@ -36,6 +35,8 @@ public sealed partial class PhysicsWorld
             {
                 DestroyStaticBody(c);
                 CreateStaticBody(c);
+                // Rebuilding moved another collider into this slot (and this one to the end, or into the proxies).
+                if (i < staticBodies.Count && staticBodies[i] != c) i--;
                 continue;
             }
             c.GetStaticPose(out var pos, out var rot);

@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     readonly List<Collider> colliders = new();
     readonly List<Collider> triggers = new();
+    // The colliders with a static body of their own, the only ones a step has to bring to their transforms.
+    readonly List<Collider> staticBodies = new();
     readonly List<RigidBody> bodies = new();
     readonly List<RagdollJoint> joints = new();
     readonly List<Collider> scratchColliders = new();
@@ -43,6 +45,15 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// Game callbacks stay on the main thread either way.
     /// </summary>
     public bool UseWorkerThreads { get; set; }
+
+    /// <summary>
+    /// Below this many awake bodies a step stays on the main thread even with <see cref="UseWorkerThreads"/>: handing a
+    /// handful of bodies to the workers and waiting for them costs more than the step itself.
+    /// </summary>
+    public const int WorkerThreadsFromAwakeBodies = 128;
+
+    /// <summary>Whether the next step goes to the worker threads: asked, and enough bodies awake to be worth it.</summary>
+    public bool StepsOnWorkerThreads => UseWorkerThreads && world.RigidBodies.ActiveCount >= WorkerThreadsFromAwakeBodies;
 
     /// <summary>Substeps of each fixed step; more gives stiffer ragdolls at a proportional cost.</summary>
     public int SubstepCount
@@ -81,7 +92,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         SyncIn(dt);
         CreatePendingJoints();
         RememberSweepStarts();
-        world.Step(dt, UseWorkerThreads);
+        world.Step(dt, StepsOnWorkerThreads);
         SyncOut();
         SweepProjectiles();
         FindTriggerContacts();
