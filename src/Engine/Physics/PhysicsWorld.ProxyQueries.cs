@@ -19,6 +19,13 @@ public sealed partial class PhysicsWorld
     IDynamicTreeProxy[] groupCandidates = new IDynamicTreeProxy[64];
     Vector3[] groupCenters = new Vector3[64];
 
+    /// <summary>From this many groups on, hand triggers look for each other through a grid rather than group by group.</summary>
+    const int PairGridFromGroups = 48;
+
+    long[] cellKeys = new long[64];
+    int[] cellGroups = new int[64];
+    int[] pairCandidates = new int[64];
+
     static bool RayReachesBall(Vector3 origin, Vector3 dir, float max, Vector3 center, float radius)
         => ProxyGeometry.RaySphere(origin, dir, center, radius, max, insideHits: true, out _);
 
@@ -311,37 +318,98 @@ public sealed partial class PhysicsWorld
     /// <summary>Proxy triggers against the proxies of other object trees, for layers set to meet each other.</summary>
     void FindProxyPairContacts(int reach)
     {
-        if (groupCenters.Length < groups.Count) groupCenters = new Vector3[groups.Count * 2];
-        for (int i = 0; i < groups.Count; i++) groupCenters[i] = groups[i].Center;
-        for (int ai = 0; ai < groups.Count; ai++)
+        int count = groups.Count;
+        if (groupCenters.Length < count) groupCenters = new Vector3[count * 2];
+        float maxRadius = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            groupCenters[i] = groups[i].Center;
+            maxRadius = MathF.Max(maxRadius, groups[i].Radius);
+        }
+        if (count < PairGridFromGroups || !(maxRadius > 0f) || !float.IsFinite(maxRadius))
+        {
+            for (int ai = 0; ai < count; ai++)
+            {
+                var ga = groups[ai];
+                if (ga.TriggerCount == 0) continue;
+                Transform? rootA = null;
+                for (int bi = 0; bi < count; bi++) TestGroupPair(ai, bi, reach, ref rootA);
+            }
+            return;
+        }
+
+        // A crowd: file the groups in square cells two of the largest balls wide, so two balls that touch lie in cells side
+        // by side, and each trigger group meets only its nine cells' groups, taken in the order the plain loop takes them.
+        float perCell = 1f / (2f * maxRadius);
+        if (cellKeys.Length < count)
+        {
+            cellKeys = new long[count * 2];
+            cellGroups = new int[count * 2];
+            pairCandidates = new int[count * 2];
+        }
+        int filed = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if ((groups[i].LayerMask & reach) == 0) continue;
+            cellKeys[filed] = CellKey(CellOf(groupCenters[i].X, perCell), CellOf(groupCenters[i].Z, perCell));
+            cellGroups[filed++] = i;
+        }
+        Array.Sort(cellKeys, cellGroups, 0, filed);
+        for (int ai = 0; ai < count; ai++)
         {
             var ga = groups[ai];
             if (ga.TriggerCount == 0) continue;
-            var ca = groupCenters[ai];
-            Transform? rootA = null;
-            for (int bi = 0; bi < groups.Count; bi++)
-            {
-                var gb = groups[bi];
-                if (bi == ai || (gb.LayerMask & reach) == 0) continue;
-                float both = ga.Radius + gb.Radius;
-                if (Vector3.DistanceSquared(ca, groupCenters[bi]) > both * both) continue;
-                rootA ??= RootOf(ga.Anchor);
-                if (RootOf(gb.Anchor) == rootA) continue;
-                for (int i = 0; i < ga.Members.Count; i++)
+            int cx = CellOf(groupCenters[ai].X, perCell), cz = CellOf(groupCenters[ai].Z, perCell);
+            int found = 0;
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dz = -1; dz <= 1; dz++)
                 {
-                    var a = ga.Members[i];
-                    if (!a.IsTrigger) continue;
-                    a.GetPose(out var pa, out var qa);
-                    for (int k = 0; k < gb.Members.Count; k++)
-                    {
-                        var b = gb.Members[k];
-                        if (!layers.Collides(a.Layer, b.Layer) || overlappingNow.Contains(PairKey(a.Collider, b.Collider))) continue;
-                        b.GetPose(out var pb, out var qb);
-                        float ext = a.Extent + b.Extent;
-                        if (Vector3.DistanceSquared(pa, pb) > ext * ext) continue;
-                        if (NarrowPhase.Overlap(a.Shape, b.Shape, qa.ToJ(), qb.ToJ(), pa.ToJ(), pb.ToJ())) Touch(a.Collider, b.Collider);
-                    }
+                    long key = CellKey(cx + dx, cz + dz);
+                    for (int k = FirstAtOrAfter(cellKeys, filed, key); k < filed && cellKeys[k] == key; k++) pairCandidates[found++] = cellGroups[k];
                 }
+            Array.Sort(pairCandidates, 0, found);
+            Transform? rootA = null;
+            for (int k = 0; k < found; k++) TestGroupPair(ai, pairCandidates[k], reach, ref rootA);
+        }
+    }
+
+    static int CellOf(float x, float perCell) => (int)Math.Clamp(MathF.Floor(x * perCell), -1e9f, 1e9f);
+
+    static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
+
+    static int FirstAtOrAfter(long[] keys, int count, long key)
+    {
+        int lo = 0, hi = count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (keys[mid] < key) lo = mid + 1; else hi = mid;
+        }
+        return lo;
+    }
+
+    void TestGroupPair(int ai, int bi, int reach, ref Transform? rootA)
+    {
+        var ga = groups[ai];
+        var gb = groups[bi];
+        if (bi == ai || (gb.LayerMask & reach) == 0) return;
+        float both = ga.Radius + gb.Radius;
+        if (Vector3.DistanceSquared(groupCenters[ai], groupCenters[bi]) > both * both) return;
+        rootA ??= RootOf(ga.Anchor);
+        if (RootOf(gb.Anchor) == rootA) return;
+        for (int i = 0; i < ga.Members.Count; i++)
+        {
+            var a = ga.Members[i];
+            if (!a.IsTrigger) continue;
+            a.GetPose(out var pa, out var qa);
+            for (int k = 0; k < gb.Members.Count; k++)
+            {
+                var b = gb.Members[k];
+                if (!layers.Collides(a.Layer, b.Layer) || overlappingNow.Contains(PairKey(a.Collider, b.Collider))) continue;
+                b.GetPose(out var pb, out var qb);
+                float ext = a.Extent + b.Extent;
+                if (Vector3.DistanceSquared(pa, pb) > ext * ext) continue;
+                if (NarrowPhase.Overlap(a.Shape, b.Shape, qa.ToJ(), qb.ToJ(), pa.ToJ(), pb.ToJ())) Touch(a.Collider, b.Collider);
             }
         }
     }

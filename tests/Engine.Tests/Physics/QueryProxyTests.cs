@@ -404,6 +404,57 @@ public class QueryProxyTests
         Assert.Equal(expected * 2, logs[0].Contacts.Count);
     }
 
+    /// <summary>
+    /// Sixty figures three metres apart on a 10 × 6 grid round the origin, each with one hand trigger, and one more that walks
+    /// up to each in turn, turned half or a quarter round so the two are a little apart while their hands meet.
+    /// </summary>
+    [Theory]
+    [InlineData(180f)]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    public void In_a_crowd_hand_triggers_report_exactly_the_hand_that_came_onto_them(float moverTurn)
+    {
+        using var f = new PhysicsFixture();
+        var layers = f.World.PhysicsLayers();
+        layers.SetCollision(HandLayer, HandLayer, true);
+        layers.SetCollision(HandLayer, LimbLayer, false);
+        layers.SetCollision(HandLayer, HipsLayer, false);
+        var figures = new Figure[61];
+        var logs = new ContactLog[61];
+        var hands = new Collider[61];
+        var home = new Vector3(200, 0, 200);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, moverTurn * MathUtil.Deg2Rad);
+        for (int i = 0; i < figures.Length; i++)
+        {
+            var at = i < 60 ? new Vector3(i % 10 * 3f - 13.5f, 0, i / 10 * 3f - 7.5f) : home;
+            figures[i] = AddFigure(f, "capsule", at, i < 60 ? Quaternion.Identity : turn, Quaternion.Identity);
+            var hand = figures[i].Arm.AddChild("Hand", new Vector3(0, -0.5f, 0), layer: HandLayer);
+            hands[i] = hand.Add(new SphereCollider { Radius = 0.1f, IsTrigger = true, QueryOnly = true });
+            logs[i] = hand.Add(new ContactLog());
+        }
+        var mover = figures[60];
+        f.Step(2);
+        Assert.All(logs, l => Assert.Empty(l.Contacts));
+
+        for (int target = 0; target < 60; target++)
+        {
+            var reach = hands[target].Transform.Position - figures[target].Root.Transform.Position;
+            var moverReach = hands[60].Transform.Position - mover.Root.Transform.Position;
+            mover.Root.Transform.Position = figures[target].Root.Transform.Position + reach - moverReach + new Vector3(0.03f, 0, 0.03f);
+            f.Step(2);
+            for (int i = 0; i < 60; i++)
+            {
+                if (i == target) Assert.Equal(new[] { hands[60] }, logs[i].Contacts);
+                else Assert.Empty(logs[i].Contacts);
+            }
+            Assert.Equal(new[] { hands[target] }, logs[60].Contacts);
+            mover.Root.Transform.Position = home;
+            f.Step(2);
+            logs[target].Contacts.Clear();
+            logs[60].Contacts.Clear();
+        }
+    }
+
     [Fact]
     public void A_trigger_zone_in_the_world_reports_a_bone_volume_moving_into_it()
     {
