@@ -78,7 +78,11 @@ public sealed partial class PhysicsWorld
         g.Members.Add(p);
         g.Recount();
         proxyLayers |= 1 << p.Layer;
-        if (p.IsTrigger) proxyTriggerCount++;
+        if (p.IsTrigger)
+        {
+            proxyTriggerCount++;
+            residentTriggersStale = true;
+        }
         ProxyCount++;
     }
 
@@ -95,7 +99,11 @@ public sealed partial class PhysicsWorld
         g.Members.RemoveAt(g.Members.Count - 1);
         p.Group = null;
         p.GroupIndex = -1;
-        if (p.IsTrigger) proxyTriggerCount--;
+        if (p.IsTrigger)
+        {
+            proxyTriggerCount--;
+            residentTriggersStale = true;
+        }
         ProxyCount--;
         if (c.Registry == this) AddResident(c);
 

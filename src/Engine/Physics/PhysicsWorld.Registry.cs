@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
         {
             triggers.Add(c);
             ReserveTriggerPairs();
+            residentTriggersStale = true;
         }
 
         var host = HostFor(c);
@@ -51,7 +52,11 @@ public sealed partial class PhysicsWorld
         colliders[i] = last;
         last.RegistryIndex = i;
         colliders.RemoveAt(colliders.Count - 1);
-        if (c.IsTrigger) triggers.Remove(c);
+        if (c.IsTrigger)
+        {
+            triggers.Remove(c);
+            residentTriggersStale = true;
+        }
         c.RegistryIndex = -1;
         c.Registry = null;
     }
@@ -67,6 +72,7 @@ public sealed partial class PhysicsWorld
             ReserveTriggerPairs();
         }
         else if (!c.IsTrigger && listed) triggers.Remove(c);
+        residentTriggersStale = true;
         if (c.Host != null) RebuildBodyShapes(c.Host);
         else
         {

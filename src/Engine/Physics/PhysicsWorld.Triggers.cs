@@ -17,6 +17,8 @@ public sealed partial class PhysicsWorld
     readonly List<Contact> pendingContacts = new();
     readonly List<ITriggerContact> receivers = new();
     readonly List<Collider> sweepHits = new();
+    readonly List<Collider> residentTriggers = new();
+    bool residentTriggersStale = true;
     IDynamicTreeProxy[] triggerCandidates = new IDynamicTreeProxy[256];
 
     static long PairKey(Collider a, Collider b)
@@ -102,10 +104,10 @@ public sealed partial class PhysicsWorld
 
     void FindTriggerContacts()
     {
-        for (int t = 0; t < triggers.Count; t++)
+        if (residentTriggersStale) ListResidentTriggers();
+        for (int t = 0; t < residentTriggers.Count; t++)
         {
-            var trigger = triggers[t];
-            if (trigger.Proxy is { IsListed: true }) continue;
+            var trigger = residentTriggers[t];
             for (int s = 0; s < trigger.Shapes.Length; s++) TestTriggerShape(trigger, trigger.Shapes[s]);
         }
         FindProxyTriggerContacts();
@@ -148,6 +150,19 @@ public sealed partial class PhysicsWorld
     static bool Overlaps(in JBoundingBox a, in JBoundingBox b)
         => a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
+    /// <summary>
+    /// The triggers that are not query proxies, in the order of the trigger list, made again only after a trigger joined,
+    /// left or changed side: a crowd's hand triggers are proxies, and passing over thousands of them each step costs more
+    /// than testing the few that remain.
+    /// </summary>
+    void ListResidentTriggers()
+    {
+        residentTriggers.Clear();
+        for (int t = 0; t < triggers.Count; t++)
+            if (triggers[t].Proxy is not { IsListed: true }) residentTriggers.Add(triggers[t]);
+        residentTriggersStale = false;
+    }
+
     /// <summary>Room for the pairs a new trigger may add, reserved when it joins rather than in some later step.</summary>
     void ReserveTriggerPairs()
     {
@@ -155,6 +170,7 @@ public sealed partial class PhysicsWorld
         overlapping.EnsureCapacity(want);
         overlappingNow.EnsureCapacity(want);
         if (pendingContacts.Capacity < triggers.Count * 2) pendingContacts.Capacity = triggers.Count * 2;
+        if (residentTriggers.Capacity < triggers.Count) residentTriggers.Capacity = triggers.Count * 2;
     }
 
     void DeliverTriggerContacts()

@@ -46,6 +46,53 @@ public class TriggerContactTests
         Assert.Equal(2, zoneLog.Contacts.Count);
     }
 
+    /// <summary>A zone at the origin, a ball 5 m off; the zone is changed after two steps, then the ball moves into it.</summary>
+    [Theory]
+    [InlineData("none", 1)]
+    [InlineData("added late", 1)]
+    [InlineData("solid made a trigger", 1)]
+    [InlineData("made solid", 0)]
+    [InlineData("disabled", 0)]
+    [InlineData("disabled and enabled", 1)]
+    [InlineData("made query-only", 1)]
+    [InlineData("made query-only and back", 1)]
+    [InlineData("query-only on a held body", 1)]
+    [InlineData("query-only on a held body let go", 1)]
+    [InlineData("query-only on a held body let go and held again", 1)]
+    public void A_zone_changed_between_steps_reports_from_the_next_step_as_it_now_is(string change, int expected)
+    {
+        using var f = new PhysicsFixture();
+        var ball = f.Sphere(new Vector3(-5, 0, 0), 0.3f);
+        var ballLog = ball.Object.Add(new ContactLog());
+        BoxCollider? zone = change == "added late" ? null : f.Box(Vector3.Zero, new Vector3(2, 2, 2), trigger: change != "solid made a trigger", name: "Zone");
+        RigidBody? body = null;
+        if (change.StartsWith("query-only on a held body"))
+        {
+            zone!.QueryOnly = true;
+            body = zone.Object.Add(new RigidBody { IsKinematic = true, UseGravity = false });
+        }
+        f.Step(2);
+
+        switch (change)
+        {
+            case "added late": zone = f.Box(Vector3.Zero, new Vector3(2, 2, 2), trigger: true, name: "Zone"); break;
+            case "solid made a trigger": zone!.IsTrigger = true; break;
+            case "made solid": zone!.IsTrigger = false; break;
+            case "disabled": zone!.Enabled = false; break;
+            case "disabled and enabled": zone!.Enabled = false; f.Step(); zone.Enabled = true; break;
+            case "made query-only": zone!.QueryOnly = true; break;
+            case "made query-only and back": zone!.QueryOnly = true; f.Step(); zone.QueryOnly = false; break;
+            case "query-only on a held body let go": body!.IsKinematic = false; break;
+            case "query-only on a held body let go and held again": body!.IsKinematic = false; f.Step(); body.IsKinematic = true; break;
+        }
+        var zoneLog = zone!.Object.Add(new ContactLog());
+        f.Step();
+        ball.Transform.Position = Vector3.Zero;
+        f.Step(3);
+        Assert.Equal(expected, zoneLog.Contacts.Count);
+        Assert.Equal(expected, ballLog.Contacts.Count);
+    }
+
     [Fact]
     public void A_contact_is_heard_in_the_frame_its_step_ran_before_the_frame_ticks()
     {
