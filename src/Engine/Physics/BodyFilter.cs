@@ -1,4 +1,6 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace DeadWaves.Engine.Physics;
 
@@ -28,10 +30,16 @@ internal sealed class BodyFilter : IBroadPhaseFilter
         return true;
     }
 
-    /// <summary>The tree's own pair filter: same-body pairs and trigger pairs never become contact candidates.</summary>
+    /// <summary>
+    /// The tree's own pair filter: same-body pairs, trigger pairs and pairs of two static bodies never become contact
+    /// candidates. Static bodies are the colliders' own and stay static for life, so such a pair can never touch, and keeping
+    /// them (every wall on the floor, every walking capsule against the walls round it) would have each step pass over them.
+    /// </summary>
     public static bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (!Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB)) return false;
+        if (proxyA is RigidBodyShape { RigidBody: { MotionType: MotionType.Static } }
+            && proxyB is RigidBodyShape { RigidBody: { MotionType: MotionType.Static } }) return false;
         if (proxyA is IColliderShape a && a.Owner.IsTrigger) return false;
         if (proxyB is IColliderShape b && b.Owner.IsTrigger) return false;
         return true;
