@@ -18,6 +18,8 @@ public sealed partial class PhysicsWorld
     readonly List<(Vector3 Min, Vector3 Max)> proxyTriggerCandidateBounds = new();
     IDynamicTreeProxy[] groupCandidates = new IDynamicTreeProxy[64];
     Vector3[] groupCenters = new Vector3[64];
+    Vector3[] sweepCenters = new Vector3[64];
+    bool sweepCentersTaken;
 
     /// <summary>From this many groups on, hand triggers look for each other through a grid rather than group by group.</summary>
     const int PairGridFromGroups = 48;
@@ -125,6 +127,17 @@ public sealed partial class PhysicsWorld
     /// The first proxy a projectile's volume meets moving from <paramref name="start"/> along <paramref name="dir"/> (unit) for
     /// at most <paramref name="max"/>, skipping what its sweep already met; a ball is swept exactly, other shapes by the library.
     /// </summary>
+    /// <summary>
+    /// The groups' centres for the projectile sweeps of one step, read once: nothing moves between those sweeps but a
+    /// projectile stopped at a wall, which takes them afresh.
+    /// </summary>
+    void TakeSweepCenters()
+    {
+        if (sweepCenters.Length < groups.Count) sweepCenters = new Vector3[groups.Count * 2];
+        for (int i = 0; i < groups.Count; i++) sweepCenters[i] = groups[i].Center;
+        sweepCentersTaken = true;
+    }
+
     bool ProxySweep(RigidBodyShape carrier, JQuaternion orientation, Vector3 start, Vector3 dir, float max, out float lambda, out Collider? hit)
     {
         lambda = max;
@@ -143,11 +156,12 @@ public sealed partial class PhysicsWorld
         }
         var jstart = start.ToJ();
         var jdir = dir.ToJ();
+        if (!sweepCentersTaken) TakeSweepCenters();
         for (int gi = 0; gi < groups.Count; gi++)
         {
             var g = groups[gi];
             if ((g.LayerMask & mask) == 0) continue;
-            if (!RayReachesBall(from, dir, lambda, g.Center, g.Radius + spread)) continue;
+            if (!RayReachesBall(from, dir, lambda, sweepCenters[gi], g.Radius + spread)) continue;
             var members = g.Members;
             for (int i = 0; i < members.Count; i++)
             {

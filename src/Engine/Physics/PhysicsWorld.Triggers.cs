@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld
 
     void SweepProjectiles()
     {
+        sweepCentersTaken = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -54,6 +55,7 @@ public sealed partial class PhysicsWorld
             if (body.MotionType != MotionType.Dynamic || rb.Colliders.Count == 0) continue;
             SweepProjectile(rb, body);
         }
+        sweepCentersTaken = false;
     }
 
     void SweepProjectile(RigidBody rb, Jitter2.Dynamics.RigidBody body)
@@ -95,6 +97,7 @@ public sealed partial class PhysicsWorld
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
                 WriteBack(rb);
+                sweepCentersTaken = false;
                 break;
             }
         }

@@ -239,6 +239,33 @@ public class QueryProxyTests
         Assert.True(shot.Transform.Position.Z < limbAt.Z, $"the shot went on to {shot.Transform.Position.Z:0.00}");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_shot_in_flight_meets_a_figure_that_stepped_into_its_path_since_the_last_step(int stepsBefore)
+    {
+        using var f = new PhysicsFixture();
+        var fig = AddFigure(f, "capsule", new Vector3(3, 0, 0), Quaternion.Identity, Quaternion.Identity);
+        f.Box(new Vector3(0, 1, 6), new Vector3(8, 4, 0.2f));
+        f.Step();
+        var limbAt = fig.Arm.Transform.TransformPoint(fig.Limb.Center) - new Vector3(3, 0, 0);
+
+        var shot = new SceneObject("Shot", layer: 3);
+        shot.Transform.Position = limbAt + new Vector3(0, 0, -30f);
+        var rb = shot.Add(new RigidBody { Mass = 0.01f, UseGravity = false, Continuous = true });
+        shot.Add(new SphereCollider { Radius = 0.03f, IsTrigger = true });
+        var log = shot.Add(new ContactLog());
+        rb.Velocity = new Vector3(0, 0, 400f);
+        f.Scene.Add(shot);
+        f.Step(stepsBefore);
+        Assert.Empty(log.Contacts);
+
+        fig.Root.Transform.Position = Vector3.Zero;
+        f.Step(4);
+        Assert.NotEmpty(log.Contacts);
+        Assert.Same(fig.Limb, log.Contacts[0]);
+    }
+
     [Fact]
     public void A_shot_passing_beside_a_bone_volume_goes_on_to_the_wall()
     {
