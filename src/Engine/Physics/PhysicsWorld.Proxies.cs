@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     int proxyLayers;
     int proxyTriggerCount;
     int nextGroupToCheck;
+    Transform[] chainScratch = new Transform[32];
 
     /// <summary>Colliders tested as query proxies now (query-only volumes that nothing simulates).</summary>
     public int ProxyCount { get; private set; }
@@ -220,7 +221,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// A few groups each step: grows a ball a bone stretched out of (a clip that moves bones rather than turning them) and
-    /// rebuilds a volume whose object was scaled.
+    /// rebuilds a volume whose object was scaled. Both are read off the bones' local offsets and scales in one walk up each
+    /// member's chain, so no world pose is worked out for bones nothing asks about.
     /// </summary>
     void CheckProxyGroups()
     {
@@ -229,14 +231,12 @@ public sealed partial class PhysicsWorld
         {
             if (nextGroupToCheck >= groups.Count) nextGroupToCheck = 0;
             var g = groups[nextGroupToCheck++];
-            var center = g.Center;
             for (int i = 0; i < g.Members.Count; i++)
             {
                 var m = g.Members[i];
-                m.GetPose(out var p, out _);
-                float d = Vector3.Distance(p, center) + m.Extent;
-                if (d > g.Radius) g.Radius = d * 1.1f;
-                if (m.Collider.Transform.LossyScale != m.Collider.BuiltScale) staleProxies.Add(m.Collider);
+                float reach = ChainReach(m, g.Anchor, out var scale);
+                if (reach > g.Radius) g.Radius = reach;
+                if (scale != m.Collider.BuiltScale) staleProxies.Add(m.Collider);
             }
             int mask = g.LayerMask;
             g.Recount();
@@ -250,5 +250,33 @@ public sealed partial class PhysicsWorld
             else RebuildCollider(c);
         }
         staleProxies.Clear();
+    }
+
+    /// <summary>
+    /// What <see cref="ReachOf"/> gives for the bones as they are now (a bound no pose of them can exceed), and the volume's
+    /// world scale as <see cref="Transform.LossyScale"/> works it out.
+    /// </summary>
+    float ChainReach(QueryProxy p, Transform anchor, out Vector3 lossyScale)
+    {
+        int depth = 0;
+        for (var t = p.Collider.Transform; t != null; t = t.Parent)
+        {
+            if (depth == chainScratch.Length) Array.Resize(ref chainScratch, depth * 2);
+            chainScratch[depth++] = t;
+        }
+        // Top down, each level's scale its parent's times its own, multiplied in the order LossyScale does.
+        float reach = p.Offset.Length() + p.Extent;
+        var scale = chainScratch[depth - 1].LocalScale;
+        bool below = false;
+        for (int i = depth - 2; i >= 0; i--)
+        {
+            var t = chainScratch[i];
+            if (t.Parent == anchor) below = true;
+            if (below) reach += t.LocalPosition.Length() * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            scale *= t.LocalScale;
+        }
+        Array.Clear(chainScratch, 0, depth);
+        lossyScale = scale;
+        return reach;
     }
 }

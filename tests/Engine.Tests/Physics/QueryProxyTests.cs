@@ -510,6 +510,49 @@ public class QueryProxyTests
         Assert.Same(fig.Limb, hit.Collider);
     }
 
+    /// <summary>A bone two levels below the arm (forearm, then wrist) carries the sphere; the figure may be scaled first.</summary>
+    [Theory]
+    [InlineData(1f, "forearm")]
+    [InlineData(2f, "forearm")]
+    [InlineData(1f, "wrist")]
+    [InlineData(0.5f, "wrist")]
+    public void A_bone_deep_in_the_chain_moved_past_its_reach_is_met_again_after_the_next_step(float figureScale, string moved)
+    {
+        using var f = new PhysicsFixture();
+        var fig = new Figure { Root = new SceneObject("Figure") };
+        fig.Root.Transform.LocalScale = new Vector3(figureScale);
+        fig.Hips = fig.Root.AddChild("Hips", new Vector3(0, 1f, 0), layer: HipsLayer);
+        fig.Hips.Add(new BoxCollider { Size = new Vector3(0.3f, 0.2f, 0.2f), QueryOnly = true });
+        var forearm = fig.Hips.AddChild("Forearm", new Vector3(0.3f, 0.4f, 0), layer: LimbLayer);
+        var wrist = forearm.AddChild("Wrist", new Vector3(0.2f, 0, 0), layer: LimbLayer);
+        var ball = wrist.Add(new SphereCollider { Radius = 0.12f, QueryOnly = true });
+        f.Scene.Add(fig.Root);
+        f.Step();
+
+        (moved == "forearm" ? forearm : wrist).Transform.LocalPosition = new Vector3(5f, 0.4f, 0);
+        f.Step();
+        var at = wrist.Transform.Position;
+        Assert.True(f.Physics.Raycast(at + new Vector3(0, 2, 0), -Vector3.UnitY, 4f, 1 << LimbLayer, out var hit));
+        Assert.Same(ball, hit.Collider);
+        Assert.Equal(at.Y + 0.12f * figureScale, hit.Point.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void A_figure_scaled_after_its_bones_were_listed_is_met_at_its_new_size_after_the_next_step(float scale)
+    {
+        using var f = new PhysicsFixture();
+        var fig = AddFigure(f, "sphere", Vector3.Zero, Quaternion.Identity, Quaternion.Identity);
+        f.Step();
+        fig.Root.Transform.LocalScale = new Vector3(scale);
+        f.Step();
+        var at = fig.Arm.Transform.TransformPoint(fig.Limb.Center);
+        Assert.True(f.Physics.Raycast(at + new Vector3(0, 2, 0), -Vector3.UnitY, 4f, 1 << LimbLayer, out var hit));
+        Assert.Same(fig.Limb, hit.Collider);
+        Assert.Equal(at.Y + 0.12f * scale, hit.Point.Y, 3);
+    }
+
     [Fact]
     public void The_debug_view_draws_a_bone_volume_where_its_bone_is_now()
     {
