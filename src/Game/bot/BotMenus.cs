@@ -104,11 +104,7 @@ public sealed class BotMenus
         var dead = hud._Dead_UI;
         if (dead == null || !dead.ActiveInHierarchy) { framesOnScreen = 0; return; }
         if (++framesOnScreen < ReadFrames) return;
-        var restart = dead.Transform.FindDeep("Restart");
-        var rect = restart?.Object.GetComponent<UiRect>();
-        if (rect == null || !rect.Object.ActiveInHierarchy) return;
-        Click(input, rect);
-        framesOnScreen = 0;
+        if (ClickNamed(input, dead, "Restart")) framesOnScreen = 0;
     }
 
     void Click(ScriptedInput input, UiRect rect)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Tweens;
 using DeadWaves.Engine.UI;
@@ -71,6 +70,6 @@ public sealed class HandleStore : Component
     {
         if (w.WeaponPrice == 0) return "Free";
         if (sold) return SaveKeys.Sold;
-        return (w.WeaponPrice / 1000f).ToString(CultureInfo.InvariantCulture) + "K";
+        return BuyMapBTN.PriceText(w.WeaponPrice);
     }
 }
