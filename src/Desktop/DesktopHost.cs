@@ -43,7 +43,8 @@ public sealed class DesktopHost : IDisposable
         // The window opens first, so the screen size the game starts with (and a recording's header states) is the real one.
         windowOpen = OpenWindow();
         world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, LogEcho = Console.Error });
-        if (recording == null) world.Preferences = PreferenceStore.Open(options.DataDir ?? PreferencePaths.DefaultDataDirectory(), world.Log.Warning);
+        if (options.BenchWindowZombies.Count > 0) world.Preferences = WindowBenchRun.Preferences();
+        else if (recording == null) world.Preferences = PreferenceStore.Open(options.DataDir ?? PreferencePaths.DefaultDataDirectory(), world.Log.Warning);
         display = new Display(options.Width, options.Height);
         if (windowOpen) display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         display.ShowDebug = Environment.GetEnvironmentVariable(DebugViewVariable) == "1";
@@ -62,7 +63,7 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No window MSAA: the 3D view is drawn off screen and smoothed by its own pass; multisampling the window only costs fill.
-        bool vsync = !options.BenchRenderZombies.HasValue;
+        bool vsync = !options.BenchRenderZombies.HasValue && options.BenchWindowZombies.Count == 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width, options.Height, "Dead Waves");
         if (!Raylib.IsWindowReady()) return false;
@@ -95,11 +96,12 @@ public sealed class DesktopHost : IDisposable
             return 2;
         }
         bool bench = options.BenchRenderZombies.HasValue;
-        if (bench) display.VSync = false;
+        if (bench || options.BenchWindowZombies.Count > 0) display.VSync = false;
         // A replay shows the game the screen it was recorded on, frame by frame, not this window's.
         if (replay == null) display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (bench) world.Scenes.Register(RenderBench.SceneName, scene => RenderBench.Build(scene, options.BenchRenderZombies!.Value));
-        string startScene = bench ? RenderBench.SceneName : options.Scene;
+        bool horde = options.BenchWindowZombies.Count > 0;
+        string startScene = bench ? RenderBench.SceneName : horde ? WindowBenchRun.Map : options.Scene;
         if (!world.Loader.LoadScene(startScene) || world.CurrentScene == null)
         {
             Console.Error.WriteLine($"error: scene '{options.Scene}' is not known. Known scenes: {string.Join(", ", world.Scenes.Names)}");
@@ -110,6 +112,9 @@ public sealed class DesktopHost : IDisposable
         ui.Load();
         world.Services.Set(ui.Measurer);
         var benchRun = bench ? new RenderBenchRun(options.BenchRenderZombies!.Value, options.Frames) : null;
+        var hordeRun = horde
+            ? new WindowBenchRun(options.BenchWindowZombies, options.BenchQualityLevels.Count > 0 ? options.BenchQualityLevels : [1], options.Frames)
+            : null;
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -124,6 +129,7 @@ public sealed class DesktopHost : IDisposable
             HandleDisplayKeys();
             renderer.SyncDebugView(world);
             benchRun?.BeforeFrame(display, now);
+            hordeRun?.BeforeFrame(world, now);
 
             // A replay runs each frame on its recorded delta and screen size; the window's vsync keeps it near real time.
             if (replay != null) dt = replay.PrepareFrame();
@@ -134,14 +140,18 @@ public sealed class DesktopHost : IDisposable
             ApplyDisplay();
 
             frame++;
-            bool lastFrame = benchRun != null ? benchRun.Done : options.Frames.HasValue && frame >= options.Frames.Value;
+            bool lastFrame = benchRun != null ? benchRun.Done
+                : hordeRun != null ? hordeRun.Done
+                : options.Frames.HasValue && frame >= options.Frames.Value;
             if (replay != null && replay.IsDone) lastFrame = true;
+            long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(world);
             ui.Draw(world);
             overlay.Draw(world, renderer.Stats, now, dt);
             Raylib.EndDrawing();
             benchRun?.AfterFrame(renderer.Stats);
+            hordeRun?.AfterFrame(world, clock.Elapsed.TotalSeconds, Stopwatch.GetElapsedTime(drawStart).TotalSeconds, renderer.Stats);
             if (lastFrame)
             {
                 if (options.ScreenshotFile != null) screenshotColours = SaveScreenshot(options.ScreenshotFile);
@@ -168,10 +178,12 @@ public sealed class DesktopHost : IDisposable
                 ["seconds"] = Math.Round(world.Time.UnscaledTimeAsDouble, 2),
             };
             benchRun?.FillSummary(s);
+            hordeRun?.FillSummary(s);
             world.FillSummary(s);
             SummaryWriter.Write(options.SummaryFile, s);
         }
         benchRun?.Report(Console.Out);
+        hordeRun?.Report(Console.Out);
         ui.Unload();
         renderer.Unload();
         Raylib.CloseWindow();

@@ -26,6 +26,8 @@ public static class CommandLine
         new("--record", "FILE", "record the seed and every frame's input to FILE", (o, v) => o.RecordFile = v),
         new("--replay", "FILE", "play back a recording", (o, v) => o.ReplayFile = v),
         new("--bench-render", "N", "render benchmark with N zombie figures", (o, v) => o.BenchRenderZombies = (int)ParseLong(v, "--bench-render", 0, 100000)),
+        new("--bench-window", "N[,N..]", "play the island in the window with N zombies, the bot playing, and report frame times", ParseBenchWindow),
+        new("--bench-quality", "LEVELS", "quality levels of --bench-window: Low, Medium, High, comma-separated, or all (default Medium)", ParseBenchQuality),
         new("--help", null, "show this help", (o, _) => o.ShowHelp = true),
     };
 
@@ -95,6 +97,35 @@ public static class CommandLine
         sb.AppendLine();
         sb.AppendLine("Exit codes: 0 done, 1 error, 2 no display (or bad command line).");
         return sb.ToString();
+    }
+
+    static void ParseBenchWindow(HostOptions o, string v)
+    {
+        o.BenchWindowZombies.Clear();
+        foreach (var part in v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            o.BenchWindowZombies.Add((int)ParseLong(part, "--bench-window", 0, 100000));
+        if (o.BenchWindowZombies.Count == 0) throw new FormatException("--bench-window expects one or more zombie counts, such as 30,300,1000");
+        o.Bot = true;
+    }
+
+    static void ParseBenchQuality(HostOptions o, string v)
+    {
+        o.BenchQualityLevels.Clear();
+        var levels = Rendering.QualitySettings.Levels;
+        foreach (var part in v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (part.Equals("all", StringComparison.OrdinalIgnoreCase))
+            {
+                for (int i = 0; i < levels.Count; i++) o.BenchQualityLevels.Add(i);
+                continue;
+            }
+            int found = -1;
+            for (int i = 0; i < levels.Count; i++)
+                if (levels[i].Name.Equals(part, StringComparison.OrdinalIgnoreCase)) found = i;
+            if (found < 0) throw new FormatException($"--bench-quality expects Low, Medium, High or all, not '{part}'");
+            o.BenchQualityLevels.Add(found);
+        }
+        if (o.BenchQualityLevels.Count == 0) throw new FormatException("--bench-quality expects Low, Medium, High or all");
     }
 
     static long ParseLong(string v, string name, long min, long max = long.MaxValue)

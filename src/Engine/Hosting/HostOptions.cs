@@ -18,6 +18,12 @@ public sealed class HostOptions
     public string? RecordFile { get; set; }
     public string? ReplayFile { get; set; }
     public int? BenchRenderZombies { get; set; }
+
+    /// <summary>Zombie counts of the window's horde benchmark, one run each (empty: no benchmark).</summary>
+    public List<int> BenchWindowZombies { get; } = new();
+
+    /// <summary>Quality levels the horde benchmark runs at (empty: Medium).</summary>
+    public List<int> BenchQualityLevels { get; } = new();
     public bool ShowHelp { get; set; }
 
     /// <summary>Anything the parser did not take, for later options of the game's own.</summary>
