@@ -43,6 +43,7 @@ sealed class WindowBenchRun
         this.counts = [.. counts];
         this.levels = [.. levels];
         measuredFrames = (int)Math.Clamp(frames ?? 300, 30, 100000);
+        frameMs.Capacity = measuredFrames;
     }
 
     public bool Done => run >= counts.Length * levels.Length;
