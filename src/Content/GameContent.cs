@@ -9,6 +9,8 @@ public static class GameContent
 {
     public static void Configure(World world, HostOptions options)
     {
+        if (options.UseContentCache && world.Services.TryGet<Cache.ContentCache>() == null && Cache.ContentCache.ForThisBuild() is { } cache)
+            world.Services.Set(cache);
         Match.MatchContent.Register(world, options);
         world.Scenes.Register(Gallery.UiGallery.SceneName, Gallery.UiGallery.Build);
         world.Scenes.Register(Gallery.Gallery.SceneName, Gallery.Gallery.Build);

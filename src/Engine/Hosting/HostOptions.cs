@@ -20,6 +20,9 @@ public sealed class HostOptions
     public int? BenchRenderZombies { get; set; }
     public bool ShowHelp { get; set; }
 
+    /// <summary>Keep built sounds and pictures in the user's cache folder between runs. On for the command line, off for tests.</summary>
+    public bool UseContentCache { get; set; }
+
     /// <summary>Anything the parser did not take, for later options of the game's own.</summary>
     public List<string> Extra { get; } = new();
 }
