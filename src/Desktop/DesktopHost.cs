@@ -66,6 +66,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(options.Width, options.Height, "Dead Waves");
         if (!Raylib.IsWindowReady()) return false;
+        WindowIcon.Set();
         // Esc belongs to the game (pause, cursor), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen == true)

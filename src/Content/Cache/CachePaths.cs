@@ -5,17 +5,25 @@ namespace DeadWaves.Content.Cache;
 /// <summary>Where the content cache lives and how its files are named.</summary>
 public static class CachePaths
 {
-    /// <summary>$XDG_CACHE_HOME/DeadWaves (~/.cache/DeadWaves) on Linux, %LOCALAPPDATA%\DeadWaves\Cache on Windows, ~/Library/Caches/DeadWaves on macOS.</summary>
-    public static string DefaultRoot()
+    /// <summary>
+    /// $XDG_CACHE_HOME/DeadWaves (~/.cache/DeadWaves) on Linux, %LOCALAPPDATA%\DeadWaves\Cache on Windows,
+    /// ~/Library/Caches/DeadWaves on macOS; null when there is no absolute home to put it in (never the current folder).
+    /// </summary>
+    public static string? DefaultRoot()
     {
+        string? root;
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "DeadWaves", "Cache");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Caches", "DeadWaves");
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        // The XDG rule: a relative path in the variable is to be ignored.
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache");
-        return Path.Combine(root, "DeadWaves");
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "DeadWaves", "Cache");
+        else
+        {
+            var home = Environment.GetEnvironmentVariable("HOME");
+            if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+            var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            // The XDG rule: a relative path in the variable is to be ignored.
+            root = OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", "Caches", "DeadWaves")
+                : Path.Combine(!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".cache"), "DeadWaves");
+        }
+        return Path.IsPathRooted(root) ? root : null;
     }
 
     /// <summary>A file-name-safe form of a content name, with a hash of the name so two names never share a file.</summary>

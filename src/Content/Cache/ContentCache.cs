@@ -34,7 +34,8 @@ public sealed class ContentCache
     {
         var setting = Environment.GetEnvironmentVariable(Variable);
         if (setting is "0" or "off") return null;
-        return new ContentCache(Path.Combine(CachePaths.DefaultRoot(), VersionKey()));
+        var root = CachePaths.DefaultRoot();
+        return root == null ? null : new ContentCache(Path.Combine(root, VersionKey()));
     }
 
     /// <summary>
