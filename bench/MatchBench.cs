@@ -84,7 +84,7 @@ public static class MatchBench
 
     static HeadlessHost Host(string map, int seed)
     {
-        var options = new HostOptions { Scene = map, Seed = seed, Bot = true, Headless = true };
+        var options = new GameOptions { Scene = map, Seed = seed, Bot = true };
         var host = new HeadlessHost(options, (world, o) =>
         {
             GameContent.Configure(world, o);
