@@ -9,8 +9,6 @@ public static class GameContent
 {
     public static void Configure(World world, HostOptions options)
     {
-        if (options.UseContentCache && world.Services.TryGet<Cache.ContentCache>() == null && Cache.ContentCache.ForThisBuild() is { } cache)
-            world.Services.Set(cache);
         Match.MatchContent.Register(world, options);
         world.Scenes.Register(Gallery.UiGallery.SceneName, Gallery.UiGallery.Build);
         world.Scenes.Register(Gallery.Gallery.SceneName, Gallery.Gallery.Build);
@@ -20,5 +18,12 @@ public static class GameContent
         Gallery.CharacterGallery.Register(world.Scenes);
         Zombie.ZombieShowcase.Register(world.Scenes);
         Menu.Settings.SettingsPreview.Register(world.Scenes);
+    }
+
+    /// <summary>Keeps built sounds and pictures in the user's cache folder; call before <see cref="Configure"/>.</summary>
+    public static void UseContentCache(World world)
+    {
+        if (world.Services.TryGet<Cache.ContentCache>() == null && Cache.ContentCache.ForThisBuild() is { } cache)
+            world.Services.Set(cache);
     }
 }

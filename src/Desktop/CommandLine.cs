@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Text;
 
-namespace DeadWaves.Engine.Hosting;
+namespace DeadWaves.Desktop;
 
 /// <summary>Parses the game's command line. Unknown options and bad values are errors with a clear message.</summary>
 public static class CommandLine
 {
-    sealed record Option(string Name, string? Value, string Help, Action<HostOptions, string> Apply);
+    sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
 
     static readonly Option[] options =
     {
@@ -31,9 +31,9 @@ public static class CommandLine
     };
 
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and sets <paramref name="error"/>.</summary>
-    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var result = new HostOptions { UseContentCache = true };
+        var result = new LaunchOptions();
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
