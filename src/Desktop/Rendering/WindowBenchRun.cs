@@ -48,13 +48,11 @@ sealed class WindowBenchRun
 
     public bool Done => run >= counts.Length * levels.Length;
 
-    /// <summary>The bench plays on a store of its own, so the player's settings (quality, vsync, frame cap) stay untouched.</summary>
-    public static PreferenceStore Preferences()
+    /// <summary>Frames as fast as they come: no vsync, no cap (on the bench's own store, not the player's).</summary>
+    public static void Prepare(PreferenceStore store)
     {
-        var store = PreferenceStore.InMemory();
         DisplayKeys.VSync.Set(store, SaveKeys.Off);
         DisplayKeys.FrameCap.Set(store, 0);
-        return store;
     }
 
     public void BeforeFrame(World world, double now)

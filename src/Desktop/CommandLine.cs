@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text;
+using DeadWaves.Engine.Rendering;
 
-namespace DeadWaves.Engine.Hosting;
+namespace DeadWaves.Desktop;
 
 /// <summary>Parses the game's command line. Unknown options and bad values are errors with a clear message.</summary>
 public static class CommandLine
 {
-    sealed record Option(string Name, string? Value, string Help, Action<HostOptions, string> Apply);
+    sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
 
     static readonly Option[] options =
     {
@@ -28,13 +29,14 @@ public static class CommandLine
         new("--bench-render", "N", "render benchmark with N zombie figures", (o, v) => o.BenchRenderZombies = (int)ParseLong(v, "--bench-render", 0, 100000)),
         new("--bench-window", "N[,N..]", "play the island in the window with N zombies, the bot playing, and report frame times", ParseBenchWindow),
         new("--bench-quality", "LEVELS", "quality levels of --bench-window: Low, Medium, High, comma-separated, or all (default Medium)", ParseBenchQuality),
+        new("--no-content-cache", null, "build every sound and picture anew, without the user's cache folder", (o, _) => o.UseContentCache = false),
         new("--help", null, "show this help", (o, _) => o.ShowHelp = true),
     };
 
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and sets <paramref name="error"/>.</summary>
-    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var result = new HostOptions();
+        var result = new LaunchOptions();
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -99,7 +101,7 @@ public static class CommandLine
         return sb.ToString();
     }
 
-    static void ParseBenchWindow(HostOptions o, string v)
+    static void ParseBenchWindow(LaunchOptions o, string v)
     {
         o.BenchWindowZombies.Clear();
         foreach (var part in v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -108,10 +110,10 @@ public static class CommandLine
         o.Bot = true;
     }
 
-    static void ParseBenchQuality(HostOptions o, string v)
+    static void ParseBenchQuality(LaunchOptions o, string v)
     {
         o.BenchQualityLevels.Clear();
-        var levels = Rendering.QualitySettings.Levels;
+        var levels = QualitySettings.Levels;
         foreach (var part in v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (part.Equals("all", StringComparison.OrdinalIgnoreCase))
