@@ -12,6 +12,7 @@ public static class CommandLine
     {
         new("--scene", "NAME", "scene to start in (default Main_Menu; also DeadIsland, AreaMotel, Gallery)", (o, v) => o.Scene = v),
         new("--frames", "N", "quit after N frames", (o, v) => o.Frames = ParseLong(v, "--frames", 1)),
+        new("--seconds", "S", "in the window, quit after S seconds of play", (o, v) => o.Seconds = ParseLong(v, "--seconds", 1, 86400)),
         new("--screenshot", "FILE", "write a PNG of the last frame", (o, v) => o.ScreenshotFile = v),
         new("--headless", null, "no window: fixed 60 Hz steps as fast as possible", (o, _) => o.Headless = true),
         new("--seed", "N", "seed of every random draw (default: from the clock)", (o, v) => o.Seed = (int)ParseLong(v, "--seed", int.MinValue, int.MaxValue)),

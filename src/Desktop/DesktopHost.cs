@@ -136,7 +136,8 @@ public sealed class DesktopHost : EngineHost
     protected override void UpdateScreenSize() => display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     protected override bool IsDone(long frame)
-        => benchRun != null ? benchRun.Done || (Replay != null && Replay.IsDone) : base.IsDone(frame);
+        => benchRun != null ? benchRun.Done || (Replay != null && Replay.IsDone)
+            : base.IsDone(frame) || (Launch.Seconds is double seconds && World.Time.UnscaledTimeAsDouble >= seconds);
 
     protected override void Present(bool lastFrame)
     {
