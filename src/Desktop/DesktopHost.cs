@@ -97,6 +97,7 @@ public sealed class DesktopHost : EngineHost
             Messages.WriteLine("error: the window could not be opened.");
             return 2;
         }
+        GamepadMappings.Load(DataDirectory()!, World.Log);
         if (Launch.BenchRenderZombies is int zombies)
         {
             display.VSync = false;
