@@ -63,7 +63,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void RunFrames(long frames)
     {
-        for (long i = 0; i < frames; i++) Step();
+        for (long i = 0; i < frames && !World.QuitRequested; i++) Step();
     }
 
     /// <summary>Runs for <paramref name="seconds"/> of game time at 60 frames a second.</summary>

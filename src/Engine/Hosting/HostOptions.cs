@@ -14,6 +14,12 @@ public sealed class HostOptions
     public int Height { get; set; } = 720;
     public string? SummaryFile { get; set; }
     public bool Bot { get; set; }
+
+    /// <summary>The devices the bot may drive the menus with (--bot-input).</summary>
+    public static readonly string[] BotInputs = ["pointer", "keyboard", "gamepad"];
+
+    /// <summary>How the bot works the menus: "pointer" (mouse clicks), "keyboard" or "gamepad" (focus moves only).</summary>
+    public string BotInput { get; set; } = "pointer";
     public bool Touch { get; set; }
     public string? RecordFile { get; set; }
     public string? ReplayFile { get; set; }
