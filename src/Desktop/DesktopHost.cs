@@ -114,7 +114,8 @@ public sealed class DesktopHost : IDisposable
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         long frame = 0;
-        while (!Raylib.WindowShouldClose())
+        // Closing the window and Quit in the menu both leave here; the store has kept every frame's changes already.
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             // A long stall (window dragged, debugger) must not become one giant step.

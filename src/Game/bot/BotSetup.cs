@@ -15,6 +15,6 @@ public static class BotSetup
         world.ReplayState().AddSource(hash.AddTo);
         if (options.ReplayFile != null) return;
         world.Services.Set(new SoakMonitor(world));
-        if (options.Bot) world.Services.Set(new BotPlayer(world));
+        if (options.Bot) world.Services.Set(new BotPlayer(world, options.BotInput));
     }
 }
