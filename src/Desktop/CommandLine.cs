@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text;
+using Com.Morvane.Manager;
 
-namespace DeadWaves.Engine.Hosting;
+namespace DeadWaves.Desktop;
 
 /// <summary>Parses the game's command line. Unknown options and bad values are errors with a clear message.</summary>
 public static class CommandLine
 {
-    sealed record Option(string Name, string? Value, string Help, Action<HostOptions, string> Apply);
+    sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
 
     static readonly Option[] options =
     {
@@ -23,7 +24,7 @@ public static class CommandLine
         new("--summary", "FILE", "write a JSON summary of the run at exit", (o, v) => o.SummaryFile = v),
         new("--bot", null, "let the bot play (attract mode in the window)", (o, _) => o.Bot = true),
         new("--bot-input", "DEVICE", "the device the bot works the menus with: pointer (default), keyboard or gamepad",
-            (o, v) => o.BotInput = ParseChoice(v, "--bot-input", HostOptions.BotInputs)),
+            (o, v) => o.BotInput = ParseChoice(v, "--bot-input", GameOptions.BotInputs)),
         new("--touch", null, "use the touch controls instead of keyboard and mouse", (o, _) => o.Touch = true),
         new("--record", "FILE", "record the seed and every frame's input to FILE", (o, v) => o.RecordFile = v),
         new("--replay", "FILE", "play back a recording", (o, v) => o.ReplayFile = v),
@@ -32,9 +33,9 @@ public static class CommandLine
     };
 
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and sets <paramref name="error"/>.</summary>
-    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var result = new HostOptions();
+        var result = new LaunchOptions();
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
