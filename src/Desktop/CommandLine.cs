@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Com.Morvane.Manager;
 
 namespace DeadWaves.Desktop;
 
@@ -23,6 +24,8 @@ public static class CommandLine
         new("--height", "PX", "window height (default 720)", (o, v) => o.Height = (int)ParseLong(v, "--height", 240, 16384)),
         new("--summary", "FILE", "write a JSON summary of the run at exit", (o, v) => o.SummaryFile = v),
         new("--bot", null, "let the bot play (attract mode in the window)", (o, _) => o.Bot = true),
+        new("--bot-input", "DEVICE", "the device the bot works the menus with: pointer (default), keyboard or gamepad",
+            (o, v) => o.BotInput = ParseChoice(v, "--bot-input", GameOptions.BotInputs)),
         new("--touch", null, "use the touch controls instead of keyboard and mouse", (o, _) => o.Touch = true),
         new("--record", "FILE", "record the seed and every frame's input to FILE", (o, v) => o.RecordFile = v),
         new("--replay", "FILE", "play back a recording", (o, v) => o.ReplayFile = v),
@@ -97,6 +100,13 @@ public static class CommandLine
         sb.AppendLine();
         sb.AppendLine("Exit codes: 0 done, 1 error, 2 no display (or bad command line).");
         return sb.ToString();
+    }
+
+    static string ParseChoice(string v, string name, string[] choices)
+    {
+        foreach (var c in choices)
+            if (string.Equals(c, v, StringComparison.OrdinalIgnoreCase)) return c;
+        throw new FormatException($"{name} expects one of {string.Join(", ", choices)}, not '{v}'");
     }
 
     static long ParseLong(string v, string name, long min, long max = long.MaxValue)
