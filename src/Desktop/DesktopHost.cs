@@ -101,6 +101,7 @@ public sealed class DesktopHost : EngineHost
             Messages.WriteLine("error: the window could not be opened.");
             return 2;
         }
+        GamepadMappings.Load(DataDirectory()!, World.Log);
         if (Launch.BenchRenderZombies is int zombies)
         {
             display.VSync = false;
@@ -149,7 +150,7 @@ public sealed class DesktopHost : EngineHost
     protected override bool IsDone(long frame)
         => benchRun != null ? benchRun.Done || (Replay != null && Replay.IsDone)
             : hordeRun != null ? hordeRun.Done
-            : base.IsDone(frame);
+            : base.IsDone(frame) || (Launch.Seconds is double seconds && World.Time.UnscaledTimeAsDouble >= seconds);
 
     protected override void Present(bool lastFrame)
     {
