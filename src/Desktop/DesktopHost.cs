@@ -101,7 +101,7 @@ public sealed class DesktopHost : EngineHost
             Messages.WriteLine("error: the window could not be opened.");
             return 2;
         }
-        GamepadMappings.Load(DataDirectory()!, World.Log);
+        if (DataDirectory() is string dataDir) GamepadMappings.Load(dataDir, World.Log);
         if (Launch.BenchRenderZombies is int zombies)
         {
             display.VSync = false;

@@ -28,7 +28,9 @@ sealed class DynamicGather : IDisposable
         var camPos = v.CameraPosition;
         bool shadows = v.Shadows;
         var shadowFrustum = v.Shadow.Frustum;
-        float lodDistance = v.Quality.LodDistance;
+        // In a crowd only the nearest few figures keep their detail; figures far off cast no shadow worth its cost.
+        float lodDistance = MathF.Min(v.Quality.LodDistance, groups.NearestReach(v.Quality.DetailedFigures));
+        float castDistance = v.Quality.ShadowDistance * 0.5f;
         var list = registry.DynamicRenderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -42,7 +44,7 @@ sealed class DynamicGather : IDisposable
             var wb = mesh.Bounds.Transformed(m);
             if (root != null) groups.Grow(root, wb);
             bool inView = v.Frustum.Intersects(wb);
-            bool inShadow = shadows && r.CastShadows && shadowFrustum.Intersects(wb);
+            bool inShadow = shadows && r.CastShadows && dist <= castDistance && shadowFrustum.Intersects(wb);
             if (!inView && !inShadow) { stats.CulledRenderers++; continue; }
             if (!inView && (mesh = r.MeshAtDistance(float.MaxValue, lodDistance)) == null) { stats.CulledRenderers++; continue; }
             ref var item = ref (inView ? (inShadow ? both : mainOnly) : shadowOnly).Add();

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Com.Morvane.Bot;
+using Com.Morvane.Player;
 using Com.Morvane.UI;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Rendering;
@@ -11,13 +13,17 @@ namespace DeadWaves.Desktop.Rendering;
 /// Drives <c>--bench-window</c>: the real island in the window with the bot playing and a horde of N zombies (held, spawned
 /// and topped up as the headless benchmark does), for each count at each asked quality level in turn. Each run loads the
 /// map afresh, warms up, then measures whole frames (simulation, drawing and present), the drawing's share of them, the
-/// renderer's figures and what the frame allocated.
+/// renderer's figures and what the frame allocated. The bot's view is kept from tilting to the sky, so every run draws the
+/// ground and the horde.
 /// </summary>
 sealed class WindowBenchRun
 {
     public const string Map = "DeadIsland";
     const int WarmupFrames = 90;
     const int SpawnFrame = 3;
+
+    // The bot's view is held between these pitches (negative looks down): it keeps its yaw, but no run measures the empty sky.
+    static readonly Vector2 PitchRange = new(-22f, -8f);
 
     readonly int[] counts;
     readonly int[] levels;
@@ -27,6 +33,7 @@ sealed class WindowBenchRun
     int run = -1;
     int frameInRun;
     HordeSpawner? spawner;
+    Camera_Controller? rig;
     Result current = null!;
     long allocatedAtStart;
     double frameStart;
@@ -64,9 +71,18 @@ sealed class WindowBenchRun
         {
             spawner.KeepPlayerAlive();
             spawner.TopUp();
+            HoldViewLevel(world);
         }
         frameStart = now;
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    void HoldViewLevel(World world)
+    {
+        if (rig == null || !rig.Exists) rig = world.CurrentScene?.FindObjectOfType<Camera_Controller>();
+        if (rig == null) return;
+        rig._Clamp_RotationX = PitchRange;
+        rig._RotationX = Math.Clamp(rig._RotationX, PitchRange.X, PitchRange.Y);
     }
 
     void StartRun(World world)
@@ -75,6 +91,7 @@ sealed class WindowBenchRun
         run++;
         frameInRun = 0;
         spawner = null;
+        rig = null;
         if (Done) return;
         int level = levels[run % levels.Length];
         current = new Result { Zombies = counts[run / levels.Length], Level = level };

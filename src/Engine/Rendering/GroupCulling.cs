@@ -26,6 +26,8 @@ public sealed class GroupCulling
 
     readonly Dictionary<Transform, Group> groups = new(ReferenceEqualityComparer.Instance);
     readonly List<Transform> forget = new();
+    float[] seen = new float[256], lastSeen = new float[256];
+    int seenCount, lastSeenCount;
     object? owner;
     int view;
 
@@ -35,6 +37,21 @@ public sealed class GroupCulling
         if (!ReferenceEquals(owner, registry)) { groups.Clear(); owner = registry; }
         view++;
         if (view % ForgetAfter == 0) Forget();
+        (seen, lastSeen) = (lastSeen, seen);
+        lastSeenCount = seenCount;
+        seenCount = 0;
+    }
+
+    /// <summary>
+    /// How far the <paramref name="count"/> nearest figures drawn in the last view reach: beyond it a figure is one of a crowd
+    /// and can take its coarse meshes (infinity when fewer were drawn).
+    /// </summary>
+    public float NearestReach(int count)
+    {
+        if (count <= 0) return 0f;
+        if (lastSeenCount <= count) return float.PositiveInfinity;
+        Array.Sort(lastSeen, 0, lastSeenCount);
+        return lastSeen[count - 1];
     }
 
     /// <summary>
@@ -57,8 +74,19 @@ public sealed class GroupCulling
             g.LastSeen = this.view;
             g.Centre = root.Position;
             g.Whole = g.Radius >= 0f && (this.view + g.Phase) % RecheckEvery != 0 && !Visible(g, camPos, far, view, shadow, shadows);
+            if (!g.Whole) Seen(Vector3.Distance(g.Centre, camPos));
         }
         return g.Whole;
+    }
+
+    void Seen(float distance)
+    {
+        if (seenCount == seen.Length)
+        {
+            Array.Resize(ref seen, seen.Length * 2);
+            Array.Resize(ref lastSeen, seen.Length);
+        }
+        seen[seenCount++] = distance;
     }
 
     static bool Visible(Group g, Vector3 camPos, float far, in Frustum view, in Frustum shadow, bool shadows)

@@ -91,4 +91,28 @@ public class GroupCullingTests
         Assert.True(rig.ViewSkips(part));
         Assert.False(rig.ViewSkips(part, owner: new object()));
     }
+
+    [Theory]
+    [InlineData(2, 12f)]
+    [InlineData(4, 40f)]
+    [InlineData(5, float.PositiveInfinity)]    // no more figures than that: every one keeps its detail
+    [InlineData(0, 0f)]
+    public void The_reach_of_the_nearest_figures_is_read_from_those_drawn_in_the_last_view(int count, float reach)
+    {
+        var rig = new Rig();
+        var parts = new List<Transform>();
+        foreach (float z in new[] { 40f, 5f, 80f, 12f, 25f })
+            parts.Add(rig.Figure(new Vector3(0, 0, z), new Vector3(0, 1f, 0)));
+        // One figure behind the camera is skipped and does not count.
+        var behind = rig.Figure(new Vector3(0, 0, -10f), new Vector3(0, 1f, 0));
+        for (int view = 0; view < 2; view++)
+        {
+            rig.Culling.BeginView(rig.Owner);
+            foreach (var p in parts.Append(behind))
+                if (!rig.Culling.Culled(p, Vector3.Zero, Far, View, Sun, true, out var root) && root != null)
+                    rig.Culling.Grow(root, new Bounds(p.Position - new Vector3(0.5f), p.Position + new Vector3(0.5f)));
+        }
+        rig.Culling.BeginView(rig.Owner);
+        Assert.Equal(reach, rig.Culling.NearestReach(count), 3);
+    }
 }
