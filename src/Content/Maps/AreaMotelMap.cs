@@ -59,9 +59,9 @@ public static class AreaMotelMap
         // and no fog within the first 20 m, where the player fights.
         var l = kit.Lighting().ApplyNight();
         l.AmbientColor = new Rgba(74, 88, 136);
-        l.AmbientIntensity = 0.72f;
+        l.AmbientIntensity = 0.85f;
         l.GroundColor = new Rgba(44, 44, 60);
-        l.SunIntensity = 0.6f;
+        l.SunIntensity = 0.75f;
         l.FogStart = 20f;
         l.FogEnd = 140f;
         l.FogColor = new Rgba(38, 46, 76);
@@ -108,8 +108,9 @@ public static class AreaMotelMap
         Rgba Color(float x, float z, float y)
         {
             float n = TerrainMesh.Noise(x * 0.09f, z * 0.09f, 17);
-            if (z > -64f && z < -48f) return Asphalt.Scale(1f + n * 0.06f);
-            if (x > -52f && x < 48f && z >= -48f && z < -4f) return Asphalt.Scale(1.08f + n * 0.07f);
+            // Worn, sun-bleached asphalt: lighter than new, so the lot reads under the moon.
+            if (z > -64f && z < -48f) return Asphalt.Scale(1.35f + n * 0.06f);
+            if (x > -52f && x < 48f && z >= -48f && z < -4f) return Asphalt.Scale(1.65f + n * 0.08f);
             if (x > -52f && x < 32f && z >= -4f && z < 12f) return Concrete.Scale(0.85f + n * 0.05f);
             if (x > 4f && x < 32f && z > 16f && z < 40f) return Concrete.Scale(0.95f + n * 0.05f);
             if (z < -64f) return Rgba.Lerp(new Rgba(110, 100, 80), DryGrass, 0.5f + 0.5f * n);
