@@ -15,9 +15,9 @@ namespace DeadWaves.Content.Match;
 /// </summary>
 public static class ControllerLayoutTemplate
 {
-    static readonly Rgba PanelDark = new(14, 14, 18, 200);
-    static readonly Rgba Accent = new(200, 48, 36);
-    static readonly Rgba Pale = new(240, 230, 210);
+    internal static readonly Rgba PanelDark = new(14, 14, 18, 200);
+    internal static readonly Rgba Accent = new(200, 48, 36);
+    internal static readonly Rgba Pale = new(240, 230, 210);
 
     public static Template Create(int index, HudSprites sprites, SoundLibrary sounds, HandleLoading loading)
         => new("Controller_Layout_" + index, () => Build(index, mirrored: index % 2 == 1, sprites, sounds, loading));
@@ -39,18 +39,19 @@ public static class ControllerLayoutTemplate
         UiBuild.Image(pauseButton.Object, "Icon", UiBuild.Centre, Vector2.Zero, new Vector2(64, 64), Pale, sprites.Pause).RaycastTarget = false;
         pauseButton.Object.Add(new PlainButton { Action = pause.PauseGame });
 
-        var warningIcon = UiBuild.Image(root, "Warning_Icon", UiBuild.Top, new Vector2(0, -250), new Vector2(150, 150), Rgba.White, sprites.Warning);
+        var warningIcon = UiBuild.Image(root, "Warning_Icon", UiBuild.Centre, new Vector2(-440, 140), new Vector2(150, 150), Rgba.White, sprites.Warning);
         warningIcon.RaycastTarget = false;
         warningIcon.Object.SetActive(false);
 
-        var popBg = UiBuild.Image(root, "Big_Pop_Text_BG", UiBuild.Centre, new Vector2(0, 170), new Vector2(1200, 180), new Rgba(10, 10, 12, 204), sprites.Panel);
+        // Between the wave caption and the crosshair, clear of the slot bar, at every window shape.
+        var popBg = UiBuild.Image(root, "Big_Pop_Text_BG", UiBuild.Centre, new Vector2(0, 140), new Vector2(680, 170), new Rgba(10, 10, 12, 204), sprites.Panel);
         popBg.RaycastTarget = false;
-        var popText = UiBuild.Label(popBg.Object, "Big_Pop_Text", "", 84, UiBuild.Centre, Vector2.Zero, new Vector2(1200, 180), Pale);
+        var popText = UiBuild.Label(popBg.Object, "Big_Pop_Text", "", 64, UiBuild.Centre, Vector2.Zero, new Vector2(660, 170), Pale);
         popBg.Object.SetActive(false);
 
-        var dead = BuildDeadScreen(root, sprites, pause, out var surviveLine, out var killLine, out var waveLine, out var rewardLine, out var rewardButton);
+        var dead = EndOfRunScreen.Build(root, sprites, pause);
         var reward = BuildRewardPopUp(root, sprites, sounds);
-        var pauseMenu = BuildPauseMenu(root, sprites, pause);
+        var pauseMenu = BuildPauseMenu(root, gameUi, sprites, pause);
         pause._Pause_Menu = pauseMenu;
 
         root.Add(new Main_Ui_Manager
@@ -61,17 +62,24 @@ public static class ControllerLayoutTemplate
             _AudioPlayer = player,
             _Warning_Sound = sounds.Get(SoundNames.Warning),
             _Text_Popup_Sound = sounds.Get(SoundNames.PopUp),
-            _Show_Survive_Time = surviveLine,
-            _Show_Kill = killLine,
-            _Show_Wave_Number = waveLine,
-            _Show_Reward_Coin = rewardLine,
+            _Show_Survive_Time = dead.Survive,
+            _Show_Kill = dead.Kills,
+            _Show_Wave_Number = dead.Wave,
+            _Show_Reward_Coin = dead.Reward,
             _Game_UI = gameUi,
-            _Dead_UI = dead,
-            _Reward_BTN = rewardButton,
+            _Dead_UI = dead.Root,
+            _Reward_BTN = dead.RewardButton,
             _Reward_Show = reward,
             _Coin_Icon = sprites.Coin,
         });
         root.Add(pause);
+        root.Add(new NewBestBadges
+        {
+            _Manager = root.GetComponent<Main_Ui_Manager>()!,
+            _Minutes_Badge = dead.SurviveBadge,
+            _Kills_Badge = dead.KillsBadge,
+            _Wave_Badge = dead.WaveBadge,
+        });
         root.Add(new ControllerLayoutSetup { _Touch_Controls = touch });
         root.Add(new KeyboardPauseControl { _Pause = pause, _UI_Manager = root.GetComponent<Main_Ui_Manager>()! });
         _ = killFeed;
@@ -134,7 +142,7 @@ public static class ControllerLayoutTemplate
         float s = -side;
         Button(touch, sprites, "Fire", buttonAnchor, new Vector2(s * 130, 150), 220, Accent).Add(new InputFire());
         Button(touch, sprites, "Jump", buttonAnchor, new Vector2(s * 380, 110), 140, PanelDark).Add(new InputJump());
-        Button(touch, sprites, "Reload", buttonAnchor, new Vector2(s * 150, 420), 130, PanelDark).Add(new InputReload());
+        Button(touch, sprites, "Reload", buttonAnchor, new Vector2(s * 150, 375), 130, PanelDark).Add(new InputReload());
         Button(touch, sprites, "Run", buttonAnchor, new Vector2(s * 400, 300), 130, PanelDark).Add(new InputRunSpeed());
         return touch;
     }
@@ -146,42 +154,13 @@ public static class ControllerLayoutTemplate
         return image.Object;
     }
 
-    static SceneObject BuildDeadScreen(SceneObject parent, HudSprites sprites, PauseSystem pause,
-        out TextLabel survive, out TextLabel kills, out TextLabel wave, out TextLabel reward, out SceneObject rewardButton)
-    {
-        var dead = UiBuild.Fill(parent, "Dead_UI");
-        UiBuild.AddImage(dead, new Rgba(30, 4, 4, 200));
-        UiBuild.Label(dead, "Title", "YOU DIED", 120, UiBuild.Top, new Vector2(0, -120), new Vector2(1200, 150), new Rgba(230, 50, 40));
-        var card = UiBuild.Image(dead, "Card", UiBuild.Centre, new Vector2(0, 40), new Vector2(1400, 330), PanelDark, sprites.Panel);
-        survive = UiBuild.Label(card.Object, "Survive_Time", "", 44, new Vector2(1f / 6f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
-        kills = UiBuild.Label(card.Object, "Kills", "", 44, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
-        wave = UiBuild.Label(card.Object, "Wave", "", 44, new Vector2(5f / 6f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
-        var coinRow = UiBuild.Node(card.Object, "Reward", UiBuild.Bottom, new Vector2(0, 20), new Vector2(420, 90));
-        UiBuild.Image(coinRow, "Coin", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(72, 72), Rgba.White, sprites.Coin).RaycastTarget = false;
-        reward = UiBuild.Label(coinRow, "Reward_Coin", "", 64, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(300, 90), new Rgba(255, 206, 60), TextAlignment.Left);
-
-        var double_ = UiBuild.Image(dead, "Reward_BTN", UiBuild.Bottom, new Vector2(0, 260), new Vector2(620, 120), new Rgba(40, 130, 60), sprites.Panel);
-        UiBuild.FillLabel(double_.Object, "WATCH AD: 2x COINS", 44, Rgba.White);
-        double_.Object.Add(new ShowDoubleCoinADBTN());
-        rewardButton = double_.Object;
-
-        var restart = UiBuild.Image(dead, "Restart", UiBuild.Bottom, new Vector2(-330, 100), new Vector2(560, 110), Accent, sprites.Panel);
-        UiBuild.FillLabel(restart.Object, "RESTART", 48, Rgba.White);
-        restart.Object.Add(new ActionButton { Action = pause.RestartGame });
-        var menu = UiBuild.Image(dead, "Main_Menu", UiBuild.Bottom, new Vector2(330, 100), new Vector2(560, 110), PanelDark, sprites.Panel);
-        UiBuild.FillLabel(menu.Object, "MAIN MENU", 48, Rgba.White);
-        menu.Object.Add(new ActionButton { Action = pause.LoadMainMenu });
-
-        dead.SetActive(false);
-        return dead;
-    }
-
     static RewardShow BuildRewardPopUp(SceneObject parent, HudSprites sprites, SoundLibrary sounds)
     {
         var holder = UiBuild.Fill(parent, "Reward_Show");
         holder.Add(new AudioEmitter { Clip = sounds.Get(SoundNames.Reward) });
         var ui = UiBuild.Fill(holder, "Reward_UI");
         UiBuild.AddImage(ui, new Rgba(0, 0, 0, 150));
+        ui.Add(new OverlapAllowed());
         var iconBg = UiBuild.Image(ui, "Icon_BG", UiBuild.Centre, new Vector2(0, 90), new Vector2(220, 220), new Rgba(255, 220, 120, 230), sprites.Circle);
         var icon = UiBuild.Image(iconBg.Object, "Icon", UiBuild.Centre, Vector2.Zero, new Vector2(150, 150), Rgba.White, sprites.Coin);
         icon.RaycastTarget = false;
@@ -199,21 +178,31 @@ public static class ControllerLayoutTemplate
         });
     }
 
-    static SceneObject BuildPauseMenu(SceneObject parent, HudSprites sprites, PauseSystem pause)
+    static SceneObject BuildPauseMenu(SceneObject parent, SceneObject gameUi, HudSprites sprites, PauseSystem pause)
     {
         var menu = UiBuild.Fill(parent, "Pause_Menu");
         UiBuild.AddImage(menu, new Rgba(6, 8, 12, 190));
-        UiBuild.Label(menu, "Title", "PAUSED", 120, UiBuild.Centre, new Vector2(0, 280), new Vector2(1000, 150), Pale);
-        MenuButton(menu, sprites, "Resume", new Vector2(0, 90), Accent, pause.StartPlay);
-        MenuButton(menu, sprites, "Restart", new Vector2(0, -50), PanelDark, pause.RestartGame);
-        MenuButton(menu, sprites, "Main Menu", new Vector2(0, -190), PanelDark, pause.LoadMainMenu);
+        menu.Add(new OverlapAllowed());
+        // The HUD goes while paused, so the title never sits on the dimmed timer and counters.
+        menu.Add(new HideWhileShown { _Target = gameUi });
+        var body = UiBuild.Node(menu, "Body", UiBuild.Centre, new Vector2(0, -30), new Vector2(600, PauseTitleHeight + PauseSlots * PauseSlotHeight));
+        body.Add(new ScaleToFit { Reserve = new Vector2(96, 2 * 140) });
+        UiBuild.Label(body, "Title", "PAUSED", 110, UiBuild.Top, Vector2.Zero, new Vector2(600, PauseTitleHeight), Pale);
+        MenuButton(body, sprites, "Resume", 0, Accent, pause.StartPlay);
+        MenuButton(body, sprites, "Restart", 1, PanelDark, pause.RestartGame);
+        MenuButton(body, sprites, "Main Menu", 2, PanelDark, pause.LoadMainMenu);
         menu.SetActive(false);
         return menu;
     }
 
-    static void MenuButton(SceneObject parent, HudSprites sprites, string text, Vector2 position, Rgba color, Action action)
+    // The pause menu's column has room for five buttons under its title.
+    const float PauseTitleHeight = 160f, PauseSlotHeight = 130f;
+    const int PauseSlots = 5;
+
+    static void MenuButton(SceneObject parent, HudSprites sprites, string text, int slot, Rgba color, Action action)
     {
-        var b = UiBuild.Image(parent, "Pause_" + text.Replace(' ', '_'), UiBuild.Centre, position, new Vector2(560, 110), color, sprites.Panel);
+        var position = new Vector2(0, -PauseTitleHeight - slot * PauseSlotHeight);
+        var b = UiBuild.Image(parent, "Pause_" + text.Replace(' ', '_'), UiBuild.Top, position, new Vector2(560, 110), color, sprites.Panel);
         UiBuild.FillLabel(b.Object, text.ToUpperInvariant(), 48, Rgba.White);
         b.Object.Add(new PlainButton { Action = action });
     }

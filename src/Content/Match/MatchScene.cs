@@ -20,6 +20,7 @@ public static class MatchScene
         var world = scene.World;
         var sounds = MatchSounds.Library(world);
         var sprites = new HudSprites();
+        Ads.HouseAdverts.Offer(world);
         var standIns = new StandInTemplates();
 
         var map = motel ? AreaMotelMap.Build(scene) : DeadIslandMap.Build(scene);
