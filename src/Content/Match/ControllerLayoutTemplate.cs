@@ -29,6 +29,7 @@ public static class ControllerLayoutTemplate
         var pause = new PauseSystem { _HandleLoading = loading };
 
         var gameUi = UiBuild.Fill(root, "Game_UI");
+        FeedbackLayout.Build(gameUi, sprites);
         var killFeed = BuildKillFeed(gameUi, sprites);
         BuildWaveTimer(gameUi);
         BuildHealthBar(gameUi, sprites);
