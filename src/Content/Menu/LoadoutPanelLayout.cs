@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.Morvane.UI;
+using Com.Morvane.Weapons;
 using DeadWaves.Content.Match;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
@@ -77,6 +78,16 @@ public static class LoadoutPanelLayout
         return info;
     }
 
+    /// <summary>The weapon the loadout holds in the category a list screen label names, or none.</summary>
+    static Weapons_Info? Equipped(Weapon_Loadout loadout, string label) => label switch
+    {
+        EquiptGunUI.PrimaryLabel => loadout._Primary_Weapon,
+        EquiptGunUI.SecondaryLabel => loadout._Secondary_Weapon,
+        EquiptGunUI.MeleeLabel => loadout._Melee,
+        PistolLabel => loadout._Pistol_Weapon,
+        _ => null,
+    };
+
     /// <summary>One category's weapon list: a two-column grid of every weapon of that type, named for the type.</summary>
     static UiRect List(SceneObject screen, MenuParts parts, SetWeaponInfoUI info, string type)
     {
@@ -96,6 +107,14 @@ public static class LoadoutPanelLayout
             var tag = UiBuild.Label(tile, "Price", "", 22, UiBuild.BottomRight, new Vector2(-12, 10), new Vector2(130, 30), MenuWidgets.Gold, TextAlignment.Right);
             tile.Add(new WeaponPriceTag { _Weapon = w, _Text = tag });
             tile.Add(new ShowGunDetailsUI { _Weapon = w, _SetWeapon = info });
+            var shown = w;
+            // Filled while inspected; the check badge on the one equipped in the category being chosen.
+            tile.Add(new SelectionMark
+            {
+                _Face = tile.GetComponent<Image>()!, _Normal = art.SlotFrame, _Chosen = art.SlotSelected, _Badge = SelectionMark.Badge(tile, art, 30f),
+                IsChosen = () => info._Weapon_Info == shown,
+                IsBadged = () => Equipped(parts.Loadout, info._GunSlot.LoadOut) == shown,
+            });
             i++;
         }
         frame.SetActive(false);
@@ -124,6 +143,11 @@ public static class LoadoutPanelLayout
             _LoadOut = parts.Loadout,
             _Gun_Name = name,
             _Gun_Icon = icon,
+        });
+        card.Add(new SelectionMark
+        {
+            _Face = card.GetComponent<Image>()!, _Normal = art.SlotFrame, _Chosen = art.SlotSelected,
+            IsChosen = () => gun.LoadOut == slotLabel,
         });
         card.Add(new ChangeGunUI
         {

@@ -70,6 +70,12 @@ public static class StorePanelLayout
             var tag = UiBuild.Label(tile, "Price", "", 24, UiBuild.BottomRight, new Vector2(-14, 4), new Vector2(90, 34), MenuWidgets.Gold, TextAlignment.Right);
             tile.Add(new WeaponPriceTag { _Weapon = w, _Text = tag });
             tile.Add(new StoreWeaponBTN { _Weapons_Info = w });
+            var offered = w;
+            tile.Add(new SelectionMark
+            {
+                _Face = tile.GetComponent<Image>()!, _Normal = art.SlotFrame, _Chosen = art.SlotSelected,
+                _Badge = SelectionMark.Badge(tile, art), IsChosen = () => store._WeaponToBuy == offered,
+            });
             i++;
         }
         store._Defult_Weapon_To_Show ??= parts.Weapons.Weapons[0];
