@@ -11,7 +11,7 @@ public static class MatchContent
 {
     public static void Register(World world, HostOptions options)
     {
-        bool touch = options.Touch;
+        bool touch = GameOptions.IsTouch(options);
         var debug = MatchDebugOptions.Parse(Environment.GetEnvironmentVariable(MatchDebugOptions.Variable));
         if (world.Services.TryGet<MatchRecord>() == null) world.Services.Set(new MatchRecord());
 
@@ -33,5 +33,6 @@ public static class MatchContent
         summary["coins"] = SaveKeys.Coin.Get(world.Preferences);
         summary["playerDied"] = record.PlayerDied;
         summary["stuckRescues"] = record.StuckRescues;
+        summary["hordeSize"] = HordeSize.Label(HordeSize.Read(world.Preferences));
     }
 }
