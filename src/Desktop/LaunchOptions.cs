@@ -10,4 +10,5 @@ public sealed class LaunchOptions : GameOptions
     public string? ScreenshotFile { get; set; }
     public int? BenchRenderZombies { get; set; }
     public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
 }
