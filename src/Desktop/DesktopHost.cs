@@ -207,7 +207,8 @@ public sealed class DesktopHost : EngineHost
         {
             OutputFile.Replace(path, ".png", temp =>
             {
-                if (!Raylib.ExportImage(image, temp)) throw new IOException("the picture could not be written");
+                // raylib can report success for a file the disk had no room for, so read the picture back.
+                if (!Raylib.ExportImage(image, temp) || !ReadsBack(temp, image)) throw new IOException(NoRoom(temp) ? "the disk is full" : "the picture could not be written");
             });
         }
         catch (Exception e) when (OutputFile.IsFileProblem(e))
@@ -228,5 +229,25 @@ public sealed class DesktopHost : EngineHost
         Raylib.UnloadImage(image);
         Console.Error.WriteLine($"Screenshot written to {PathInspector.ResolveLinks(path)} ({colours.Count}{(colours.Count >= 256 ? "+" : "")} colours).");
         return colours.Count;
+    }
+
+    static bool ReadsBack(string path, Raylib_cs.Image shown)
+    {
+        var back = Raylib.LoadImage(path);
+        bool same = back.Width == shown.Width && back.Height == shown.Height;
+        Raylib.UnloadImage(back);
+        return same;
+    }
+
+    static bool NoRoom(string path)
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(path)) ?? "/").AvailableFreeSpace == 0;
+        }
+        catch (Exception e) when (OutputFile.IsFileProblem(e))
+        {
+            return false;
+        }
     }
 }

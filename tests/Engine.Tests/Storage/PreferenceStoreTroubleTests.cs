@@ -48,7 +48,7 @@ public sealed class PreferenceStoreTroubleTests : IDisposable
     [Fact]
     public void A_full_disk_at_the_start_is_named_and_the_game_runs_in_memory()
     {
-        using var disk = SmallDisk.TryMount(folder, 256);
+        using var disk = SmallDisk.TryMount(folder.Path, 256);
         if (disk == null)
         {
             output.WriteLine("not run: mounting a small disk needs root");
@@ -66,7 +66,7 @@ public sealed class PreferenceStoreTroubleTests : IDisposable
     [Fact]
     public void Changes_a_full_disk_kept_out_are_named_at_the_end_and_the_run_fails()
     {
-        using var disk = SmallDisk.TryMount(folder, 512);
+        using var disk = SmallDisk.TryMount(folder.Path, 512);
         if (disk == null)
         {
             output.WriteLine("not run: mounting a small disk needs root");

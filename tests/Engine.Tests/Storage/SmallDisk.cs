@@ -4,7 +4,8 @@ namespace DeadWaves.Engine.Tests.Storage;
 
 /// <summary>
 /// A tiny memory-backed file system mounted for one test, so a full disk is real rather than pretended. Mounting needs
-/// root; where that is not allowed <see cref="TryMount"/> returns null and the test says it did not run.
+/// root; where that is not allowed <see cref="TryMount"/> returns null and the test says it did not run. The executable's
+/// tests link this file too.
 /// </summary>
 internal sealed class SmallDisk : IDisposable
 {
@@ -12,9 +13,9 @@ internal sealed class SmallDisk : IDisposable
 
     public string Path { get; }
 
-    public static SmallDisk? TryMount(TempFolder folder, int kilobytes)
+    public static SmallDisk? TryMount(string folder, int kilobytes)
     {
-        string path = System.IO.Path.Combine(folder.Path, "disk");
+        string path = System.IO.Path.Combine(folder, "disk");
         Directory.CreateDirectory(path);
         if (!OperatingSystem.IsLinux() || Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", path) != 0)
             return null;
