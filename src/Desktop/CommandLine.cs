@@ -28,6 +28,7 @@ public static class CommandLine
         new("--bench-render", "N", "render benchmark with N zombie figures", (o, v) => o.BenchRenderZombies = (int)ParseLong(v, "--bench-render", 0, 100000)),
         new("--verbose", null, "also show informational log lines on the console", (o, _) => o.Verbose = true),
         new("--version", null, "show the version", (o, _) => o.ShowVersion = true),
+        new("--no-content-cache", null, "build every sound and picture anew, without the user's cache folder", (o, _) => o.UseContentCache = false),
         new("--help", null, "show this help", (o, _) => o.ShowHelp = true),
     };
 

@@ -70,6 +70,7 @@ public sealed class DesktopHost : EngineHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(Options.Width, Options.Height, $"Dead Waves {Options.Version}");
         if (!Raylib.IsWindowReady()) return false;
+        WindowIcon.Set();
         // Esc belongs to the game (pause, cursor), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (Launch.Fullscreen == true)

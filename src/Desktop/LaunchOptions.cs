@@ -11,4 +11,7 @@ public sealed class LaunchOptions : GameOptions
     public int? BenchRenderZombies { get; set; }
     public bool ShowHelp { get; set; }
     public bool ShowVersion { get; set; }
+
+    /// <summary>Keep built sounds and pictures in the user's cache folder between runs (off: --no-content-cache).</summary>
+    public bool UseContentCache { get; set; } = true;
 }

@@ -65,6 +65,7 @@ public static class Program
     /// <summary>The game's content, then the bot's part (the replay digest of the match; the autoplayer with --bot).</summary>
     static void Configure(World world, HostOptions options)
     {
+        if (options is LaunchOptions { UseContentCache: true }) GameContent.UseContentCache(world);
         GameContent.Configure(world, options);
         BotSetup.Configure(world, options);
     }

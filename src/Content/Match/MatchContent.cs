@@ -32,5 +32,6 @@ public static class MatchContent
         summary["runReward"] = record.RunReward;
         summary["coins"] = SaveKeys.Coin.Get(world.Preferences);
         summary["playerDied"] = record.PlayerDied;
+        summary["hordeSize"] = HordeSize.Label(HordeSize.Read(world.Preferences));
     }
 }
