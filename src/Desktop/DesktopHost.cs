@@ -1,18 +1,18 @@
 using System.Diagnostics;
+using DeadWaves.Content.Gallery;
+using DeadWaves.Desktop.Audio;
+using DeadWaves.Desktop.Input;
+using DeadWaves.Desktop.Rendering;
+using DeadWaves.Desktop.Ui;
+using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Files;
 using DeadWaves.Engine.Hosting;
-using DeadWaves.Desktop.Audio;
-using DeadWaves.Desktop.Input;
-using DeadWaves.Desktop.Ui;
-using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Platform;
-using DeadWaves.Engine.UI;
 using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Storage;
-using DeadWaves.Desktop.Rendering;
-using DeadWaves.Content.Gallery;
+using DeadWaves.Engine.UI;
 using Raylib_cs;
 
 namespace DeadWaves.Desktop;
