@@ -2,6 +2,7 @@ using System.Numerics;
 using Com.Morvane.Inputs;
 using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
+using DeadWaves.Content.Menu;
 using DeadWaves.Content.WeaponSetup;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
@@ -19,17 +20,19 @@ public static class ControllerLayoutTemplate
     internal static readonly Rgba Accent = new(200, 48, 36);
     internal static readonly Rgba Pale = new(240, 230, 210);
 
-    public static Template Create(int index, HudSprites sprites, SoundLibrary sounds, HandleLoading loading)
-        => new("Controller_Layout_" + index, () => Build(index, mirrored: index % 2 == 1, sprites, sounds, loading));
+    public static Template Create(int index, HudSprites sprites, SoundLibrary sounds, HandleLoading loading, MatchWindows? windows = null)
+        => new("Controller_Layout_" + index, () => Build(index, mirrored: index % 2 == 1, sprites, sounds, loading, windows));
 
-    static SceneObject Build(int index, bool mirrored, HudSprites sprites, SoundLibrary sounds, HandleLoading loading)
+    static SceneObject Build(int index, bool mirrored, HudSprites sprites, SoundLibrary sounds, HandleLoading loading, MatchWindows? windows)
     {
         var root = UiBuild.Canvas("Controller_Layout_" + index);
         var player = root.Add(new AudioEmitter());
-        var pause = new PauseSystem { _HandleLoading = loading };
+        var pause = new PauseSystem { _HandleLoading = loading, _Settings_Panel = windows?.Settings, _Controls_Page = windows?.Controls };
 
         var gameUi = UiBuild.Fill(root, "Game_UI");
         FeedbackLayout.Build(gameUi, sprites);
+        // In play the keys and the pad are the player's controls, not a menu over the HUD's buttons.
+        gameUi.Add(new FocusIgnore());
         var killFeed = BuildKillFeed(gameUi, sprites);
         BuildWaveTimer(gameUi);
         BuildHealthBar(gameUi, sprites);
@@ -52,8 +55,9 @@ public static class ControllerLayoutTemplate
 
         var dead = EndOfRunScreen.Build(root, sprites, pause);
         var reward = BuildRewardPopUp(root, sprites, sounds);
-        var pauseMenu = BuildPauseMenu(root, gameUi, sprites, pause);
+        var pauseMenu = BuildPauseMenu(root, gameUi, [warningIcon.Object, popBg.Object], sprites, pause, windows != null);
         pause._Pause_Menu = pauseMenu;
+        if (windows != null) pause._Leave_Confirm = windows.Confirm(root);
 
         root.Add(new Main_Ui_Manager
         {
@@ -67,12 +71,14 @@ public static class ControllerLayoutTemplate
             _Show_Kill = dead.Kills,
             _Show_Wave_Number = dead.Wave,
             _Show_Reward_Coin = dead.Reward,
+            _Show_Horde_Size = dead.Horde,
             _Game_UI = gameUi,
             _Dead_UI = dead.Root,
             _Reward_BTN = dead.RewardButton,
             _Reward_Show = reward,
             _Coin_Icon = sprites.Coin,
         });
+        pause._UI_Manager = root.GetComponent<Main_Ui_Manager>();
         root.Add(pause);
         root.Add(new NewBestBadges
         {
@@ -169,6 +175,7 @@ public static class ControllerLayoutTemplate
         var close = UiBuild.Image(ui, "Close", UiBuild.Centre, new Vector2(0, -290), new Vector2(360, 100), PanelDark, sprites.Panel);
         UiBuild.FillLabel(close.Object, "OK", 48, Rgba.White);
         close.Object.Add(new PlainButton { Action = () => ui.SetActive(false) });
+        close.Object.Add(new FocusBack());
         ui.SetActive(false);
         return holder.Add(new RewardShow
         {
@@ -179,32 +186,44 @@ public static class ControllerLayoutTemplate
         });
     }
 
-    static SceneObject BuildPauseMenu(SceneObject parent, SceneObject gameUi, HudSprites sprites, PauseSystem pause)
+    /// <summary>Resume (the default, and what back does), the settings and the controls page, then the two ways out, which ask first.</summary>
+    static SceneObject BuildPauseMenu(SceneObject parent, SceneObject gameUi, SceneObject[] announcements, HudSprites sprites, PauseSystem pause, bool windows)
     {
         var menu = UiBuild.Fill(parent, "Pause_Menu");
         UiBuild.AddImage(menu, new Rgba(6, 8, 12, 190));
         menu.Add(new OverlapAllowed());
-        // The HUD goes while paused, so the title never sits on the dimmed timer and counters.
+        // The HUD and its announcements go while paused, so the title never sits on the dimmed timer and counters.
         menu.Add(new HideWhileShown { _Target = gameUi });
+        foreach (var announcement in announcements) menu.Add(new HideWhileShown { _Target = announcement });
         var body = UiBuild.Node(menu, "Body", UiBuild.Centre, new Vector2(0, -30), new Vector2(600, PauseTitleHeight + PauseSlots * PauseSlotHeight));
         body.Add(new ScaleToFit { Reserve = new Vector2(96, 2 * 140) });
         UiBuild.Label(body, "Title", "PAUSED", 110, UiBuild.Top, Vector2.Zero, new Vector2(600, PauseTitleHeight), Pale);
-        MenuButton(body, sprites, "Resume", 0, Accent, pause.StartPlay);
-        MenuButton(body, sprites, "Restart", 1, PanelDark, pause.RestartGame);
-        MenuButton(body, sprites, "Main Menu", 2, PanelDark, pause.LoadMainMenu);
+        int slot = 0;
+        var resume = MenuButton(body, sprites, "Resume", slot++, Accent, pause.StartPlay);
+        resume.Add(new FocusDefault());
+        resume.Add(new FocusBack());
+        if (windows)
+        {
+            MenuButton(body, sprites, "Settings", slot++, PanelDark, pause.OpenSettings);
+            MenuButton(body, sprites, "Controls", slot++, PanelDark, pause.OpenControls);
+        }
+        MenuButton(body, sprites, "Restart", slot++, PanelDark, pause.AskRestartGame);
+        MenuButton(body, sprites, "Main Menu", slot, PanelDark, pause.AskLoadMainMenu);
         menu.SetActive(false);
         return menu;
     }
 
-    // The pause menu's column has room for five buttons under its title.
-    const float PauseTitleHeight = 160f, PauseSlotHeight = 130f;
+    // The pause menu's column: its title and five buttons.
+    const float PauseTitleHeight = 160f, PauseSlotHeight = 120f;
     const int PauseSlots = 5;
 
-    static void MenuButton(SceneObject parent, HudSprites sprites, string text, int slot, Rgba color, Action action)
+    // The click effect runs in real time: the menu is used while the match stands still.
+    static SceneObject MenuButton(SceneObject parent, HudSprites sprites, string text, int slot, Rgba color, Action action)
     {
         var position = new Vector2(0, -PauseTitleHeight - slot * PauseSlotHeight);
-        var b = UiBuild.Image(parent, "Pause_" + text.Replace(' ', '_'), UiBuild.Top, position, new Vector2(560, 110), color, sprites.Panel);
-        UiBuild.FillLabel(b.Object, text.ToUpperInvariant(), 48, Rgba.White);
-        b.Object.Add(new PlainButton { Action = action });
+        var b = UiBuild.Image(parent, "Pause_" + text.Replace(' ', '_'), UiBuild.Top, position, new Vector2(560, 100), color, sprites.Panel);
+        UiBuild.FillLabel(b.Object, text.ToUpperInvariant(), 46, Rgba.White);
+        b.Object.Add(new ActionButton { Action = action, isRealTime = true });
+        return b.Object;
     }
 }

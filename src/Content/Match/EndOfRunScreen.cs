@@ -19,7 +19,7 @@ public static class EndOfRunScreen
     public sealed class Parts
     {
         public SceneObject Root = null!, RewardButton = null!;
-        public TextLabel Survive = null!, Kills = null!, Wave = null!, Reward = null!;
+        public TextLabel Survive = null!, Kills = null!, Wave = null!, Reward = null!, Horde = null!;
         public SceneObject SurviveBadge = null!, KillsBadge = null!, WaveBadge = null!;
     }
 
@@ -35,10 +35,11 @@ public static class EndOfRunScreen
         body.Add(new ScaleToFit { Reserve = new Vector2(96, 30 + 110) });
         UiBuild.Label(body, "Title", "YOU DIED", 120, UiBuild.Top, Vector2.Zero, new Vector2(1200, 150), new Rgba(230, 50, 40));
 
-        var card = UiBuild.Image(body, "Card", UiBuild.Top, new Vector2(0, -165), new Vector2(1400, 400), PanelDark, sprites.Panel);
+        var card = UiBuild.Image(body, "Card", UiBuild.Top, new Vector2(0, -165), new Vector2(1400, 450), PanelDark, sprites.Panel);
         p.Survive = Tile(card.Object, sprites, "Survive_Time", "SURVIVED", -465, out p.SurviveBadge);
         p.Kills = Tile(card.Object, sprites, "Kills", "KILLS", 0, out p.KillsBadge);
         p.Wave = Tile(card.Object, sprites, "Wave", "WAVE", 465, out p.WaveBadge);
+        p.Horde = UiBuild.Label(card.Object, "Horde_Size", "", 30, UiBuild.Top, new Vector2(0, -298), new Vector2(1200, 44), Pale);
         var coinRow = UiBuild.Node(card.Object, "Reward", UiBuild.Bottom, new Vector2(0, 16), new Vector2(420, 84));
         UiBuild.Image(coinRow, "Coin", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(68, 68), Rgba.White, sprites.Coin).RaycastTarget = false;
         p.Reward = UiBuild.Label(coinRow, "Reward_Coin", "", 60, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(300, 84), Gold, TextAlignment.Left);
@@ -46,11 +47,14 @@ public static class EndOfRunScreen
         var double_ = UiBuild.Image(body, "Reward_BTN", UiBuild.Bottom, new Vector2(0, 150), new Vector2(620, 120), new Rgba(40, 130, 60), sprites.Panel);
         UiBuild.FillLabel(double_.Object, "WATCH AD: 2x COINS", 44, Rgba.White);
         double_.Object.Add(new ShowDoubleCoinADBTN());
+        // The offer, while it shows, is what the screen opens on; otherwise Restart.
+        double_.Object.Add(new FocusDefault { Priority = 1 });
         p.RewardButton = double_.Object;
 
         var restart = UiBuild.Image(body, "Restart", UiBuild.Bottom, new Vector2(-330, 0), new Vector2(560, 110), Accent, sprites.Panel);
         UiBuild.FillLabel(restart.Object, "RESTART", 48, Rgba.White);
         restart.Object.Add(new ActionButton { Action = pause.RestartGame });
+        restart.Object.Add(new FocusDefault());
         var menu = UiBuild.Image(body, "Main_Menu", UiBuild.Bottom, new Vector2(330, 0), new Vector2(560, 110), PanelDark, sprites.Panel);
         UiBuild.FillLabel(menu.Object, "MAIN MENU", 48, Rgba.White);
         menu.Object.Add(new ActionButton { Action = pause.LoadMainMenu });

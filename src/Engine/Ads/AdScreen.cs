@@ -52,6 +52,8 @@ public sealed class AdScreen : Component
         BannerView = AdBannerView.Build(o, network);
         banner = BannerView.Object;
         bannerRect = banner.GetComponent<UiRect>()!;
+        // The banner is for the pointer; the keys and the pad stay on the game's own screens.
+        banner.Add(new FocusIgnore());
 
         fullScreen = o.AddChild("Advertisement");
         fullScreen.Add(new UiRect()).Stretch();

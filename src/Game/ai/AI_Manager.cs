@@ -39,6 +39,7 @@ public sealed class AI_Manager : Component
     public bool isDead;
 
     PhysicsWorld physics;
+    readonly List<Collider> bodyColliders = new();
 
     // The agent upkeep and the root motion both ask in the same frame, with nothing moving the zombie in between.
     long groundFrame = -1;
@@ -60,10 +61,12 @@ public sealed class AI_Manager : Component
         s_AI_Health = GetComponentInChildren<AI_Health>();
         s_AI_SFX = GetComponentInChildren<AI_SFX>();
         _UI_Manager = FindObjectOfType<Main_Ui_Manager>();
-        // Drops of a recyclable kind come back to the pool when taken or expired, up to this many lying about.
+        // Drops of a recyclable kind come back to the pool when taken or expired, up to this many lying about; a larger
+        // horde drops proportionally more.
         var pool = Scene.GetSystem<TemplatePool>();
-        if (AI_DATA._FastaidKit?.Reset != null) pool.Reserve(AI_DATA._FastaidKit, ReadyDrops);
-        if (AI_DATA._AmmoMag?.Reset != null) pool.Reserve(AI_DATA._AmmoMag, ReadyDrops);
+        int drops = ReadyDrops * (FindObjectOfType<WaveManager>()?.HordeMultiplier ?? 1);
+        if (AI_DATA._FastaidKit?.Reset != null) pool.Reserve(AI_DATA._FastaidKit, drops);
+        if (AI_DATA._AmmoMag?.Reset != null) pool.Reserve(AI_DATA._AmmoMag, drops);
     }
 
     public const int ReadyDrops = 16;
@@ -160,6 +163,10 @@ public sealed class AI_Manager : Component
 
         var body = _Anim.Object;
         body.Tag = DeadBodyTag;
+        // Shots meant for the living behind it pass through the body.
+        body.GetComponentsInChildren(bodyColliders);
+        for (int i = 0; i < bodyColliders.Count; i++) bodyColliders[i].PassesProjectiles = true;
+        bodyColliders.Clear();
         body.Transform.SetParent(null, keepWorld: true);
 
         Destroy(Object);

@@ -31,6 +31,9 @@ public static class SaveKeys
     public static readonly IntPref HKill = new("HKill", 0);
     public static readonly IntPref HWave = new("HWave", 0);
 
+    /// <summary>Horde size: 0 Normal, 1 Large, 2 Massive (see HordeSize); bests of the larger sizes are kept apart.</summary>
+    public static readonly IntPref HordeSize = new("HordeSize", 0);
+
     /// <summary>Day of the seven-day reward cycle, 1 to 7.</summary>
     public static readonly IntPref Day = new("Day", 1);
 

@@ -8,7 +8,7 @@ public sealed class MatchLayoutTests
 {
     public static TheoryData<string> Screens => new()
     {
-        "hud", "touch hud", "mirrored touch hud", "pause menu", "end of run", "end of run with new bests", "double coins", "loading",
+        "hud", "touch hud", "mirrored touch hud", "pause menu", "pause settings", "pause controls", "leave question", "end of run", "end of run with new bests", "double coins", "loading",
     };
 
     [Theory]
@@ -37,7 +37,14 @@ public sealed class MatchLayoutTests
         switch (screen)
         {
             case "pause menu":
+            case "pause settings":
+            case "pause controls":
+            case "leave question":
                 run.Pause.PauseGame();
+                run.Frames(2);
+                if (screen == "pause settings") run.Pause.OpenSettings();
+                if (screen == "pause controls") run.Pause.OpenControls();
+                if (screen == "leave question") run.Pause.AskRestartGame();
                 run.Frames(2);
                 break;
             case "end of run":

@@ -9,7 +9,7 @@ public sealed class MenuLayoutTests
     public static TheoryData<string> Screens => new()
     {
         "main screen", "maps", "maps with the buy button", "store", "loadout cards", "weapon list", "melee list",
-        "settings", "daily reward", "warning", "reward",
+        "settings", "daily reward", "warning", "reward", "save notice",
     };
 
     [Theory]
@@ -38,6 +38,11 @@ public sealed class MenuLayoutTests
             case "settings": run.Click("Settings_BTN"); break;
             case "warning": run.Click("Store_BTN"); run.Find<Com.Morvane.UI.WarningPopUp>()._Show_Warning("Don't Have Enough Coin"); break;
             case "reward": run.Click("Reward_AD"); run.Seconds(20f); break;
+            case "save notice":
+                var notice = run.Find<Com.Morvane.UI.SaveNotice>();
+                notice._Notice_Text.Text = "Your save could not be read, so it was kept aside as prefs.db.damaged and the game starts afresh.";
+                notice._Notice.SetActive(true);
+                break;
         }
     }
 
