@@ -14,8 +14,8 @@ public sealed class ControlsHint : Component
     public static readonly IntPref Seen = new("FirstRunHint", 0);
     public const float ShowSeconds = 14f, FadeSeconds = 1f;
 
-    public const string KeyboardText = "WASD move   Mouse look   Click fire   Right click aim<br>Shift run   Space jump   R reload   1-4 weapons<br>Esc pauses: every key is under Controls";
-    public const string TouchText = "Stick: move   Drag the right side: look<br>FIRE, JUMP, RELOAD and RUN on the right<br>Pause for Controls";
+    public const string KeyboardText = "WASD move, mouse looks, click fires<br>Right click aims, Shift runs, Space jumps<br>R reloads, 1-4 weapons, G grenade<br>Esc pauses: every key is under Controls";
+    public const string TouchText = "The stick moves, the right side looks<br>FIRE, JUMP, RELOAD and RUN at the side<br>Pause: every control is under Controls";
 
     public SceneObject _Panel = null!;
     public Image _Back = null!;

@@ -40,8 +40,9 @@ public static class FeedbackLayout
 
         var hint = UiBuild.Image(gameUi, "Controls_Hint", UiBuild.Bottom, new Vector2(0, 40), new Vector2(600, 160), new Rgba(14, 14, 18, 200), hud.Panel);
         hint.RaycastTarget = false;
-        var text = UiBuild.Label(hint.Object, "Text", "", 26, UiBuild.Centre, Vector2.Zero, new Vector2(570, 150), new Rgba(240, 230, 210));
+        var text = UiBuild.Label(hint.Object, "Text", "", 23, UiBuild.Centre, Vector2.Zero, new Vector2(570, 150), new Rgba(240, 230, 210));
         text.LineSpacing = 1.3f;
+        text.Wrap = false;
         hint.Object.SetActive(false);
         gameUi.Add(new ControlsHint { _Panel = hint.Object, _Back = hint, _Text = text });
     }

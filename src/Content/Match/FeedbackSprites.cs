@@ -37,8 +37,9 @@ public sealed class FeedbackSprites
             {
                 float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
                 float d = MathF.Sqrt(dx * dx + dy * dy) / 1.414f;
-                float a = MathUtil.Clamp01((d - 0.35f) / 0.65f);
-                px[y * n + x] = new Rgba(255, 255, 255, (byte)(MathF.Sqrt(a) * 255));
+                // Clear round the crosshair, deepest in the corners.
+                float a = MathUtil.Clamp01((d - 0.4f) / 0.6f);
+                px[y * n + x] = new Rgba(255, 255, 255, (byte)(a * 255));
             }
         return new Sprite("Hud_Damage_Vignette", n, n, px);
     }

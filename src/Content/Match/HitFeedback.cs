@@ -42,7 +42,7 @@ public sealed class HitFeedback : Component
         pulse = MathF.Max(0f, pulse - dt);
         float share = health._Health > 0 ? MathUtil.Clamp01(health._Current_Health / health._Health) : 0f;
         float low = 1f - share;
-        _Vignette.Alpha = MathUtil.Clamp01(low * low * 0.75f + low * 0.2f + pulse / PulseSeconds * 0.35f);
+        _Vignette.Alpha = MathUtil.Clamp01(low * 0.6f + low * low * 0.4f + pulse / PulseSeconds * 0.55f);
         for (int d = 0; d < 4; d++)
         {
             markLeft[d] = MathF.Max(0f, markLeft[d] - dt);

@@ -45,6 +45,7 @@ public static class MatchScene
         });
 
         if (debug != null && debug.Any) scene.CreateObject("Match Debug").Add(new MatchDebugScript { Options = debug });
+        if (debug?.HitDemoAt is int hitAt) scene.CreateObject("Hit Demo").Add(new HitDemo { AtFrame = hitAt });
 
         scene.CreateObject("Creator").Add(new Creator
         {
