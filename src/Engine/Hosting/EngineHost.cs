@@ -46,7 +46,6 @@ public abstract class EngineHost : IDisposable
         phase = Stopwatch.GetTimestamp();
         configure?.Invoke(World, options);
         Startup.Add("contentSetupMs", StartupTimes.Since(phase));
-        World.CollectSummary += Startup.FillSummary;
     }
 
     /// <summary>Where start-up time went, and how long each scene load took (in the run summary).</summary>
@@ -283,6 +282,8 @@ public abstract class EngineHost : IDisposable
             // Game time of the run: a window's frames are as long as they took, so frame counts alone do not compare.
             ["seconds"] = Math.Round(World.Time.UnscaledTimeAsDouble, 2),
         };
+        // Host figures, not the game's: a replay compares only what the world's parts report.
+        Startup.FillSummary(s);
         AddSummary(s);
         World.FillSummary(s);
         return s;
