@@ -36,6 +36,7 @@ public static class MatchContent
         var times = new double[record.ShotSeconds.Length];
         for (int i = 0; i < times.Length; i++) times[i] = Math.Round(record.ShotSeconds[i], 3);
         summary["shotSeconds"] = times;
+        summary["stuckRescues"] = record.StuckRescues;
         summary["hordeSize"] = HordeSize.Label(HordeSize.Read(world.Preferences));
     }
 }
