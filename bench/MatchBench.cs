@@ -93,7 +93,7 @@ public static class MatchBench
 
     static HeadlessHost Host(string map, int seed, int horde = HordeSize.Normal)
     {
-        var options = new HostOptions { Scene = map, Seed = seed, Bot = true, Headless = true };
+        var options = new GameOptions { Scene = map, Seed = seed, Bot = true };
         var host = new HeadlessHost(options, (world, o) =>
         {
             GameContent.Configure(world, o);

@@ -1,74 +1,79 @@
 using System.Diagnostics;
-using DeadWaves.Engine.Core;
-using DeadWaves.Engine.Hosting;
+using DeadWaves.Content.Gallery;
 using DeadWaves.Desktop.Audio;
 using DeadWaves.Desktop.Input;
+using DeadWaves.Desktop.Rendering;
 using DeadWaves.Desktop.Ui;
 using DeadWaves.Engine.Audio;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Files;
+using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Platform;
-using DeadWaves.Engine.UI;
 using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Storage;
-using DeadWaves.Desktop.Rendering;
-using DeadWaves.Content.Gallery;
+using DeadWaves.Engine.UI;
 using Raylib_cs;
 
 namespace DeadWaves.Desktop;
 
-/// <summary>The windowed game: a resizable raylib window running the engine's frame loop and drawing the current scene.</summary>
-public sealed class DesktopHost : IDisposable
+/// <summary>The windowed game: a resizable raylib window running the host core's frames and drawing the current scene.</summary>
+public sealed class DesktopHost : EngineHost
 {
     /// <summary>Set to 1, the window opens with the debug view (F3) on, so a screenshot run can show it without a key press.</summary>
     public const string DebugViewVariable = "DEADWAVES_DEBUG_VIEW";
 
-    readonly HostOptions options;
-    readonly World world;
-    readonly FrameStats stats = new();
     readonly SceneRenderer renderer = new();
     readonly UiRenderer ui = new();
-    readonly Display display;
     readonly StatsOverlay overlay = new();
+    readonly Stopwatch clock = new();
+    Display display = null!;
     int appliedDisplayVersion = -1;
     int screenshotColours = -1;
-    readonly ReplayPlayer? replay;
-    readonly ReplayRecorder? recorder;
-    readonly bool windowOpen;
+    bool screenshotFailed;
+    bool windowOpen;
+    RenderBenchRun? benchRun;
+    double last, now;
+    float delta;
 
-    public DesktopHost(HostOptions options, Action<World, HostOptions> configure)
+    public DesktopHost(LaunchOptions options, Action<World, HostOptions> configure) : base(options, configure) { }
+
+    LaunchOptions Launch => (LaunchOptions)Options;
+
+    // The window opens first, so the screen size the game starts with (and a recording's header states) is the real one.
+    protected override void BeforeWorld() => windowOpen = OpenWindow();
+
+    protected override int DefaultSeed() => Environment.TickCount;
+
+    protected override string? DataDirectory() => Options.DataDir ?? PreferencePaths.DefaultDataDirectory();
+
+    protected override Display CreateDisplay()
     {
-        this.options = options;
-        // A replay takes its seed, scene and window size from the recording (and plays on an in-memory copy of its saves).
-        var recording = options.ReplayFile != null ? ReplaySetup.Load(options) : null;
-        // The window opens first, so the screen size the game starts with (and a recording's header states) is the real one.
-        windowOpen = OpenWindow();
-        world = new World(new WorldOptions { Seed = options.Seed ?? Environment.TickCount, LogEcho = Console.Error });
-        if (recording == null) world.Preferences = PreferenceStore.Open(options.DataDir ?? PreferencePaths.DefaultDataDirectory(), world.Log.Warning);
-        display = new Display(options.Width, options.Height);
+        display = new Display(Options.Width, Options.Height);
         if (windowOpen) display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         display.ShowDebug = Environment.GetEnvironmentVariable(DebugViewVariable) == "1";
-        world.Services.Set(display);
-        // The real devices, registered before content configures the world so it can still replace them, and in the
-        // headless host's order: the frame services then start each frame alike in both (a click's sound is timed alike).
-        // The bot (attract mode) plays through scripted input, so the real mouse stays the desktop's.
-        world.Services.Set(RaylibAudioDevice.Open(world.Log));
-        world.Services.Set(new InputDevices(options.Bot ? new ScriptedInput() : new RaylibInput(), world));
-        world.Services.Set<IUrlOpener>(new SystemUrlOpener(world.Log));
-        (replay, recorder) = ReplaySetup.Attach(world, options, recording);
-        configure(world, options);
+        return display;
     }
+
+    protected override IAudioDevice CreateAudioDevice() => RaylibAudioDevice.Open(World.Log);
+
+    // The bot (attract mode) plays through scripted input, so the real mouse stays the desktop's.
+    protected override IInputBackend CreateInputBackend() => Launch.Bot ? new ScriptedInput() : new RaylibInput();
+
+    protected override IUrlOpener CreateUrlOpener() => new SystemUrlOpener(World.Log);
 
     bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No window MSAA: the 3D view is drawn off screen and smoothed by its own pass; multisampling the window only costs fill.
-        bool vsync = !options.BenchRenderZombies.HasValue;
+        bool vsync = !Launch.BenchRenderZombies.HasValue;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, "Dead Waves");
+        Raylib.InitWindow(Options.Width, Options.Height, $"Dead Waves {Options.Version}");
         if (!Raylib.IsWindowReady()) return false;
+        WindowIcon.Set();
         // Esc belongs to the game (pause, cursor), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen == true)
+        if (Launch.Fullscreen == true)
         {
             Raylib.ToggleBorderlessWindowed();
             // The new size arrives with the window's events: one blank frame takes them in before the game reads the size.
@@ -87,95 +92,92 @@ public sealed class DesktopHost : IDisposable
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    public int Run()
+    protected override int Open()
     {
         if (!windowOpen)
         {
-            Console.Error.WriteLine("error: the window could not be opened.");
+            Messages.WriteLine("error: the window could not be opened.");
             return 2;
         }
-        bool bench = options.BenchRenderZombies.HasValue;
-        if (bench) display.VSync = false;
-        // A replay shows the game the screen it was recorded on, frame by frame, not this window's.
-        if (replay == null) display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (bench) world.Scenes.Register(RenderBench.SceneName, scene => RenderBench.Build(scene, options.BenchRenderZombies!.Value));
-        string startScene = bench ? RenderBench.SceneName : options.Scene;
-        if (!world.Loader.LoadScene(startScene) || world.CurrentScene == null)
+        GamepadMappings.Load(DataDirectory()!, World.Log);
+        if (Launch.BenchRenderZombies is int zombies)
         {
-            Console.Error.WriteLine($"error: scene '{options.Scene}' is not known. Known scenes: {string.Join(", ", world.Scenes.Names)}");
-            Raylib.CloseWindow();
-            return 1;
+            display.VSync = false;
+            World.Scenes.Register(RenderBench.SceneName, scene => RenderBench.Build(scene, zombies));
         }
+        // A replay shows the game the screen it was recorded on, frame by frame, not this window's.
+        if (Replay == null) UpdateScreenSize();
+        return 0;
+    }
+
+    protected override string StartScene => Launch.BenchRenderZombies.HasValue ? RenderBench.SceneName : Options.Scene;
+
+    protected override void Started()
+    {
         renderer.Load();
         ui.Load();
-        world.Services.Set(ui.Measurer);
-        var benchRun = bench ? new RenderBenchRun(options.BenchRenderZombies!.Value, options.Frames) : null;
+        World.Services.Set(ui.Measurer);
+        if (Launch.BenchRenderZombies is int zombies) benchRun = new RenderBenchRun(zombies, Options.Frames);
+        clock.Start();
+        last = clock.Elapsed.TotalSeconds;
+    }
 
-        var clock = Stopwatch.StartNew();
-        double last = clock.Elapsed.TotalSeconds;
-        long frame = 0;
-        while (!Raylib.WindowShouldClose())
+    protected override bool KeepRunning() => !Raylib.WindowShouldClose();
+
+    protected override float NextDelta()
+    {
+        now = clock.Elapsed.TotalSeconds;
+        // A long stall (window dragged, debugger) must not become one giant step.
+        delta = (float)Math.Min(now - last, 0.1);
+        last = now;
+        HandleDisplayKeys();
+        renderer.SyncDebugView(World);
+        benchRun?.BeforeFrame(display, now);
+        return delta;
+    }
+
+    protected override void UpdateScreenSize() => display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    protected override bool IsDone(long frame)
+        => benchRun != null ? benchRun.Done || (Replay != null && Replay.IsDone)
+            : base.IsDone(frame) || (Launch.Seconds is double seconds && World.Time.UnscaledTimeAsDouble >= seconds);
+
+    protected override void Present(bool lastFrame)
+    {
+        ApplyDisplay();
+        Raylib.BeginDrawing();
+        renderer.Draw(World);
+        ui.Draw(World);
+        overlay.Draw(World, renderer.Stats, now, delta);
+        Raylib.EndDrawing();
+        benchRun?.AfterFrame(renderer.Stats);
+        if (lastFrame && Launch.ScreenshotFile != null)
         {
-            double now = clock.Elapsed.TotalSeconds;
-            // A long stall (window dragged, debugger) must not become one giant step.
-            float dt = (float)Math.Min(now - last, 0.1);
-            last = now;
-
-            HandleDisplayKeys();
-            renderer.SyncDebugView(world);
-            benchRun?.BeforeFrame(display, now);
-
-            // A replay runs each frame on its recorded delta and screen size; the window's vsync keeps it near real time.
-            if (replay != null) dt = replay.PrepareFrame();
-            else display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            stats.BeginFrame();
-            world.RunFrame(dt);
-            stats.EndFrame();
-            ApplyDisplay();
-
-            frame++;
-            bool lastFrame = benchRun != null ? benchRun.Done : options.Frames.HasValue && frame >= options.Frames.Value;
-            if (replay != null && replay.IsDone) lastFrame = true;
-            Raylib.BeginDrawing();
-            renderer.Draw(world);
-            ui.Draw(world);
-            overlay.Draw(world, renderer.Stats, now, dt);
-            Raylib.EndDrawing();
-            benchRun?.AfterFrame(renderer.Stats);
-            if (lastFrame)
-            {
-                if (options.ScreenshotFile != null) screenshotColours = SaveScreenshot(options.ScreenshotFile);
-                break;
-            }
+            screenshotColours = SaveScreenshot(Launch.ScreenshotFile);
+            screenshotFailed = screenshotColours < 0;
         }
+    }
 
-        recorder?.Finish();
-        replay?.Finish();
-        if (replay != null) Console.Error.WriteLine(replay.Describe());
-        if (options.SummaryFile != null)
-        {
-            var s = new Dictionary<string, object>
-            {
-                ["frames"] = stats.Frames,
-                ["meanFrameMs"] = stats.MeanMs,
-                ["worstFrameMs"] = stats.WorstMs,
-                ["allocatedBytesPerFrame"] = stats.AllocatedBytesPerFrame,
-                ["exceptions"] = world.ExceptionCount,
-                ["scene"] = world.CurrentScene?.Name ?? "",
-                ["screenshotColours"] = screenshotColours,
-                ["seed"] = world.Random.Seed,
-                // Game time of the run: the window's frames are as long as they took, so frame counts alone do not compare.
-                ["seconds"] = Math.Round(world.Time.UnscaledTimeAsDouble, 2),
-            };
-            benchRun?.FillSummary(s);
-            world.FillSummary(s);
-            SummaryWriter.Write(options.SummaryFile, s);
-        }
+    protected override void AddSummary(IDictionary<string, object> summary)
+    {
+        summary["screenshotColours"] = screenshotColours;
+        benchRun?.FillSummary(summary);
+    }
+
+    protected override int Finished()
+    {
         benchRun?.Report(Console.Out);
-        ui.Unload();
-        renderer.Unload();
+        return screenshotFailed ? 1 : 0;
+    }
+
+    protected override void Close(bool started)
+    {
+        if (started)
+        {
+            ui.Unload();
+            renderer.Unload();
+        }
         Raylib.CloseWindow();
-        return replay != null && !replay.Identical ? 1 : 0;
     }
 
     /// <summary>F2 the FPS counter, F3 the debug view, F11 borderless full screen (never the monitor's mode).</summary>
@@ -197,16 +199,27 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Reads back the frame just shown (raylib's own screenshot call drops the folder of its path) and returns how many
-    /// distinct colours it has, up to 256, so a smoke run can tell a drawn frame from a flat one.
+    /// Reads back the frame just shown (raylib's own screenshot call drops the folder of its path), writes it whole or not
+    /// at all, and returns how many distinct colours it has, up to 256, so a smoke run can tell a drawn frame from a flat
+    /// one; -1 (said on the console) when it could not be written.
     /// </summary>
-    static unsafe int SaveScreenshot(string path)
+    unsafe int SaveScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, full);
+        try
+        {
+            OutputFile.Replace(path, ".png", temp =>
+            {
+                // raylib can report success for a file the disk had no room for, so read the picture back.
+                if (!Raylib.ExportImage(image, temp) || !ReadsBack(temp, image)) throw new IOException(NoRoom(temp) ? "the disk is full" : "the picture could not be written");
+            });
+        }
+        catch (Exception e) when (OutputFile.IsFileProblem(e))
+        {
+            Raylib.UnloadImage(image);
+            Messages.WriteLine($"error: the screenshot '{path}' could not be written ({OutputFile.Describe(e)}).");
+            return -1;
+        }
         var colours = new HashSet<uint>();
         var pixels = Raylib.LoadImageColors(image);
         int count = image.Width * image.Height;
@@ -217,9 +230,27 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.UnloadImageColors(pixels);
         Raylib.UnloadImage(image);
-        Console.Error.WriteLine($"Screenshot written to {full} ({colours.Count}{(colours.Count >= 256 ? "+" : "")} colours).");
+        Console.Error.WriteLine($"Screenshot written to {PathInspector.ResolveLinks(path)} ({colours.Count}{(colours.Count >= 256 ? "+" : "")} colours).");
         return colours.Count;
     }
 
-    public void Dispose() => world.Dispose();
+    static bool ReadsBack(string path, Raylib_cs.Image shown)
+    {
+        var back = Raylib.LoadImage(path);
+        bool same = back.Width == shown.Width && back.Height == shown.Height;
+        Raylib.UnloadImage(back);
+        return same;
+    }
+
+    static bool NoRoom(string path)
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(path)) ?? "/").AvailableFreeSpace == 0;
+        }
+        catch (Exception e) when (OutputFile.IsFileProblem(e))
+        {
+            return false;
+        }
+    }
 }

@@ -125,6 +125,35 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_builds_with_the_recorded_switches_not_its_own()
+    {
+        string path = Path.Combine(dir, "switches.replay");
+        var recorded = new HostOptions { Scene = SceneName, Seed = 2, RecordFile = path };
+        recorded.Switches.Add("touch");
+        using (var host = new HeadlessHost(recorded, Configure))
+        {
+            Assert.True(host.Start());
+            host.RunFrames(60);
+        }
+        var replay = new HostOptions { ReplayFile = path };
+        replay.Switches.Add("other");
+        using var played = new HeadlessHost(replay, Configure);
+        Assert.Equal(new[] { "touch" }, played.Options.Switches);
+    }
+
+    [Theory]
+    [InlineData("\"touch\":true,\"bot\":false", new[] { "touch" })]
+    [InlineData("\"touch\":false,\"bot\":true", new[] { "bot" })]
+    [InlineData("\"switches\":[\"touch\",\"x\"]", new[] { "touch", "x" })]
+    public void A_header_names_its_switches_as_a_list_or_as_the_older_booleans(string fields, string[] expected)
+    {
+        string line = "{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"S\"," + fields
+            + ",\"screenWidth\":0,\"screenHeight\":0,\"clockTicks\":0,\"hashInterval\":60}";
+        using var doc = System.Text.Json.JsonDocument.Parse(line);
+        Assert.Equal(expected, ReplayFormat.ReadHeader(doc.RootElement).Switches);
+    }
+
+    [Fact]
     public void A_window_run_at_uneven_frame_times_replays_at_those_times()
     {
         // A window's frames are as long as the screen and the system make them; the replay must take each as it was.
@@ -216,16 +245,30 @@ public sealed class ReplayTests : IDisposable
             Assert.Equal(1, host.Run());
     }
 
+    const string HeaderLine = "{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}";
+
     [Theory]
     [InlineData("", "empty")]
     [InlineData("{\"format\":\"something else\"}", "not a recording")]
     [InlineData("{\"format\":\"DeadWaves replay\",\"version\":99,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}", "version 99")]
-    [InlineData("{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}\n{\"t\":\"q\"}", "line 2")]
-    [InlineData("{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}\n{\"t\":\"f\",", "line 2")]
-    [InlineData("{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}\n{\"t\":\"f\"}", "no delta")]
-    public void A_damaged_recording_is_refused_with_a_reason(string text, string reason)
+    [InlineData("[1,2", "not a recording")]
+    public void A_file_whose_first_line_is_no_header_is_refused_with_a_reason(string text, string reason)
     {
         var e = Assert.Throws<InvalidDataException>(() => ReplayRecording.Read(new StringReader(text)));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Theory]
+    [InlineData("{\"t\":\"q\"}", 0, "line 2")]
+    [InlineData("{\"t\":\"f\",", 0, "line 2")]
+    [InlineData("{\"t\":\"f\"}", 0, "no delta")]
+    [InlineData("{\"t\":\"f\",\"dt\":0.02}\n{\"t\":\"f\"}\n{\"t\":\"h\",\"frame\":2}", 2, "line 4")]
+    [InlineData("{\"t\":\"f\",\"dt\":0.02}\n{\"t\":\"f\",\"in\":{\"keys\":[1,", 1, "line 3")]
+    public void A_recording_damaged_part_way_keeps_its_whole_frames_and_says_where(string rest, int wholeFrames, string reason)
+    {
+        var rec = ReplayRecording.Read(new StringReader(HeaderLine + "\n" + rest));
+        Assert.Equal(wholeFrames, rec.Frames.Count);
+        Assert.Contains(reason, rec.Damage);
+        Assert.Null(rec.Summary);
     }
 }

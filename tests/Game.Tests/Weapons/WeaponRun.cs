@@ -1,6 +1,7 @@
 using System.Numerics;
 using Com.DAZERUZE.AI;
 using Com.Morvane.Inputs;
+using Com.Morvane.Manager;
 using Com.Morvane.Player;
 using Com.Morvane.UI;
 using Com.Morvane.Weapons;
@@ -12,10 +13,10 @@ using DeadWaves.Content.WeaponSetup;
 using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
-using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Physics;
+using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Tweens;
 
 namespace DeadWaves.Game.Tests.Weapons;
@@ -36,7 +37,7 @@ public sealed class WeaponRun : IDisposable
 
     public WeaponRun(string scene = "DeadIsland", bool touch = false, int seed = 1, Action<World>? beforeStart = null)
     {
-        Host = new HeadlessHost(new HostOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
+        Host = new HeadlessHost(new GameOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
         {
             w.Services.Set(SharedSounds);
             GameContent.Configure(w, o);
