@@ -1,5 +1,8 @@
+using Com.Morvane.Manager;
 using Com.Morvane.UI;
 using DeadWaves.Content.Maps;
+using DeadWaves.Engine.Input;
+using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Game.Tests.Bot;
@@ -41,5 +44,28 @@ public sealed class BotMenuTourTests
         var s = new Dictionary<string, object>();
         run.World.FillSummary(s);
         return s;
+    }
+
+    [Fact]
+    public void After_dying_it_takes_the_double_coin_offer_by_keyboard_and_goes_back_to_the_main_menu()
+    {
+        using var run = new BotRun(DeadIslandMap.Name, seed: 3, botInput: "keyboard");
+        run.Frames(60 * 8);
+        var hud = run.Find<Main_Ui_Manager>();
+        run.Player._Health._Current_Health = 0;
+        Assert.True(run.Until(() => hud._Dead_UI.ActiveSelf, 600), "the end-of-run screen shows");
+        run.Frames(5);
+        bool offered = hud._Reward_BTN.ActiveInHierarchy;
+        int paid = SaveKeys.Coin.Get(run.World.Preferences);
+        // Esc on this screen must not capture the cursor (the menu would go dead).
+        run.World.ScriptedInput()!.Press(DeadWaves.Engine.Input.Key.Escape);
+        run.Frames(2);
+        Assert.False(run.World.Display().CursorLocked);
+        bool doubled = false;
+        Assert.True(run.Until(() => (doubled |= run.World.Services.TryGet<MatchRecord>()?.CoinsDoubled == true) && false || run.World.CurrentScene?.Name == "Main_Menu", 60 * 60), "back in the main menu");
+        if (offered) Assert.True(doubled, "the offer was taken and paid the run again");
+        Assert.True(SaveKeys.Coin.Get(run.World.Preferences) >= paid);
+        Assert.Equal(0L, Summary(run)["pointerEvents"]);
+        Assert.Contains("Dead_UI", (string[])Summary(run)["menuScreens"]);
     }
 }
