@@ -58,6 +58,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDis
             return new NullAudioDevice();
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+        FinalMix.Attach();
         return new FrameTimedAudioDevice(new RaylibAudioDevice());
     }
 
@@ -239,6 +240,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDis
             Raylib.UnloadSound(s.Base);
         }
         clips.Clear();
+        FinalMix.Detach();
         Raylib.CloseAudioDevice();
     }
 }

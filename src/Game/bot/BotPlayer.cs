@@ -183,7 +183,7 @@ public sealed class BotPlayer : IFrameService
         if (lookNow)
         {
             sinceLook = 0;
-            senses.Look(current, feet, looks++ % PickUpLookEvery == 0);
+            senses.Look(current, feet, looks++ % PickUpLookEvery == 0, waves?.HordeMultiplier ?? 1);
             ChooseHeading(current, feet);
         }
 
