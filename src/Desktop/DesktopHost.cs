@@ -99,6 +99,7 @@ public sealed class DesktopHost : EngineHost
             Messages.WriteLine("error: the window could not be opened.");
             return 2;
         }
+        GamepadMappings.Load(DataDirectory()!, World.Log);
         if (Launch.BenchRenderZombies is int zombies)
         {
             display.VSync = false;
@@ -138,7 +139,8 @@ public sealed class DesktopHost : EngineHost
     protected override void UpdateScreenSize() => display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     protected override bool IsDone(long frame)
-        => benchRun != null ? benchRun.Done || (Replay != null && Replay.IsDone) : base.IsDone(frame);
+        => benchRun != null ? benchRun.Done || (Replay != null && Replay.IsDone)
+            : base.IsDone(frame) || (Launch.Seconds is double seconds && World.Time.UnscaledTimeAsDouble >= seconds);
 
     protected override void Present(bool lastFrame)
     {

@@ -156,7 +156,7 @@ public abstract class EngineHost : IDisposable
 
     public void RunFrames(long frames)
     {
-        for (long i = 0; i < frames; i++) Step();
+        for (long i = 0; i < frames && !World.QuitRequested; i++) Step();
     }
 
     /// <summary>Runs for <paramref name="seconds"/> of game time at 60 frames a second.</summary>
@@ -179,7 +179,8 @@ public abstract class EngineHost : IDisposable
         }
         Started();
         long frame = 0;
-        while (!IsDone(frame) && KeepRunning())
+        // Quit in the menu ends the run like the last frame would: the summary is written and the store closed.
+        while (!IsDone(frame) && KeepRunning() && !World.QuitRequested)
         {
             Step(NextDelta());
             frame++;
