@@ -2,8 +2,8 @@ using Com.Morvane.Inputs;
 using Com.Morvane.Manager;
 using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
-using DeadWaves.Content.Player;
 using DeadWaves.Content.Maps;
+using DeadWaves.Content.Player;
 using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Core;
 
@@ -21,7 +21,6 @@ public static class MatchScene
         var sounds = MatchSounds.Library(world);
         var sprites = new HudSprites();
         Ads.HouseAdverts.Offer(world);
-        var standIns = new StandInTemplates();
 
         var map = motel ? AreaMotelMap.Build(scene) : DeadIslandMap.Build(scene);
         MapNavigation.Build(scene, map);
