@@ -4,6 +4,7 @@ using DeadWaves.Engine.Ads;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Rendering;
+using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Content.Match;
 
@@ -34,8 +35,9 @@ public sealed class KeyboardPauseControl : Component
         bool dead = _UI_Manager._Player_Manager != null && _UI_Manager._Player_Manager._Health.isDead;
         if (dead || World.Ads().Showing != null)
         {
-            // The end-of-run screen and the advertisement are clicked, not looked around in.
-            if (!released) display.CursorLocked = false;
+            // The end-of-run screen and the advertisement are clicked, not looked around in; an Esc there (which the
+            // input manager takes for a cursor toggle) must not capture the cursor and lock the player out of the menu.
+            display.CursorLocked = false;
             released = true;
             return;
         }
@@ -46,7 +48,9 @@ public sealed class KeyboardPauseControl : Component
         }
 
         bool paused = _Pause._Pause_Menu.ActiveSelf;
-        if (devices.GetKeyDown(Key.Escape))
+        // Esc in the paused menu is the menu's back (close the window on top, or resume), taken by the focus already.
+        bool esc = devices.GetKeyDown(Key.Escape) && !Scene.GetSystem<UiSystem>().Focus.BackHandled;
+        if (esc)
         {
             if (paused) _Pause.StartPlay();
             else _Pause.PauseGame();
@@ -62,6 +66,7 @@ public sealed class KeyboardPauseControl : Component
         }
 
         paused = _Pause._Pause_Menu.ActiveSelf;
+        // Any Esc (the input manager toggled the cursor on it) is settled to the pause state.
         if (paused != wasPaused || devices.GetKeyDown(Key.Escape)) display.CursorLocked = !paused;
         wasPaused = paused;
     }

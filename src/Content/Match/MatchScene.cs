@@ -30,6 +30,7 @@ public static class MatchScene
         scene.CreateObject("GraphicSetup").Add(new GraphicSetup());
         scene.CreateObject("SoundSetup").Add(new Com.Morvane.AudioManager.SoundSetup());
         var loading = LoadingScreen.Add(scene, sprites);
+        var windows = MatchWindows.Build(scene);
 
         scene.CreateObject("WaveManager").Add(new WaveManager
         {
@@ -53,8 +54,8 @@ public static class MatchScene
             _Difault_Camera = map.DefaultCamera,
             _Controller_Set = new List<Template>
             {
-                ControllerLayoutTemplate.Create(0, sprites, sounds, loading),
-                ControllerLayoutTemplate.Create(1, sprites, sounds, loading),
+                ControllerLayoutTemplate.Create(0, sprites, sounds, loading, windows),
+                ControllerLayoutTemplate.Create(1, sprites, sounds, loading, windows),
             },
         });
     }

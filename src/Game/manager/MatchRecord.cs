@@ -15,6 +15,23 @@ public sealed class MatchRecord
     public bool PlayerDied { get; set; }
     public bool CoinsDoubled { get; set; }
 
+    /// <summary>How many shot times <see cref="ShotSeconds"/> keeps: a sound check's run, not an hour's soak.</summary>
+    public const int KeptShots = 2048;
+
+    readonly double[] shotSeconds = new double[KeptShots];
+
+    /// <summary>Every gunshot fired, over the whole run.</summary>
+    public int Shots { get; private set; }
+
+    /// <summary>Unscaled game time of the first <see cref="KeptShots"/> shots, so a recording of the sound can be lined up with them.</summary>
+    public ReadOnlySpan<double> ShotSeconds => shotSeconds.AsSpan(0, Math.Min(Shots, KeptShots));
+
+    public void RecordShot(double unscaledSeconds)
+    {
+        if (Shots < KeptShots) shotSeconds[Shots] = unscaledSeconds;
+        Shots++;
+    }
+
     /// <summary>Zombies put back on their way by the stuck rescue, out of the camera's sight.</summary>
     public int StuckRescues { get; set; }
 }
