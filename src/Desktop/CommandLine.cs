@@ -33,6 +33,8 @@ public static class CommandLine
         new("--bench-render", "N", "render benchmark with N zombie figures", (o, v) => o.BenchRenderZombies = (int)ParseLong(v, "--bench-render", 0, 100000)),
         new("--bench-window", "N[,N..]", "play the island in the window with N zombies, the bot playing, and report frame times", ParseBenchWindow),
         new("--bench-quality", "LEVELS", "quality levels of --bench-window: Low, Medium, High, comma-separated, or all (default Medium)", ParseBenchQuality),
+        new("--verbose", null, "also show informational log lines on the console", (o, _) => o.Verbose = true),
+        new("--version", null, "show the version", (o, _) => o.ShowVersion = true),
         new("--no-content-cache", null, "build every sound and picture anew, without the user's cache folder", (o, _) => o.UseContentCache = false),
         new("--help", null, "show this help", (o, _) => o.ShowHelp = true),
     };
@@ -63,7 +65,8 @@ public static class CommandLine
             if (opt.Value != null)
             {
                 if (inlineValue != null) value = inlineValue;
-                else if (i + 1 < args.Count) value = args[++i];
+                // "--scene --headless" forgot the scene; it must not become a scene named "--headless".
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
                 else
                 {
                     error = $"{opt.Name} needs a value ({opt.Value})";
@@ -85,6 +88,11 @@ public static class CommandLine
                 return null;
             }
         }
+        if (result.Headless && result.ScreenshotFile != null)
+        {
+            error = "--screenshot needs the window; it cannot be used with --headless";
+            return null;
+        }
         return result;
     }
 
@@ -101,7 +109,8 @@ public static class CommandLine
             sb.Append("  ").Append(left.PadRight(22)).AppendLine(o.Help);
         }
         sb.AppendLine();
-        sb.AppendLine("Exit codes: 0 done, 1 error, 2 no display (or bad command line).");
+        sb.AppendLine("Exit codes: 0 done; 1 error (a file not written, changes not saved, a replay that differs);");
+        sb.AppendLine("2 bad command line, a file option that cannot work, or no display; 70 crash (a report is in the data folder).");
         return sb.ToString();
     }
 

@@ -16,6 +16,7 @@ public sealed class LaunchOptions : GameOptions
     /// <summary>Quality levels the horde benchmark runs at (empty: Medium).</summary>
     public List<int> BenchQualityLevels { get; } = new();
     public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
 
     /// <summary>In the window, quit once this much real time has been played (frames there last as long as they take).</summary>
     public double? Seconds { get; set; }

@@ -41,7 +41,8 @@ sealed class WindowBenchRun
     sealed class Result
     {
         public int Zombies, Level, Frames, Alive;
-        public double FrameMs, P99Ms, DrawMs;
+        public double FrameMs, P99Ms, DrawMs, CpuMs;
+        public TimeSpan CpuAtStart;
         public long DrawCalls, Triangles, Allocated;
     }
 
@@ -116,6 +117,9 @@ sealed class WindowBenchRun
     {
         if (Done) return;
         frameInRun++;
+        // Processor time of the whole process (the software renderer's threads too): it holds still on a busy machine,
+        // where the wall-clock frame time does not.
+        if (frameInRun == SpawnFrame + WarmupFrames) current.CpuAtStart = ProcessorTime();
         if (frameInRun <= SpawnFrame + WarmupFrames) return;
         frameMs.Add((now - frameStart) * 1000);
         current.DrawMs += drawSeconds * 1000;
@@ -123,6 +127,12 @@ sealed class WindowBenchRun
         current.Triangles += stats.Triangles;
         current.Allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         current.Alive = world.CurrentScene?.CountWithTag(BotSenses.ZombieTag) ?? 0;
+    }
+
+    static TimeSpan ProcessorTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     void Finish()
@@ -133,6 +143,7 @@ sealed class WindowBenchRun
         double sum = 0;
         foreach (var ms in frameMs) sum += ms;
         r.FrameMs = sum / r.Frames;
+        r.CpuMs = (ProcessorTime() - r.CpuAtStart).TotalMilliseconds / r.Frames;
         frameMs.Sort();
         r.P99Ms = frameMs[Math.Min(r.Frames - 1, (int)(r.Frames * 0.99))];
         frameMs.Clear();
@@ -144,7 +155,7 @@ sealed class WindowBenchRun
         foreach (var r in results)
         {
             w.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench-window zombies={r.Zombies} quality={QualitySettings.Levels[r.Level].Name} fps={1000 / Math.Max(r.FrameMs, 1e-6):0.0} frameMs={r.FrameMs:0.00} p99Ms={r.P99Ms:0.00} drawCalls={r.DrawCalls / r.Frames} triangles={r.Triangles / r.Frames} drawShare={r.DrawMs / (r.FrameMs * r.Frames):0.00} allocatedBytesPerFrame={r.Allocated / r.Frames} alive={r.Alive}"));
+                $"bench-window zombies={r.Zombies} quality={QualitySettings.Levels[r.Level].Name} fps={1000 / Math.Max(r.FrameMs, 1e-6):0.0} frameMs={r.FrameMs:0.00} p99Ms={r.P99Ms:0.00} drawCalls={r.DrawCalls / r.Frames} triangles={r.Triangles / r.Frames} drawShare={r.DrawMs / (r.FrameMs * r.Frames):0.00} allocatedBytesPerFrame={r.Allocated / r.Frames} alive={r.Alive} cpuMs={r.CpuMs:0.00}"));
         }
         // Each count against the smallest at the same level: how the frame grows with the horde.
         foreach (var r in results)
@@ -152,7 +163,7 @@ sealed class WindowBenchRun
             var baseline = results.Find(b => b.Level == r.Level && b.Zombies == counts.Min());
             if (baseline == null || ReferenceEquals(baseline, r)) continue;
             w.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench-window ratio quality={QualitySettings.Levels[r.Level].Name} zombies={r.Zombies}/{baseline.Zombies} frameMs={r.FrameMs / baseline.FrameMs:0.00}x"));
+                $"bench-window ratio quality={QualitySettings.Levels[r.Level].Name} zombies={r.Zombies}/{baseline.Zombies} frameMs={r.FrameMs / baseline.FrameMs:0.00}x cpuMs={r.CpuMs / baseline.CpuMs:0.00}x"));
         }
     }
 
@@ -163,6 +174,7 @@ sealed class WindowBenchRun
             string key = string.Create(CultureInfo.InvariantCulture, $"benchWindow{QualitySettings.Levels[r.Level].Name}{r.Zombies}");
             s[key + "FrameMs"] = Math.Round(r.FrameMs, 2);
             s[key + "P99Ms"] = Math.Round(r.P99Ms, 2);
+            s[key + "CpuMs"] = Math.Round(r.CpuMs, 2);
             s[key + "DrawShare"] = Math.Round(r.DrawMs / (r.FrameMs * r.Frames), 3);
             s[key + "DrawCalls"] = r.DrawCalls / r.Frames;
             s[key + "Triangles"] = r.Triangles / r.Frames;

@@ -78,7 +78,8 @@ public sealed partial class PhysicsWorld
         var start = from.ToJ();
         var jdir = dir.ToJ();
         RigidBodyShape shape = carrier.Shapes[0];
-        for (int guard = 0; guard < 6; guard++)
+        // Triggers and volumes that let projectiles pass are reported on the way; a few of each fit in one step.
+        for (int guard = 0; guard < 16; guard++)
         {
             bool met = world.DynamicTree.SweepCast(shape, orientation, start, jdir, length, projectilePre, null,
                 out var proxy, out _, out _, out _, out float lambda);
@@ -91,7 +92,7 @@ public sealed partial class PhysicsWorld
             if (other == null) break;
             sweepHits.Add(other);
             Touch(carrier, other);
-            if (!other.IsTrigger && rb.StopAtSweepHit)
+            if (!other.IsTrigger && !other.PassesProjectiles && rb.StopAtSweepHit)
             {
                 body.Position = (from + dir * lambda).ToJ();
                 body.Velocity = JVector.Zero;
@@ -167,13 +168,30 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Room for the pairs a new trigger may add, reserved when it joins rather than in some later step.</summary>
-    void ReserveTriggerPairs()
+    void ReserveTriggerPairs() => ReserveTriggerPairs(triggers.Count);
+
+    // Pairs reserved so far: the sets grow by doubling, not one trigger's worth at a time (each step would copy them all).
+    int reservedPairs;
+
+    void ReserveTriggerPairs(int triggerCount)
     {
-        int want = triggers.Count * 8;
-        overlapping.EnsureCapacity(want);
-        overlappingNow.EnsureCapacity(want);
-        if (pendingContacts.Capacity < triggers.Count * 2) pendingContacts.Capacity = triggers.Count * 2;
-        if (residentTriggers.Capacity < triggers.Count) residentTriggers.Capacity = triggers.Count * 2;
+        int want = triggerCount * 8;
+        if (want > reservedPairs)
+        {
+            reservedPairs = Math.Max(want, reservedPairs * 2);
+            overlapping.EnsureCapacity(reservedPairs);
+            overlappingNow.EnsureCapacity(reservedPairs);
+        }
+        if (pendingContacts.Capacity < triggerCount * 2) pendingContacts.Capacity = triggerCount * 4;
+        if (residentTriggers.Capacity < triggerCount) residentTriggers.Capacity = triggerCount * 2;
+    }
+
+    /// <summary>Room for colliders and triggers that will join later.</summary>
+    void ReserveRoom(int moreColliders, int moreTriggers)
+    {
+        residents.EnsureCapacity(residents.Count + moreColliders);
+        triggers.EnsureCapacity(triggers.Count + moreTriggers);
+        ReserveTriggerPairs(triggers.Count + moreTriggers);
     }
 
     void DeliverTriggerContacts()

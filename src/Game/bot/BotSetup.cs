@@ -1,5 +1,5 @@
-using DeadWaves.Engine.Core;
 using Com.Morvane.Manager;
+using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
 
 namespace Com.Morvane.Bot;

@@ -2,7 +2,8 @@ namespace Com.Morvane.Manager;
 
 /// <summary>
 /// Figures of the match for the run summary, kept as a world service so they outlive a scene: waves started and
-/// completed, zombies spawned and killed, the reward of the last run and whether the player died.
+/// completed, zombies spawned and killed, the reward of the last run, whether the player died
+/// and how often the stuck rescue had to move a zombie.
 /// </summary>
 public sealed class MatchRecord
 {
@@ -30,4 +31,7 @@ public sealed class MatchRecord
         if (Shots < KeptShots) shotSeconds[Shots] = unscaledSeconds;
         Shots++;
     }
+
+    /// <summary>Zombies put back on their way by the stuck rescue, out of the camera's sight.</summary>
+    public int StuckRescues { get; set; }
 }

@@ -34,7 +34,11 @@ public sealed class BulletTests
         Assert.Equal(before - damage.X, health._Current_Health, 3);
         Assert.True(run.Crosshair.isHeadShotInAction, "the crosshair's next tick starts the marker");
         Assert.False(run.Crosshair.isHeadShot);
-        Assert.Equal(1, run.CountNamed(ImpactKinds.Blood));
+        // The head bursts with its own, bigger splash and its own sound; no body splash.
+        Assert.Equal(0, run.CountNamed(ImpactKinds.Blood));
+        var burst = run.Scene.FindByName(ImpactKinds.HeadBlood)!;
+        Assert.True(Vector3.Distance(burst.Transform.Position, head) < 0.6f, $"the burst at {burst.Transform.Position} is not at the head {head}");
+        Assert.Equal(1, run.Plays(DeadWaves.Content.Match.MatchSounds.Library(run.World).Get(SoundNames.ImpactHead)));
         Assert.Equal(0, run.CountOf<Bullet>());
     }
 
@@ -52,6 +56,35 @@ public sealed class BulletTests
         Assert.False(run.Crosshair.isHeadShotInAction);
         Assert.False(run.Crosshair.isHeadShot);
         Assert.Equal(1, run.CountNamed(ImpactKinds.Blood));
+        Assert.Equal(0, run.CountNamed(ImpactKinds.HeadBlood));
+        Assert.Equal(0, run.Plays(DeadWaves.Content.Match.MatchSounds.Library(run.World).Get(SoundNames.ImpactHead)));
+        int flesh = 0;
+        foreach (var name in SoundNames.ImpactsFlesh) flesh += run.Plays(DeadWaves.Content.Match.MatchSounds.Library(run.World).Get(name));
+        Assert.Equal(1, flesh);
+    }
+
+    [Theory]
+    [InlineData("On")]
+    [InlineData("Off")]
+    public void A_bullet_passes_through_a_body_left_lying_to_the_living_zombie_behind_it(string ragdoll)
+    {
+        using var run = new WeaponRun(beforeStart: w => Com.Morvane.UI.SaveKeys.Ragdoll.Set(w.Preferences, ragdoll));
+        var dead = run.AddZombie(WeaponRun.Yard + new Vector3(0, 0, 8));
+        var living = WeaponRun.Freeze(run.AddZombie(WeaponRun.Yard + new Vector3(0, 0, 11)));
+        run.Step(2);
+        WeaponRun.Health(dead).HandleDamage(10000f);
+        run.Until(() => !dead.Exists, maxFrames: 5, what: "the death");
+        var health = WeaponRun.Health(living);
+        float before = health._Current_Health;
+        var damage = run.World.GameData().Projectiles.Find(AkBullet)!._Damage;
+
+        // Chest high through the body, still upright in its first frame down, and on into the zombie behind.
+        var from = WeaponRun.Yard + new Vector3(0, 1.15f, 1f);
+        run.Shoot(run.Assets.Projectiles.Get(AkBullet), from, from + Vector3.UnitZ * 20f);
+        run.Until(() => run.CountOf<Bullet>() == 0, maxFrames: 10, what: "the bullet to end");
+        Assert.Equal(before - damage.Y, health._Current_Health, 3);
+        Assert.Equal(0, run.CountNamed(ImpactKinds.Concrete));
+        Assert.True(run.CountNamed(ImpactKinds.Blood) >= 2, "blood on the body and on the zombie behind");
     }
 
     [Theory]
@@ -159,7 +192,7 @@ public sealed class BulletTests
         string mark = "";
         Vector3 at = default;
         SceneObject? markObject = null;
-        foreach (var kind in new[] { ImpactKinds.Blood, ImpactKinds.Concrete, ImpactKinds.Metal })
+        foreach (var kind in new[] { ImpactKinds.Blood, ImpactKinds.HeadBlood, ImpactKinds.Concrete, ImpactKinds.Metal })
         {
             var o = run.Scene.FindByName(kind);
             if (o == null || !o.Exists || o.IsDestroying) continue;
@@ -203,7 +236,7 @@ public sealed class BulletTests
             Assert.Equal(fresh.Frames, again.Frames);
             Assert.Equal(fresh.At, again.At);
         }
-        var expected = target switch { "head" or "body" => ImpactKinds.Blood, "wall" => ImpactKinds.Concrete, _ => "" };
+        var expected = target switch { "head" => ImpactKinds.HeadBlood, "body" => ImpactKinds.Blood, "wall" => ImpactKinds.Concrete, _ => "" };
         Assert.Equal(expected, fresh.Mark);
         Assert.Equal(0, run.World.ExceptionCount);
     }
