@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadWaves.Engine.Diagnostics;
-using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Navigation;
+using DeadWaves.Engine.Rendering;
 using Raylib_cs;
 using Scene = DeadWaves.Engine.Core.Scene;
 
