@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     readonly ReplayPlayer? replay;
     readonly ReplayRecorder? recorder;
     readonly bool windowOpen;
+    readonly WindowModes windowModes = new();
 
     public DesktopHost(HostOptions options, Action<World, HostOptions> configure)
     {
@@ -56,6 +57,16 @@ public sealed class DesktopHost : IDisposable
         world.Services.Set<IUrlOpener>(new SystemUrlOpener(world.Log));
         (replay, recorder) = ReplaySetup.Attach(world, options, recording);
         configure(world, options);
+        if (windowOpen) WindowModes.ReportMonitors(display);
+        if (options.Fullscreen is bool full) StoreWindowChoice(full);
+    }
+
+    /// <summary>--fullscreen and --windowed are a choice like F11's: stored, so the settings row shows it and it persists.</summary>
+    void StoreWindowChoice(bool full)
+    {
+        var mode = full ? WindowMode.BorderlessFullScreen : WindowMode.Windowed;
+        display.WindowMode = mode;
+        Com.Morvane.UI.DisplayKeys.WindowMode.Set(world.Preferences, (int)mode);
     }
 
     bool OpenWindow()
@@ -68,14 +79,6 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady()) return false;
         // Esc belongs to the game (pause, cursor), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen == true)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            // The new size arrives with the window's events: one blank frame takes them in before the game reads the size.
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
-        }
         return true;
     }
 
@@ -178,19 +181,23 @@ public sealed class DesktopHost : IDisposable
         return replay != null && !replay.Identical ? 1 : 0;
     }
 
-    /// <summary>F2 the FPS counter, F3 the debug view, F11 borderless full screen (never the monitor's mode).</summary>
+    /// <summary>F2 the FPS counter, F3 the debug view. F11 is the game's: it stores the window mode the settings show.</summary>
     void HandleDisplayKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F2)) display.ShowFps = !display.ShowFps;
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) display.ShowDebug = !display.ShowDebug;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // A scene without the graphics set-up (a gallery) still answers F11, through the same stored choice.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) && world.CurrentScene?.FindObjectOfType<Com.Morvane.Manager.GraphicSetup>() == null)
+            display.WindowMode = Com.Morvane.Manager.GraphicSetup.ToggleFullScreen(world);
     }
 
-    /// <summary>Applies what game code changed on the Display: vsync and the frame-rate cap (the input devices apply the cursor lock).</summary>
+    /// <summary>Applies what game code changed on the Display: the window, vsync and the frame-rate cap (the input devices apply the cursor lock).</summary>
     void ApplyDisplay()
     {
         if (display.Version == appliedDisplayVersion) return;
         appliedDisplayVersion = display.Version;
+        // A replay shows the recorded screen, whatever window the player had.
+        if (replay == null) windowModes.Apply(display);
         if (display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(display.TargetFps);

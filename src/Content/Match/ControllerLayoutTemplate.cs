@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using Com.Morvane.Inputs;
 using Com.Morvane.UI;
@@ -25,7 +26,7 @@ public static class ControllerLayoutTemplate
     static SceneObject Build(int index, bool mirrored, HudSprites sprites, SoundLibrary sounds, HandleLoading loading)
     {
         var root = UiBuild.Canvas("Controller_Layout_" + index);
-        var player = root.Add(new AudioEmitter());
+        var player = root.Add(new AudioEmitter { Group = SoundGroups.Interface });
         var pause = new PauseSystem { _HandleLoading = loading };
 
         var gameUi = UiBuild.Fill(root, "Game_UI");
@@ -179,7 +180,7 @@ public static class ControllerLayoutTemplate
     static RewardShow BuildRewardPopUp(SceneObject parent, HudSprites sprites, SoundLibrary sounds)
     {
         var holder = UiBuild.Fill(parent, "Reward_Show");
-        holder.Add(new AudioEmitter { Clip = sounds.Get(SoundNames.Reward) });
+        holder.Add(new AudioEmitter { Group = SoundGroups.Interface, Clip = sounds.Get(SoundNames.Reward) });
         var ui = UiBuild.Fill(holder, "Reward_UI");
         UiBuild.AddImage(ui, new Rgba(0, 0, 0, 150));
         var iconBg = UiBuild.Image(ui, "Icon_BG", UiBuild.Centre, new Vector2(0, 90), new Vector2(220, 220), new Rgba(255, 220, 120, 230), sprites.Circle);

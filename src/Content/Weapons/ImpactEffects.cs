@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Collections.Immutable;
 using System.Numerics;
 using DeadWaves.Content.Audio;
@@ -67,7 +68,7 @@ public sealed class ImpactEffects
                 light.Add(new LightFlash { Duration = 0.4f });
                 break;
         }
-        root.Add(new AudioEmitter { Spatial = true, MinDistance = 2f, MaxDistance = kind.StartsWith("Explosion", StringComparison.Ordinal) ? 90f : 30f });
+        root.Add(new AudioEmitter { Group = SoundGroups.Impacts, Spatial = true, MinDistance = 2f, MaxDistance = kind.StartsWith("Explosion", StringComparison.Ordinal) ? 90f : 30f });
         attachSound?.Invoke(root, SoundsFor(kind));
         return root;
     }

@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
@@ -63,7 +64,7 @@ public static class SettingsPreview
     public static RewardShow BuildRewardPopUp(SceneObject canvas, SoundLibrary sounds, SpriteLibrary sprites)
     {
         var holder = UiBuild.Fill(canvas, "Reward_Show");
-        holder.Add(new AudioEmitter { Clip = sounds.Get(SoundNames.Reward) });
+        holder.Add(new AudioEmitter { Group = SoundGroups.Interface, Clip = sounds.Get(SoundNames.Reward) });
         var ui = UiBuild.Fill(holder, "Reward_UI");
         UiBuild.AddImage(ui, new Rgba(0, 0, 0, 160));
         var iconBg = UiBuild.Image(ui, "Icon_BG", UiBuild.Centre, new Vector2(0, 90), new Vector2(220, 220), new Rgba(255, 220, 120, 230), sprites.Get(SpriteNames.SlotSelected));
