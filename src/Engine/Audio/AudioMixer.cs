@@ -66,7 +66,8 @@ public sealed class AudioMixer
         return gain;
     }
 
-    void Apply()
+    /// <summary>Passes every gain to the device again (a scene starts, or something else touched the device).</summary>
+    public void Apply()
     {
         device.MasterVolume = muted[Master] ? 0f : volumes[Master];
         for (int g = 1; g < AudioGroupGains.MaxGroups; g++) device.SetGroupGain(g, GainOf(g));

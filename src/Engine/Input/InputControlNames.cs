@@ -9,7 +9,7 @@ public static class InputControlNames
         InputControlKind.MouseButton => c.Code switch { 0 => "Left mouse", 1 => "Right mouse", 2 => "Middle mouse", _ => "Mouse " + (c.Code + 1) },
         InputControlKind.MouseWheel => "Mouse wheel",
         InputControlKind.GamepadButton => Pad((GamepadButton)c.Code),
-        _ => "—",
+        _ => "-",
     };
 
     public static string Key(Key k)

@@ -254,6 +254,16 @@ public sealed class InputDevices : IFrameService
     /// <summary>The axis without smoothing: -1, 0 or 1 for keys.</summary>
     public float GetAxisRaw(string name) => axes.TryGetValue(name, out var s) ? s.Raw : 0f;
 
+    /// <summary>
+    /// Hides a key's press from every later reader of this frame (a key taken by a "press a key" capture must not also
+    /// pause the game). It still reads as held.
+    /// </summary>
+    public void ConsumeKeyDown(Key key)
+    {
+        down.Set(key, false);
+        keyboardDown.Set(key, false);
+    }
+
     /// <summary>The key is held (on the keyboard, or through a gamepad button bound to it).</summary>
     public bool GetKey(Key key) => held.Contains(key);
 

@@ -39,7 +39,11 @@ public sealed class SoundSetup : Component
 
     protected override void OnCreate() => SoundGroups.Define(World.Mixer());
 
-    protected override void OnFirstFrame() => Apply();
+    protected override void OnFirstFrame()
+    {
+        Apply();
+        World.Mixer().Apply();
+    }
 
     protected override void OnFrameTick()
     {

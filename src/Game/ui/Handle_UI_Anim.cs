@@ -13,14 +13,15 @@ namespace Com.Morvane.UI;
 /// </summary>
 public static class Handle_UI_Anim
 {
-    /// <summary>Click sound, squeeze to 0.9, spring back to 1, then the button's own action (about 0.16 s in all).</summary>
+    /// <summary>Click sound, squeeze to 0.9, spring back to 1, then the button's own action (about 0.16 real seconds in all).</summary>
     public static IEnumerator<Wait> HandleClickEffect(UiRect _BTN, BUTTONBASECLASS ButtonClick, AudioClip? _Btn_Click_SFX, Vector3 Position)
     {
         AudioStaticClass.PlaySingleSFX(ButtonClick.Scene, _Btn_Click_SFX, Position);
-        Tweens.ScaleTo(_BTN, 0.9f, 0.1f);
-        yield return Wait.ForSeconds(0.1f);
-        Tweens.ScaleTo(_BTN, 1f, 0.05f);
-        yield return Wait.ForSeconds(0.06f);
+        // In real time: the pause menu and its settings are clicked while the game's time stands still.
+        Tweens.ScaleTo(_BTN, 0.9f, 0.1f).SetIgnoreTimeScale();
+        yield return Wait.ForRealSeconds(0.1f);
+        Tweens.ScaleTo(_BTN, 1f, 0.05f).SetIgnoreTimeScale();
+        yield return Wait.ForRealSeconds(0.06f);
         ButtonClick.HandleClick();
     }
 

@@ -16,7 +16,7 @@ namespace DeadWaves.Content.Menu.Settings;
 /// <summary>
 /// Stand-alone pages of the settings and daily reward panels over a plain backdrop, with the menu's click sound, music and
 /// reward pop-up, for looking at them and for driving them in tests: "Gallery_Settings" opens the settings on a tab
-/// (AUDIO, or the tab named after a colon, "Gallery_Settings:GRAPHICS"), "Gallery_DailyReward" leaves the reward panel to
+/// (DISPLAY, or the tab named after a colon, "Gallery_Settings:CONTROLS"), "Gallery_DailyReward" leaves the reward panel to
 /// its handle.
 /// </summary>
 public static class SettingsPreview
@@ -26,13 +26,17 @@ public static class SettingsPreview
 
     public static void Register(SceneRegistry scenes)
     {
-        scenes.Register(SettingsScene, s => Build(s, SettingsPanelBuilder.AudioTab, daily: false));
-        scenes.Register(SettingsScene + ":" + SettingsPanelBuilder.ControlsTab, s => Build(s, SettingsPanelBuilder.ControlsTab, daily: false));
-        scenes.Register(SettingsScene + ":" + SettingsPanelBuilder.GraphicsTab, s => Build(s, SettingsPanelBuilder.GraphicsTab, daily: false));
+        scenes.Register(SettingsScene, s => Build(s, SettingsPanelBuilder.DisplayTab, daily: false));
+        foreach (var tab in SettingsPanelBuilder.Tabs)
+        {
+            scenes.Register(SettingsScene + ":" + tab, s => Build(s, tab, daily: false));
+            // The same page scrolled to its end, to look at the rows below the fold.
+            scenes.Register(SettingsScene + ":" + tab + ":End", s => Build(s, tab, daily: false, scrolled: true));
+        }
         scenes.Register(DailyRewardScene, s => Build(s, null, daily: true));
     }
 
-    static void Build(Scene scene, string? tab, bool daily)
+    static void Build(Scene scene, string? tab, bool daily, bool scrolled = false)
     {
         var world = scene.World;
         var sounds = MatchSounds.Library(world);
@@ -57,6 +61,12 @@ public static class SettingsPreview
         var tabs = new List<SettingMenuSubBTNClick>();
         settings.GetComponentsInChildren(tabs, includeInactive: true);
         foreach (var t in tabs) if (t._What_To_Show == tab) t.HandleClick();
+        if (scrolled)
+        {
+            var views = new List<ScrollView>();
+            settings.GetComponentsInChildren(views, includeInactive: true);
+            foreach (var v in views) v.ScrollBy(new Vector2(0, 100000));
+        }
         reward.GetComponentInParent<DailyRewardHandle>()!._Daily_Reward_Panel = null;
     }
 
