@@ -9,7 +9,7 @@ public static class BenchReport
     static readonly string[] Keys = { "physics", "navigation", "zombies", "animation", "playerAndWeapons", "hud", "other" };
     static readonly string[] Heads = { "physics", "nav", "zombies", "anim", "player+wpn", "HUD", "other" };
 
-    public static void PrintTable(TextWriter o, string map, bool workers, int frames, int warmup, List<ScenarioResult> results, ScenarioResult? wave)
+    public static void PrintTable(TextWriter o, string map, bool workers, int frames, int warmup, List<ScenarioResult> results, ScenarioResult? wave, ScenarioResult? massive)
     {
         var ci = CultureInfo.InvariantCulture;
         o.WriteLine(string.Format(ci, "Dead Waves match benchmark: {0}, headless, {1}, physics {2}; {3} frames after {4} to warm up, the bot playing",
@@ -37,16 +37,21 @@ public static class BenchReport
                 r.MaxAllocatedBytesSpawnFrame, r.Kills, r.LivingZombiesAtEnd, r.SceneObjects, r.Colliders, r.Bodies, r.Triggers, r.LoadMs, r.Note.Length > 0 ? "; " + r.Note : "",
                 r.SteadyFramesAllocating, r.MaxSteadyFrameBytes));
         }
-        if (wave != null)
-        {
-            o.WriteLine(string.Format(ci, "Wave spawning ({0}): {1} frames, {2} spawn frames at {3:F0} B each (median {4}, max {5}), {6:F0} B/frame steady, mean {7:F3} ms, p99 {8:F3} ms, collections {9}/{10}/{11}",
-                wave.Name, wave.Frames, wave.SpawnFrames, wave.AllocatedBytesPerSpawnFrame, wave.MedianAllocatedBytesSpawnFrame, wave.MaxAllocatedBytesSpawnFrame,
-                wave.AllocatedBytesPerFrame, wave.MeanFrameMs, wave.P99FrameMs, wave.Gen0, wave.Gen1, wave.Gen2));
-            if (wave.Note.Length > 0) o.WriteLine("  " + wave.Note);
-        }
+        if (wave != null) PrintWave(o, wave);
+        if (massive != null) PrintWave(o, massive);
     }
 
-    public static void WriteJson(string path, string map, bool workers, int frames, int warmup, List<ScenarioResult> results, ScenarioResult? wave)
+    static void PrintWave(TextWriter o, ScenarioResult wave)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        o.WriteLine(string.Format(ci, "Wave spawning ({0}): {1} frames, {2} spawn frames at {3:F0} B each (median {4}, max {5}), {6:F0} B/frame steady ({13} steady frames allocating, at most {14} B), mean {7:F3} ms, p99 {8:F3} ms, collections {9}/{10}/{11}, alive at end {12}",
+            wave.Name, wave.Frames, wave.SpawnFrames, wave.AllocatedBytesPerSpawnFrame, wave.MedianAllocatedBytesSpawnFrame, wave.MaxAllocatedBytesSpawnFrame,
+            wave.AllocatedBytesPerFrame, wave.MeanFrameMs, wave.P99FrameMs, wave.Gen0, wave.Gen1, wave.Gen2, wave.LivingZombiesAtEnd,
+            wave.SteadyFramesAllocating, wave.MaxSteadyFrameBytes));
+        if (wave.Note.Length > 0) o.WriteLine("  " + wave.Note);
+    }
+
+    public static void WriteJson(string path, string map, bool workers, int frames, int warmup, List<ScenarioResult> results, ScenarioResult? wave, ScenarioResult? massive)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
@@ -67,6 +72,11 @@ public static class BenchReport
         {
             w.WritePropertyName("waveSpawning");
             Scenario(w, wave);
+        }
+        if (massive != null)
+        {
+            w.WritePropertyName("massiveWave");
+            Scenario(w, massive);
         }
         w.WriteEndObject();
     }

@@ -151,7 +151,7 @@ public static class CharacterBench
 
     static void Match(int zombies, int frames)
     {
-        var options = new HostOptions { Scene = "DeadIsland", Seed = 1000 + zombies, Bot = true, Headless = true };
+        var options = new GameOptions { Scene = "DeadIsland", Seed = 1000 + zombies, Bot = true };
         using var host = new HeadlessHost(options, (world, o) =>
         {
             GameContent.Configure(world, o);

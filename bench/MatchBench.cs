@@ -4,6 +4,7 @@ using System.Numerics;
 using Com.Morvane.Bot;
 using Com.Morvane.Manager;
 using Com.Morvane.Player;
+using Com.Morvane.UI;
 using DeadWaves.Content;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
@@ -62,12 +63,13 @@ public static class MatchBench
         TopTypes = topTypes;
         if (chase)
             foreach (int n in counts) results.Add(Chase(map, n, frames, warmup, workers));
-        ScenarioResult? waveResult = wave ? Wave(map, workers) : null;
+        ScenarioResult? waveResult = wave ? Wave(map, workers, HordeSize.Normal) : null;
+        ScenarioResult? massiveResult = wave ? Wave(map, workers, HordeSize.Massive) : null;
 
-        BenchReport.PrintTable(Console.Out, map, workers, frames, warmup, results, waveResult);
+        BenchReport.PrintTable(Console.Out, map, workers, frames, warmup, results, waveResult, massiveResult);
         if (json != null)
         {
-            BenchReport.WriteJson(json, map, workers, frames, warmup, results, waveResult);
+            BenchReport.WriteJson(json, map, workers, frames, warmup, results, waveResult, massiveResult);
             Console.WriteLine($"JSON written to {Path.GetFullPath(json)}");
         }
         return 0;
@@ -82,14 +84,15 @@ public static class MatchBench
         return args[++i];
     }
 
-    static HeadlessHost Host(string map, int seed)
+    static HeadlessHost Host(string map, int seed, int horde = HordeSize.Normal)
     {
-        var options = new HostOptions { Scene = map, Seed = seed, Bot = true, Headless = true };
+        var options = new GameOptions { Scene = map, Seed = seed, Bot = true };
         var host = new HeadlessHost(options, (world, o) =>
         {
             GameContent.Configure(world, o);
             BotSetup.Configure(world, o);
         });
+        SaveKeys.HordeSize.Set(host.World.Preferences, horde);
         if (!host.Start()) throw new InvalidOperationException($"scene '{map}' did not load");
         return host;
     }
@@ -150,10 +153,13 @@ public static class MatchBench
         return result;
     }
 
-    /// <summary>The game's own wave director spawning wave 15 (60 zombies, one per frame) while the bot fights.</summary>
-    static ScenarioResult Wave(string map, bool workers)
+    /// <summary>
+    /// The game's own wave director spawning wave 15 while the bot fights: 60 zombies at the Normal horde size, one per
+    /// frame with 30 alive at most; 600 with 300 alive at most at Massive.
+    /// </summary>
+    static ScenarioResult Wave(string map, bool workers, int horde)
     {
-        using var host = Host(map, 77);
+        using var host = Host(map, 77, horde);
         var world = host.World;
         var scene = world.CurrentScene!;
         var waves = scene.FindObjectOfType<WaveManager>()!;
@@ -164,9 +170,9 @@ public static class MatchBench
         scene.Destroy(scene.Instantiate(waves._Normal_Zombie, new Vector3(0, -100, 0), Quaternion.Identity));
         host.Step();
         var record = world.Services.Get<MatchRecord>();
-        int quota = WaveManager.Quota(15);
-        var result = new ScenarioResult { Name = "wave 15 spawning", Zombies = quota };
-        // Until the quota is out (it comes one per frame with the cap of 30 alive holding it back), at most a minute.
+        int quota = waves.WaveQuota(15);
+        var result = new ScenarioResult { Name = horde == HordeSize.Normal ? "wave 15 spawning" : HordeSize.Label(horde) + " wave 15 spawning", Zombies = quota };
+        // Until the quota is out (it comes one per frame with the cap alive holding it back), at most a minute.
         int spawnedBefore = record.ZombiesSpawned;
         host.Step();
         Measure(host, 3600, result, null, stop: () => record.ZombiesSpawned - spawnedBefore >= quota, spawned: () => record.ZombiesSpawned);

@@ -19,4 +19,11 @@ public static class GameContent
         Zombie.ZombieShowcase.Register(world.Scenes);
         Menu.Settings.SettingsPreview.Register(world.Scenes);
     }
+
+    /// <summary>Keeps built sounds and pictures in the user's cache folder; call before <see cref="Configure"/>.</summary>
+    public static void UseContentCache(World world)
+    {
+        if (world.Services.TryGet<Cache.ContentCache>() == null && Cache.ContentCache.ForThisBuild() is { } cache)
+            world.Services.Set(cache);
+    }
 }

@@ -20,16 +20,10 @@ public static class Program
             Console.Out.Write(CommandLine.Help());
             return 0;
         }
-        // The game's content, then the bot's part (the replay digest of the match; the autoplayer with --bot).
-        Action<World, HostOptions> configure = (world, o) =>
-        {
-            GameContent.Configure(world, o);
-            BotSetup.Configure(world, o);
-        };
+        options.LogEcho = Console.Error;
         if (options.Headless)
         {
-            using var host = new HeadlessHost(options, configure);
-            host.World.Log.Echo = Console.Error;
+            using var host = new HeadlessHost(options, Configure);
             return host.Run();
         }
         if (!DesktopHost.HasDisplay())
@@ -37,7 +31,15 @@ public static class Program
             Console.Error.WriteLine("error: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run.");
             return 2;
         }
-        using var desktop = new DesktopHost(options, configure);
+        using var desktop = new DesktopHost(options, Configure);
         return desktop.Run();
+    }
+
+    /// <summary>The game's content, then the bot's part (the replay digest of the match; the autoplayer with --bot).</summary>
+    static void Configure(World world, HostOptions options)
+    {
+        if (options is LaunchOptions { UseContentCache: true }) GameContent.UseContentCache(world);
+        GameContent.Configure(world, options);
+        BotSetup.Configure(world, options);
     }
 }

@@ -3,6 +3,7 @@ using DeadWaves.Content.Audio.Ambience;
 using DeadWaves.Content.Audio.Effects;
 using DeadWaves.Content.Audio.Music;
 using DeadWaves.Content.Audio.Synth;
+using DeadWaves.Content.Cache;
 using DeadWaves.Engine.Audio;
 
 namespace DeadWaves.Content.Audio;
@@ -34,6 +35,9 @@ public sealed class SoundLibrary
 
     public ulong Seed { get; }
 
+    /// <summary>Where built clips are kept between runs (null: built every run). Set before the first <see cref="Get(string)"/>.</summary>
+    public ContentCache? Cache { get; init; }
+
     /// <summary>Whether a clip of this name exists in the set.</summary>
     public static bool Contains(string name) => Recipes.ContainsKey(name);
 
@@ -50,7 +54,12 @@ public sealed class SoundLibrary
 
         // Built outside the lock so several clips can be made at once; a clip raced for by two threads
         // comes out identical either way, and the first one stored is the one everybody gets.
-        var clip = recipe(name, SynthRandom.ForName(Seed, name));
+        var clip = Cache?.LoadClip(name, Seed);
+        if (clip == null)
+        {
+            clip = recipe(name, SynthRandom.ForName(Seed, name));
+            Cache?.SaveClip(clip, Seed);
+        }
         lock (_gate)
         {
             if (_built.TryGetValue(name, out var first)) return first;

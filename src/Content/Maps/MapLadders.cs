@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.DAZERUZE.AI;
 
 namespace DeadWaves.Content.Maps;
 

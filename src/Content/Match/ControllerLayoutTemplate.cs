@@ -49,7 +49,7 @@ public static class ControllerLayoutTemplate
         var popText = UiBuild.Label(popBg.Object, "Big_Pop_Text", "", 84, UiBuild.Centre, Vector2.Zero, new Vector2(1200, 180), Pale);
         popBg.Object.SetActive(false);
 
-        var dead = BuildDeadScreen(root, sprites, pause, out var surviveLine, out var killLine, out var waveLine, out var rewardLine, out var rewardButton);
+        var dead = BuildDeadScreen(root, sprites, pause, out var surviveLine, out var killLine, out var waveLine, out var rewardLine, out var rewardButton, out var hordeLine);
         var reward = BuildRewardPopUp(root, sprites, sounds);
         var pauseMenu = BuildPauseMenu(root, sprites, pause);
         pause._Pause_Menu = pauseMenu;
@@ -66,6 +66,7 @@ public static class ControllerLayoutTemplate
             _Show_Kill = killLine,
             _Show_Wave_Number = waveLine,
             _Show_Reward_Coin = rewardLine,
+            _Show_Horde_Size = hordeLine,
             _Game_UI = gameUi,
             _Dead_UI = dead,
             _Reward_BTN = rewardButton,
@@ -148,7 +149,7 @@ public static class ControllerLayoutTemplate
     }
 
     static SceneObject BuildDeadScreen(SceneObject parent, HudSprites sprites, PauseSystem pause,
-        out TextLabel survive, out TextLabel kills, out TextLabel wave, out TextLabel reward, out SceneObject rewardButton)
+        out TextLabel survive, out TextLabel kills, out TextLabel wave, out TextLabel reward, out SceneObject rewardButton, out TextLabel horde)
     {
         var dead = UiBuild.Fill(parent, "Dead_UI");
         UiBuild.AddImage(dead, new Rgba(30, 4, 4, 200));
@@ -157,6 +158,7 @@ public static class ControllerLayoutTemplate
         survive = UiBuild.Label(card.Object, "Survive_Time", "", 44, new Vector2(1f / 6f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
         kills = UiBuild.Label(card.Object, "Kills", "", 44, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
         wave = UiBuild.Label(card.Object, "Wave", "", 44, new Vector2(5f / 6f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
+        horde = UiBuild.Label(card.Object, "Horde_Size", "", 34, UiBuild.Top, new Vector2(0, -14), new Vector2(1200, 50), Pale);
         var coinRow = UiBuild.Node(card.Object, "Reward", UiBuild.Bottom, new Vector2(0, 20), new Vector2(420, 90));
         UiBuild.Image(coinRow, "Coin", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(72, 72), Rgba.White, sprites.Coin).RaycastTarget = false;
         reward = UiBuild.Label(coinRow, "Reward_Coin", "", 64, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(300, 90), new Rgba(255, 206, 60), TextAlignment.Left);

@@ -11,7 +11,7 @@ public static class MatchContent
 {
     public static void Register(World world, HostOptions options)
     {
-        bool touch = options.Touch;
+        bool touch = GameOptions.IsTouch(options);
         var debug = MatchDebugOptions.Parse(Environment.GetEnvironmentVariable(MatchDebugOptions.Variable));
         if (world.Services.TryGet<MatchRecord>() == null) world.Services.Set(new MatchRecord());
 
@@ -32,5 +32,6 @@ public static class MatchContent
         summary["runReward"] = record.RunReward;
         summary["coins"] = SaveKeys.Coin.Get(world.Preferences);
         summary["playerDied"] = record.PlayerDied;
+        summary["hordeSize"] = HordeSize.Label(HordeSize.Read(world));
     }
 }

@@ -1,4 +1,5 @@
 using DeadWaves.Content.Audio;
+using DeadWaves.Content.Cache;
 using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Content.Match;
@@ -10,7 +11,7 @@ public static class MatchSounds
     {
         var lib = world.Services.TryGet<SoundLibrary>();
         if (lib != null) return lib;
-        lib = new SoundLibrary();
+        lib = new SoundLibrary { Cache = world.Services.TryGet<ContentCache>() };
         world.Services.Set(lib);
         return lib;
     }

@@ -10,6 +10,7 @@ public static class ReservedKeys
     [
         "Coin", "Map", "Primary", "Secondary", "Melee", "HSurvive", "HKill", "HWave", "Day", "OldTime",
         "BGSFX", "UISFX", "Ragdoll", "ControllerSet", "GraphicQuality", "R", "R_Width", "R_height", "CS", "TTP",
+        "HordeSize", "HSurvive_Large", "HKill_Large", "HWave_Large", "HSurvive_Massive", "HKill_Massive", "HWave_Massive",
     ];
 
     public static readonly string[] MapNames = ["DeadIsland", "AreaMotel"];

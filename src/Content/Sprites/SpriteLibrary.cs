@@ -1,3 +1,4 @@
+using DeadWaves.Content.Cache;
 using DeadWaves.Content.Maps;
 using DeadWaves.Content.Weapons;
 using DeadWaves.Engine.Core;
@@ -71,6 +72,9 @@ public sealed class SpriteLibrary
         recipes[SpriteNames.TouchLookPad] = TouchSprites.LookPad;
     }
 
+    /// <summary>Where painted sprites are kept between runs (null: painted every run).</summary>
+    public ContentCache? Cache { get; init; }
+
     /// <summary>Every sprite name the library can make.</summary>
     public IEnumerable<string> Names => recipes.Keys;
 
@@ -83,7 +87,12 @@ public sealed class SpriteLibrary
     {
         if (built.TryGetValue(name, out var s)) return s;
         if (!recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"no sprite is named '{name}'");
-        s = recipe();
+        s = Cache?.LoadSprite(name);
+        if (s == null)
+        {
+            s = recipe();
+            Cache?.SaveSprite(s);
+        }
         built.Add(name, s);
         return s;
     }

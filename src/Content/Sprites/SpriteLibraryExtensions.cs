@@ -1,3 +1,4 @@
+using DeadWaves.Content.Cache;
 using DeadWaves.Content.Weapons;
 using DeadWaves.Engine.Core;
 
@@ -10,7 +11,7 @@ public static class SpriteLibraryExtensions
     {
         var s = world.Services.TryGet<SpriteLibrary>();
         if (s != null) return s;
-        s = new SpriteLibrary(world.WeaponModels());
+        s = new SpriteLibrary(world.WeaponModels()) { Cache = world.Services.TryGet<ContentCache>() };
         world.Services.Set(s);
         return s;
     }

@@ -61,6 +61,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDis
             return new NullAudioDevice();
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
+        FinalMix.Attach();
         return new FrameTimedAudioDevice(new RaylibAudioDevice());
     }
 
@@ -262,6 +263,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDis
             Raylib.UnloadSound(s.Base);
         }
         clips.Clear();
+        FinalMix.Detach();
         Raylib.CloseAudioDevice();
     }
 }

@@ -16,6 +16,8 @@ public abstract class Component
     internal bool IsDestroying;
     internal long Serial;
     internal ComponentHooks Hooks = null!;
+    internal int SceneIndex = -1;
+    internal object? Bucket;
 
     public SceneObject Object { get; private set; } = null!;
     public Transform Transform => Object.Transform;
@@ -28,6 +30,9 @@ public abstract class Component
 
     /// <summary>Runs earlier in every tick than components with a larger order; equal orders run in creation order.</summary>
     public virtual int TickOrder => 0;
+
+    /// <summary>Destruction has been asked for and the component is still there until the end of the frame.</summary>
+    internal bool IsDestroyingNow => IsDestroying && !IsRemoved;
 
     /// <summary>False once the component (or its object) has been removed; the plain "no longer exists" test.</summary>
     public bool Exists => !IsRemoved && Object != null && !Object.IsRemoved;

@@ -178,12 +178,11 @@ public sealed partial class Scene
         if (removalPending)
         {
             removalPending = false;
-            components.RemoveAll(static c => c.IsRemoved);
+            CompactIndexes();
             physicsTicks.RemoveAll(static c => c.IsRemoved);
             frameTicks.RemoveAll(static c => c.IsRemoved);
             lateTicks.RemoveAll(static c => c.IsRemoved);
             pendingFirstFrame.RemoveAll(static c => c.IsRemoved);
-            objects.RemoveAll(static o => o.IsRemoved);
         }
 
         if (recycleQueue.Count > 0)
@@ -204,6 +203,7 @@ public sealed partial class Scene
         var cs = o.Components;
         for (int i = 0; i < cs.Count; i++) RemoveComponent(cs[i]);
         o.MarkRemoved();
+        UnindexObject(o);
         removalPending = true;
     }
 
@@ -218,6 +218,7 @@ public sealed partial class Scene
         RunDisable(c);
         Call(c, Hook.Destroyed);
         c.IsRemoved = true;
+        UnindexComponent(c);
         removalPending = true;
     }
 

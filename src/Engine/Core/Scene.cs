@@ -69,7 +69,7 @@ public sealed partial class Scene
     internal void AdoptSubtree(SceneObject root)
     {
         root.SetScene(this);
-        objects.Add(root);
+        IndexObject(root);
         var cs = root.Components;
         for (int i = 0; i < cs.Count; i++) Track(cs[i]);
         var t = root.Transform;
@@ -80,7 +80,7 @@ public sealed partial class Scene
     {
         c.Serial = nextSerial++;
         c.Hooks = ComponentHooks.For(c.GetType());
-        components.Add(c);
+        IndexComponent(c);
     }
 
     /// <summary>A component added to an object that is already in the scene.</summary>
@@ -120,15 +120,30 @@ public sealed partial class Scene
     {
         obj.IsDestroying = true;
         var cs = obj.Components;
+        // The whole object goes: every part knows it before any leaves its world, so a rigid body leaving does not
+        // rebuild the colliders that go with it (a spent bullet would otherwise make a static body for its sphere).
+        var fresh = RentComponentList();
         for (int i = 0; i < cs.Count; i++)
         {
             var c = cs[i];
             if (c.IsDestroying) continue;
             c.IsDestroying = true;
-            Call(c, Hook.DestroyRequested);
+            fresh.Add(c);
         }
+        for (int i = 0; i < fresh.Count; i++) Call(fresh[i], Hook.DestroyRequested);
+        ReturnComponentList(fresh);
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) MarkDestroying(t.GetChild(i).Object);
+    }
+
+    readonly Stack<List<Component>> componentListPool = new();
+
+    List<Component> RentComponentList() => componentListPool.Count > 0 ? componentListPool.Pop() : new List<Component>(16);
+
+    void ReturnComponentList(List<Component> list)
+    {
+        list.Clear();
+        componentListPool.Push(list);
     }
 
     // ---------- searches ----------
@@ -136,9 +151,12 @@ public sealed partial class Scene
     /// <summary>The first component of class T on an active object, in creation order; null when there is none.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        // A sealed class has its own list; a base class or an interface needs the whole scene.
+        var list = typeof(T).IsSealed ? OfExactType(typeof(T)) : components;
+        if (list == null) return null;
+        for (int i = 0; i < list.Count; i++)
         {
-            var c = components[i];
+            var c = list[i];
             if (c is T t && !c.IsRemoved && !c.IsDestroying && c.Object.ActiveInHierarchy) return t;
         }
         return null;
@@ -146,9 +164,11 @@ public sealed partial class Scene
 
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
-        for (int i = 0; i < components.Count; i++)
+        var list = typeof(T).IsSealed ? OfExactType(typeof(T)) : components;
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++)
         {
-            var c = components[i];
+            var c = list[i];
             if (c is T t && !c.IsRemoved && !c.IsDestroying && c.Object.ActiveInHierarchy) results.Add(t);
         }
     }
@@ -156,9 +176,11 @@ public sealed partial class Scene
     /// <summary>The first active object with this tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        for (int i = 0; i < objects.Count; i++)
+        var list = TagList(tag);
+        if (list == null) return null;
+        for (int i = 0; i < list.Count; i++)
         {
-            var o = objects[i];
+            var o = list[i];
             if (o.ActiveInHierarchy && !o.IsDestroying && o.Tag == tag) return o;
         }
         return null;
@@ -167,29 +189,35 @@ public sealed partial class Scene
     /// <summary>Appends every active object with this tag to <paramref name="results"/>.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        for (int i = 0; i < objects.Count; i++)
+        var list = TagList(tag);
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++)
         {
-            var o = objects[i];
+            var o = list[i];
             if (o.ActiveInHierarchy && !o.IsDestroying && o.Tag == tag) results.Add(o);
         }
     }
 
     public int CountWithTag(string tag)
     {
+        var list = TagList(tag);
+        if (list == null) return 0;
         int n = 0;
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            var o = objects[i];
+            var o = list[i];
             if (o.ActiveInHierarchy && !o.IsDestroying && o.Tag == tag) n++;
         }
         return n;
     }
 
+    List<SceneObject>? TagList(string tag) => tag == Untagged ? objects : Tagged(tag);
+
     /// <summary>The first object with this name (active or not), searched among all objects.</summary>
     public SceneObject? FindByName(string name)
     {
         for (int i = 0; i < objects.Count; i++)
-            if (objects[i].Name == name && !objects[i].IsDestroying) return objects[i];
+            if (objects[i].Name == name && !objects[i].IsDestroying && !objects[i].IsRemoved) return objects[i];
         return null;
     }
 

@@ -21,7 +21,19 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
-    public string Tag { get; set; }
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            var old = tag;
+            tag = value;
+            Scene?.Retag(this, old);
+        }
+    }
+
+    string tag = Scene.Untagged;
 
     /// <summary>One of the 32 physics layers (0 is the default layer).</summary>
     public int Layer { get; set; }
@@ -148,6 +160,10 @@ public sealed class SceneObject
     }
 
     internal void SetScene(Scene? scene) => Scene = scene;
+
+    // The scene's bookkeeping: order of adoption (the tag index sorts by it) and place in the scene's object list.
+    internal long SceneSerial;
+    internal int SceneIndex = -1;
 
     /// <summary>The recyclable template this root was built from, and how many objects and components it had then.</summary>
     internal Template? Origin;

@@ -1,25 +1,31 @@
 namespace DeadWaves.Engine.Hosting;
 
-/// <summary>What the command line asked for. Defaults give a normal windowed game starting in the main menu.</summary>
-public sealed class HostOptions
+/// <summary>
+/// What a host needs to run a world: the start scene, how long, the seed, where the saves, summary and recordings go.
+/// A game adds its own switches by name; a recording carries them so a replay builds its content alike.
+/// </summary>
+public class HostOptions
 {
     public string Scene { get; set; } = "Main_Menu";
     public long? Frames { get; set; }
-    public string? ScreenshotFile { get; set; }
-    public bool Headless { get; set; }
     public int? Seed { get; set; }
     public string? DataDir { get; set; }
-    public bool? Fullscreen { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public string? SummaryFile { get; set; }
-    public bool Bot { get; set; }
-    public bool Touch { get; set; }
     public string? RecordFile { get; set; }
     public string? ReplayFile { get; set; }
-    public int? BenchRenderZombies { get; set; }
-    public bool ShowHelp { get; set; }
 
-    /// <summary>Anything the parser did not take, for later options of the game's own.</summary>
-    public List<string> Extra { get; } = new();
+    /// <summary>Where log lines also go (the console in a real run); null keeps them in memory.</summary>
+    public TextWriter? LogEcho { get; set; }
+
+    /// <summary>The game's own named switches (e.g. its control scheme), recorded and restored by replays.</summary>
+    public SortedSet<string> Switches { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Turns the named switch on or off.</summary>
+    public void SetSwitch(string name, bool on)
+    {
+        if (on) Switches.Add(name);
+        else Switches.Remove(name);
+    }
 }

@@ -21,8 +21,9 @@ public static class ReplayFormat
         w.WriteNumber("version", h.Version);
         w.WriteNumber("seed", h.Seed);
         w.WriteString("scene", h.Scene);
-        w.WriteBoolean("touch", h.Touch);
-        w.WriteBoolean("bot", h.Bot);
+        w.WriteStartArray("switches");
+        foreach (var name in h.Switches) w.WriteStringValue(name);
+        w.WriteEndArray();
         w.WriteNumber("screenWidth", h.ScreenWidth);
         w.WriteNumber("screenHeight", h.ScreenHeight);
         w.WriteNumber("clockTicks", h.ClockTicks);
@@ -48,8 +49,6 @@ public static class ReplayFormat
             Version = e.GetProperty("version").GetInt32(),
             Seed = e.GetProperty("seed").GetInt32(),
             Scene = e.GetProperty("scene").GetString() ?? "Main_Menu",
-            Touch = e.TryGetProperty("touch", out var touch) && touch.GetBoolean(),
-            Bot = e.TryGetProperty("bot", out var bot) && bot.GetBoolean(),
             ScreenWidth = e.GetProperty("screenWidth").GetInt32(),
             ScreenHeight = e.GetProperty("screenHeight").GetInt32(),
             ClockTicks = e.GetProperty("clockTicks").GetInt64(),
@@ -58,6 +57,11 @@ public static class ReplayFormat
         if (h.Version > ReplayHeader.CurrentVersion)
             throw new InvalidDataException($"the recording is of format version {h.Version}; this build reads up to {ReplayHeader.CurrentVersion}");
         if (h.HashInterval < 1) throw new InvalidDataException("the recording's hash interval must be at least 1");
+        if (e.TryGetProperty("switches", out var switches))
+            foreach (var name in switches.EnumerateArray()) h.Switches.Add(name.GetString() ?? "");
+        // Recordings made before the switches were named carry the two the game had as booleans.
+        if (e.TryGetProperty("touch", out var touch) && touch.GetBoolean()) h.Switches.Add("touch");
+        if (e.TryGetProperty("bot", out var bot) && bot.GetBoolean()) h.Switches.Add("bot");
         if (e.TryGetProperty("intPreferences", out var ints))
             foreach (var p in ints.EnumerateObject()) h.IntPreferences[p.Name] = p.Value.GetInt32();
         if (e.TryGetProperty("floatPreferences", out var floats))

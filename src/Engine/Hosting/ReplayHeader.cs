@@ -2,7 +2,7 @@ namespace DeadWaves.Engine.Hosting;
 
 /// <summary>
 /// The first line of a recording: everything a replay needs to start where the recorded run started: the seed, the scene,
-/// the touch switch, the screen size, the wall clock and the saved progress and settings as they stood.
+/// the game's switches, the screen size, the wall clock and the saved progress and settings as they stood.
 /// </summary>
 public sealed class ReplayHeader
 {
@@ -13,10 +13,9 @@ public sealed class ReplayHeader
     public int Version { get; set; } = CurrentVersion;
     public int Seed { get; set; }
     public string Scene { get; set; } = "Main_Menu";
-    public bool Touch { get; set; }
 
-    /// <summary>The bot played the recorded run (for the reader's information; a replay never runs the bot).</summary>
-    public bool Bot { get; set; }
+    /// <summary>The game's named switches of the recorded run (<see cref="HostOptions.Switches"/>).</summary>
+    public SortedSet<string> Switches { get; } = new(StringComparer.Ordinal);
 
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }

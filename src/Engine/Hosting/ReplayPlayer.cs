@@ -43,7 +43,7 @@ public sealed class ReplayPlayer : IFrameService
     public bool IsDone => FramesPlayed >= FrameCount;
 
     /// <summary>The real delta the recorded run had in the frame about to be played.</summary>
-    public float NextDelta => FramesPlayed < FrameCount ? recording.Frames[(int)FramesPlayed].Delta : HeadlessHost.FrameDelta;
+    public float NextDelta => FramesPlayed < FrameCount ? recording.Frames[(int)FramesPlayed].Delta : EngineHost.FrameDelta;
 
     /// <summary>
     /// Call right before running a frame: gives the game the screen size the recorded frame had (whatever the window's is)

@@ -34,12 +34,11 @@ public sealed class ReplayRecorder : IFrameService, IDisposable
         {
             Seed = world.Random.Seed,
             Scene = options.Scene,
-            Touch = options.Touch,
-            Bot = options.Bot,
             ScreenWidth = world.Display().ScreenWidth,
             ScreenHeight = world.Display().ScreenHeight,
             ClockTicks = clock.NowTicks,
         };
+        Header.Switches.UnionWith(options.Switches);
         world.Preferences.CopyTo(Header.IntPreferences, Header.FloatPreferences, Header.TextPreferences);
         lastWidth = Header.ScreenWidth;
         lastHeight = Header.ScreenHeight;

@@ -6,8 +6,8 @@ namespace DeadWaves.Engine.Hosting;
 public static class ReplaySetup
 {
     /// <summary>
-    /// Reads the recording named by --replay and makes the options match the recorded run: seed, scene and touch switch;
-    /// the bot is switched off, since the recording already holds every input it gave.
+    /// Reads the recording named by --replay and makes the options match the recorded run: seed, scene, screen size and
+    /// the game's switches (a game leaves out its autoplayer when replaying: the recording holds every input it gave).
     /// </summary>
     public static ReplayRecording Load(HostOptions options)
     {
@@ -15,8 +15,8 @@ public static class ReplaySetup
         var h = recording.Header;
         options.Seed = h.Seed;
         options.Scene = h.Scene;
-        options.Touch = h.Touch;
-        options.Bot = false;
+        options.Switches.Clear();
+        options.Switches.UnionWith(h.Switches);
         options.RecordFile = null;
         if (h.ScreenWidth > 0 && h.ScreenHeight > 0)
         {

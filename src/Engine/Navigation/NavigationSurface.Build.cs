@@ -85,12 +85,47 @@ public sealed partial class NavigationSurface
                 grid.Flags[i] = NavGrid.Blocked;
             }
         }
+        BlockThinPosts(grid);
         grid.MarkNearWalls();
         Grid = grid;
         IsBuilt = true;
         fields.Clear();
         PrepareForAgents(grid);
         for (int k = 0; k < agents.Count; k++) agents[k].FieldIndex = -1;
+    }
+
+    /// <summary>
+    /// A post or a trunk thinner than a cell can stand between cell centres, so no ray down meets it and paths run
+    /// straight into it; the cells under a tall, thin collider that stands on the floor are blocked.
+    /// </summary>
+    public float PostClearance { get; set; } = 0.3f;
+
+    void BlockThinPosts(NavGrid grid)
+    {
+        var list = physics!.Colliders;
+        float cell = grid.CellSize;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.NavigationStamp != buildStamp) continue;
+            c.GetBounds(out var bmin, out var bmax);
+            if (bmax.X - bmin.X > cell * 1.2f || bmax.Z - bmin.Z > cell * 1.2f) continue;
+            // Widened by a body's half width, so a path past the post leaves room to walk by.
+            var pad = new Vector3(PostClearance, 0, PostClearance);
+            bmin -= pad;
+            bmax += pad;
+            int x0 = (int)MathF.Floor((bmin.X - grid.Origin.X) / cell), x1 = (int)MathF.Floor((bmax.X - grid.Origin.X) / cell);
+            int z0 = (int)MathF.Floor((bmin.Z - grid.Origin.Z) / cell), z1 = (int)MathF.Floor((bmax.Z - grid.Origin.Z) / cell);
+            for (int z = Math.Max(z0, 0); z <= Math.Min(z1, grid.Depth - 1); z++)
+            for (int x = Math.Max(x0, 0); x <= Math.Min(x1, grid.Width - 1); x++)
+            {
+                int k = grid.Index(x, z);
+                if (grid.IsVoid(k)) continue;
+                float floor = grid.Heights[k];
+                // Standing on this floor (not hanging overhead) and too tall to climb.
+                if (bmin.Y <= floor + 0.5f && bmax.Y - floor > ClimbHeight) grid.Flags[k] = NavGrid.Blocked;
+            }
+        }
     }
 
     bool NavigationCollider(IDynamicTreeProxy proxy)

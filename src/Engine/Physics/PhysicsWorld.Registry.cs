@@ -41,7 +41,8 @@ public sealed partial class PhysicsWorld
             host.Colliders.Remove(c);
             c.Host = null;
             c.Shapes = Array.Empty<RigidBodyShape>();
-            RebuildBodyShapes(host);
+            // A body on its way out is not worth new shapes.
+            if (!host.IsDestroyingNow) RebuildBodyShapes(host);
         }
         else DestroyStaticBody(c);
         UnlistProxy(c);
@@ -220,8 +221,9 @@ public sealed partial class PhysicsWorld
         rb.Driven = false;
         rb.ProxyOnly = false;
 
-        // The colliders stay where the body left them, as static volumes.
-        for (int i = 0; i < left.Count; i++) CreateStaticBody(left[i]);
+        // The colliders stay where the body left them, as static volumes; those going with it leave the world next.
+        for (int i = 0; i < left.Count; i++)
+            if (!left[i].IsDestroyingNow) CreateStaticBody(left[i]);
         left.Clear();
     }
 

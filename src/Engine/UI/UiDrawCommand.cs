@@ -18,6 +18,9 @@ public struct UiDrawCommand
     public int TextLength;
     public float FontPixels;
 
+    /// <summary>The dark copy drawn behind a text line, not the line itself.</summary>
+    public bool Shadow;
+
     /// <summary>Screen pixels per canvas unit of the element, after every scale (for nine-slice borders).</summary>
     public Vector2 PixelsPerUnit;
 }

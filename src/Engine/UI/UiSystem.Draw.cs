@@ -118,6 +118,7 @@ public sealed partial class UiSystem
                     TextStart = line.Start,
                     TextLength = line.Length,
                     FontPixels = fontPx,
+                    Shadow = pass == 0,
                     PixelsPerUnit = Vector2.Abs(space.Scale) * scale,
                 });
             }

@@ -60,10 +60,12 @@ public sealed class AI_Manager : Component
         s_AI_Health = GetComponentInChildren<AI_Health>();
         s_AI_SFX = GetComponentInChildren<AI_SFX>();
         _UI_Manager = FindObjectOfType<Main_Ui_Manager>();
-        // Drops of a recyclable kind come back to the pool when taken or expired, up to this many lying about.
+        // Drops of a recyclable kind come back to the pool when taken or expired, up to this many lying about; a larger
+        // horde drops proportionally more.
         var pool = Scene.GetSystem<TemplatePool>();
-        if (AI_DATA._FastaidKit?.Reset != null) pool.Reserve(AI_DATA._FastaidKit, ReadyDrops);
-        if (AI_DATA._AmmoMag?.Reset != null) pool.Reserve(AI_DATA._AmmoMag, ReadyDrops);
+        int drops = ReadyDrops * (FindObjectOfType<WaveManager>()?.HordeMultiplier ?? 1);
+        if (AI_DATA._FastaidKit?.Reset != null) pool.Reserve(AI_DATA._FastaidKit, drops);
+        if (AI_DATA._AmmoMag?.Reset != null) pool.Reserve(AI_DATA._AmmoMag, drops);
     }
 
     public const int ReadyDrops = 16;

@@ -39,13 +39,42 @@ public sealed class AI_Parkour : Component
     public bool isHeight1m() => Probe(_Obstial_1m_Height_Offset, keepHit: false);
     public bool isHeight2m() => Probe(_Obstial_2m_Height_Offset, keepHit: false);
     public bool isHeight3m() => Probe(_Obstial_3m_Height_Offset, keepHit: false);
-    public bool isLadder() => Probe(_Ladder_Height, keepHit: false);
+    /// <summary>Whether the ladder probe meets a ladder: a post or a trunk as tall is no ladder.</summary>
+    public bool isLadder() => Probe(_Ladder_Height, keepHit: false) && IsLadder(lastHit.Collider);
+
+    /// <summary>How far above its feet the zombie's target must stand before a ladder is worth climbing.</summary>
+    public float _Ladder_Target_Rise = 2f;
+
+    /// <summary>A ladder leads to a target whose height is this close to its landing.</summary>
+    public float _Ladder_Landing_Tolerance = 0.75f;
+
+    /// <summary>Within this distance of a ladder's foot the zombie lines itself up with the ladder instead of following its path.</summary>
+    public float _Ladder_Line_Up_Distance = 2f;
+
+    public float _Ladder_Line_Up_Speed = 1.2f;
+
+    /// <summary>What the step off the top lifts: the climb hands over to it this far below the landing.</summary>
+    public float _Ladder_Step_Off = 0.45f;
+
+    /// <summary>The ladder being climbed, or none.</summary>
+    public Ladder? _Climbing;
+
+    RaycastHit lastHit;
+    List<Ladder>? ladders;
+
+    static bool IsLadder(Collider? c) => c != null && c.GetComponentInParent<Ladder>() != null;
+
+    static Ladder? LadderOf(Collider? c) => c?.GetComponentInParent<Ladder>();
+
+    /// <summary>A ladder leads up: a zombie whose target is down here walks round it.</summary>
+    bool TargetIsAbove() => _Ai_Manager._Current_Target_Destination.Y > Transform.Position.Y + _Ladder_Target_Rise;
 
     /// <summary>A forward ray from the root plus an offset along the world axes (the offset does not turn with the zombie).</summary>
     bool Probe(Vector3 offset, bool keepHit)
     {
         _Ray = new Ray(Transform.Position + offset, Transform.Forward);
         bool met = physics.Raycast(_Ray.Origin, _Ray.Direction, _Max_Distance, _Layer, out var hit);
+        lastHit = hit;
         if (keepHit) _Hit = hit;
         return met;
     }
@@ -54,11 +83,77 @@ public sealed class AI_Parkour : Component
     public void HandleParkour()
     {
         var anim = _Ai_Manager.s_AI_ANIM;
-        // A ladder climb ends once the obstacle no longer reaches the 3 m probe.
-        if (anim.isLadder() && !isHeight3m()) anim.SetLadder(false);
-        if (anim.isParkour() || !isHeight0m()) return;
-        if (isLadder()) Parkour_Ladder_Climb();
+        if (anim.isLadder() && LadderClimbOver())
+        {
+            anim.SetLadder(false);
+            _Climbing = null;
+        }
+        if (anim.isParkour()) return;
+        bool above = TargetIsAbove();
+        if (above) SeekLadder();
+        if (!isHeight0m()) return;
+        if (Probe(_Ladder_Height, keepHit: false))
+        {
+            // Only a ladder is climbed past 3 m, and only towards a target above; anything else that tall is walked round.
+            var ladder = LadderOf(lastHit.Collider);
+            if (ladder != null && above)
+            {
+                _Climbing = ladder;
+                Parkour_Ladder_Climb();
+            }
+            return;
+        }
         if (!anim.isLadder()) Parkour_Base_Wall();
+    }
+
+    /// <summary>
+    /// A climb of a known ladder hands over to the step off just below its landing; otherwise (or when it was pushed off)
+    /// it ends once the obstacle no longer reaches the 3 m probe.
+    /// </summary>
+    bool LadderClimbOver()
+    {
+        if (!isHeight3m() && !isHeight0m()) return true;
+        if (_Climbing != null && _Climbing.Exists) return Transform.Position.Y >= _Climbing.TopY - _Ladder_Step_Off;
+        return !isHeight3m();
+    }
+
+    /// <summary>
+    /// Ladders are not on the walkable surface: a zombie whose target stands on a ladder's landing heads for the ladder's
+    /// foot, and near it lines itself up to face the rungs, so the probes meet the ladder.
+    /// </summary>
+    void SeekLadder()
+    {
+        var ladder = LadderUpTo(_Ai_Manager._Current_Target_Destination);
+        if (ladder == null) return;
+        var c = ladder.Transform.Position;
+        var approach = new Vector3(c.X, ladder.BottomY, c.Z) - ladder.ClimbFacing * 0.5f;
+        _Ai_Manager._Current_Target_Destination = approach;
+        var flat = approach - Transform.Position;
+        flat.Y = 0;
+        float d = flat.Length();
+        if (d > _Ladder_Line_Up_Distance) return;
+        Transform.Rotation = MathUtil.LookRotation(ladder.ClimbFacing, Vector3.UnitY);
+        if (d > 0.05f) Transform.Position += flat / d * MathF.Min(d, _Ladder_Line_Up_Speed * Time.DeltaTime);
+    }
+
+    /// <summary>The ladder whose landing is at the target's height and nearest to it, or none.</summary>
+    Ladder? LadderUpTo(Vector3 target)
+    {
+        if (ladders == null)
+        {
+            ladders = new List<Ladder>();
+            Scene.FindObjectsOfType(ladders);
+        }
+        Ladder? best = null;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < ladders.Count; i++)
+        {
+            var l = ladders[i];
+            if (!l.Exists || MathF.Abs(l.TopY - target.Y) > _Ladder_Landing_Tolerance) continue;
+            float d = Vector2.DistanceSquared(new Vector2(l.TopExit.X, l.TopExit.Z), new Vector2(target.X, target.Z));
+            if (d < bestD) { bestD = d; best = l; }
+        }
+        return best;
     }
 
     public void Parkour_Ladder_Climb() => _Ai_Manager.s_AI_ANIM.PlayAnimationByTransaction(AI_Anim.IsLadder, true, true, true);

@@ -16,6 +16,9 @@ public sealed class BotSenses
     public const string ZombieTag = "Zombie";
     public const int Nearest = 6;
 
+    /// <summary>How many zombies the grenade-group look weighs at most.</summary>
+    public const int GroupSample = 64;
+
     /// <summary>Chest height of a standing zombie above its root: where the bot puts the crosshair.</summary>
     public const float ChestHeight = 1.25f;
 
@@ -134,25 +137,28 @@ public sealed class BotSenses
         GroupCentre = Vector3.Zero;
         float min2 = GrenadeMinDistance * GrenadeMinDistance, max2 = GrenadeMaxDistance * GrenadeMaxDistance;
         float r2 = GrenadeGroupRadius * GrenadeGroupRadius;
-        // A bounded look: the first zombies of the list stand for the crowd well enough, and hundreds would cost too much.
-        int n = Math.Min(found.Count, 64);
-        for (int i = 0; i < n; i++)
+        // A bounded look: 64 zombies spread evenly over the list stand for the crowd, so a Large or Massive horde costs
+        // no more to size up than a Normal one and is not judged by its oldest zombies alone.
+        int stride = Math.Max(1, found.Count / GroupSample);
+        int n = Math.Min(found.Count, GroupSample * stride);
+        for (int i = 0; i < n; i += stride)
         {
             var a = found[i].Transform.Position;
             float da = Vector3.DistanceSquared(a, feet);
             if (da < min2 || da > max2) continue;
             int count = 0;
             var sum = Vector3.Zero;
-            for (int j = 0; j < n; j++)
+            for (int j = 0; j < n; j += stride)
             {
                 var b = found[j].Transform.Position;
                 if (Vector3.DistanceSquared(a, b) > r2) continue;
                 count++;
                 sum += b;
             }
-            if (count > GroupSize)
+            // Each sampled zombie stands for <stride> of them.
+            if (count * stride > GroupSize)
             {
-                GroupSize = count;
+                GroupSize = count * stride;
                 GroupCentre = sum / count;
             }
         }

@@ -1,4 +1,5 @@
 using DeadWaves.Engine.Core;
+using Com.Morvane.Manager;
 using DeadWaves.Engine.Hosting;
 
 namespace Com.Morvane.Bot;
@@ -15,6 +16,6 @@ public static class BotSetup
         world.ReplayState().AddSource(hash.AddTo);
         if (options.ReplayFile != null) return;
         world.Services.Set(new SoakMonitor(world));
-        if (options.Bot) world.Services.Set(new BotPlayer(world));
+        if (GameOptions.IsBot(options)) world.Services.Set(new BotPlayer(world));
     }
 }

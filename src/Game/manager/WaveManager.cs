@@ -24,7 +24,8 @@ public sealed class WaveManager : Component
     public int _Zombie_Spowned;
     public int _Total_Zombie_Spowned;
     public int _Zombie_Killed;
-    public readonly int _Max_Zombie = 30;
+    /// <summary>The cap of 30, times the horde's multiplier.</summary>
+    public int _Max_Zombie = NormalMaxZombie;
     public bool isWave;
     public bool isWaveReset;
     public bool isAllZombieClear;
@@ -34,6 +35,16 @@ public sealed class WaveManager : Component
     public GameManager _Game_Manger;
     public readonly List<SceneObject> _DeadBody = new();
     public readonly List<SceneObject> _ZombieAlive = new();
+
+    public const int NormalMaxZombie = 30;
+    public const int NormalBodiesBeforeClean = 16;
+    public const int NormalBodiesCleaned = 10;
+
+    /// <summary>The Horde option in play (<see cref="HordeSize"/>), read when the director is created.</summary>
+    public int _Horde_Size { get; private set; }
+
+    /// <summary>1, 3 or 10: what the horde multiplies the quota, the cap and the body clean-up by.</summary>
+    public int HordeMultiplier { get; private set; } = 1;
 
     // The captions change only when the wave number does; building them every step would allocate every frame.
     int captionNumber = int.MinValue;
@@ -48,12 +59,22 @@ public sealed class WaveManager : Component
     string preparedWaveCaption = "";
     string preparedPauseCaption = "";
 
+    protected override void OnCreate() => SetHordeSize(HordeSize.Read(World));
+
+    /// <summary>Plays this match with a horde size; the stored option is read at creation, tests and benchmarks may set another before the first frame.</summary>
+    public void SetHordeSize(int size)
+    {
+        _Horde_Size = HordeSize.Valid(size);
+        HordeMultiplier = HordeSize.Multiplier(_Horde_Size);
+        _Max_Zombie = NormalMaxZombie * HordeMultiplier;
+    }
+
     protected override void OnFirstFrame()
     {
         _Game_Manger = FindObjectOfType<GameManager>()!;
         pool = Scene.GetSystem<TemplatePool>();
         // The first wave starts in this frame with no pause before it: its zombies are built with the match.
-        if (_Normal_Zombie != null) pool.Fill(_Normal_Zombie, Quota(_Wave_Number + 1));
+        if (_Normal_Zombie != null) pool.Fill(_Normal_Zombie, ReadyZombies(_Wave_Number + 1));
     }
 
     public void HandleWave()
@@ -123,7 +144,10 @@ public sealed class WaveManager : Component
         }
     }
 
-    public void ControllSide(SceneObject[] SideList) => HandleSpownZombie(SideList, Quota(_Wave_Number));
+    public void ControllSide(SceneObject[] SideList) => HandleSpownZombie(SideList, WaveQuota(_Wave_Number));
+
+    /// <summary>The quota of a wave in this match: the table's, times the horde's multiplier.</summary>
+    public int WaveQuota(int waveNumber) => Quota(waveNumber) * HordeMultiplier;
 
     /// <summary>The number of zombies a wave spawns in all.</summary>
     public static int Quota(int waveNumber) => waveNumber switch
@@ -185,8 +209,10 @@ public sealed class WaveManager : Component
         if (_Game_Manger._UI_Manager._Player_Manager._Health.isDead) return;
         _DeadBody.Clear();
         FindAllWithTag(DeadBodyTag, _DeadBody);
-        if (_DeadBody.Count < 16) return;
-        for (int i = 0; i < 10; i++)
+        // The horde scales the pass: a Massive wave leaves ten times the bodies and needs ten times the room.
+        if (_DeadBody.Count < NormalBodiesBeforeClean * HordeMultiplier) return;
+        int cleaned = NormalBodiesCleaned * HordeMultiplier;
+        for (int i = 0; i < cleaned; i++)
         {
             _Zombie_Spowned -= 1;
             Destroy(_DeadBody[i]);
@@ -209,9 +235,12 @@ public sealed class WaveManager : Component
     {
         PrepareTexts(_Wave_Number + 1);
         if (pool == null || _Normal_Zombie == null) return;
-        pool.Reserve(_Normal_Zombie, Quota(_Wave_Number + 1));
+        pool.Reserve(_Normal_Zombie, ReadyZombies(_Wave_Number + 1));
         pool.IsQuiet = true;
     }
+
+    /// <summary>Zombies to have built ahead for a wave: its quota.</summary>
+    int ReadyZombies(int waveNumber) => WaveQuota(waveNumber);
 
     void RefreshCaptions()
     {
@@ -244,7 +273,7 @@ public sealed class WaveManager : Component
             timer.PrepareTexts(preparedPauseCaption, 30f);
         }
         var kills = hud._Kill_Feed;
-        if (kills != null) kills.PrepareCounts(kills._Total_Kills + Quota(number) + _Max_Zombie);
+        if (kills != null) kills.PrepareCounts(kills._Total_Kills + WaveQuota(number) + _Max_Zombie);
     }
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

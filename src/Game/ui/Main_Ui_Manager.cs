@@ -34,6 +34,9 @@ public sealed class Main_Ui_Manager : Component
     public TextLabel _Show_Kill;
     public TextLabel _Show_Wave_Number;
     public TextLabel _Show_Reward_Coin;
+
+    /// <summary>End-of-run line naming the horde size the run was played at ("Horde: Massive"); optional.</summary>
+    public TextLabel? _Show_Horde_Size;
     public float _Total_Survive_Timer;
     public int _Total_Reward;
     public bool isDeadCo;
@@ -116,28 +119,34 @@ public sealed class Main_Ui_Manager : Component
         int M = (int)MathF.Floor(_Total_Survive_Timer / 60f);
         int K = _Kill_Feed._Total_Kills;
         int W = _Game_Manager._Wave_Manager._Wave_Number;
+        // Each horde size keeps its own bests: a Massive run is not measured against Normal ones.
+        int horde = _Game_Manager._Wave_Manager._Horde_Size;
+        var survived = HordeSize.Best(SaveKeys.HSurvive, horde);
+        var killed = HordeSize.Best(SaveKeys.HKill, horde);
+        var reached = HordeSize.Best(SaveKeys.HWave, horde);
+        if (_Show_Horde_Size != null) _Show_Horde_Size.Text = "Horde: " + HordeSize.Label(horde);
 
-        int best = SaveKeys.HSurvive.Get(store);
+        int best = survived.Get(store);
         if (M > best)
         {
             _Show_Survive_Time.Text = N(M) + " mins Survived<br>Highest " + N(M) + " mins";
-            SaveKeys.HSurvive.Set(store, M);
+            survived.Set(store, M);
         }
         else _Show_Survive_Time.Text = N(M) + " mins Survived<br>Highest " + N(best) + " mins";
 
-        best = SaveKeys.HKill.Get(store);
+        best = killed.Get(store);
         if (K > best)
         {
             _Show_Kill.Text = "Highest Kills " + N(K);
-            SaveKeys.HKill.Set(store, K);
+            killed.Set(store, K);
         }
         else _Show_Kill.Text = N(K) + " Kills<br>Highest Kills  " + N(best);
 
-        best = SaveKeys.HWave.Get(store);
+        best = reached.Get(store);
         if (W > best)
         {
             _Show_Wave_Number.Text = N(W) + "<br>Highest Wave";
-            SaveKeys.HWave.Set(store, W);
+            reached.Set(store, W);
         }
         else _Show_Wave_Number.Text = N(W) + " Wave<br>Highest Wave " + N(best);
 

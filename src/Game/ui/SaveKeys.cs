@@ -31,6 +31,9 @@ public static class SaveKeys
     public static readonly IntPref HKill = new("HKill", 0);
     public static readonly IntPref HWave = new("HWave", 0);
 
+    /// <summary>Horde size: 0 Normal, 1 Large, 2 Massive (see HordeSize); bests of the larger sizes are kept apart.</summary>
+    public static readonly IntPref HordeSize = new("HordeSize", 0, 0, 2);
+
     /// <summary>Day of the seven-day reward cycle, 1 to 7.</summary>
     public static readonly IntPref Day = new("Day", 1);
 
@@ -60,7 +63,4 @@ public static class SaveKeys
     /// <summary>Camera look sensitivity and field of view, held to the ranges their sliders offer.</summary>
     public static readonly IntPref CS = new("CS", 15, 1, 40);
     public static readonly IntPref TTP = new("TTP", 60, 45, 90);
-
-    /// <summary>How big the hordes are: 0 normal, 1 large, 2 massive.</summary>
-    public static readonly IntPref HordeSize = new("HordeSize", 0, 0, 2);
 }

@@ -88,4 +88,89 @@ public class SearchTests
         var back = MathUtil.FromEulerDegrees(MathUtil.ToEulerDegrees(q));
         Assert.True(MathUtil.QuaternionAngle(q, back) < 0.1f);
     }
+
+    abstract class Kind : Component { public string Id = ""; }
+    sealed class Plain : Kind { }
+    sealed class Other : Kind { }
+
+    /// <summary>Names of the tagged objects a search returns, in its order.</summary>
+    static string Tagged(Scene scene, string tag)
+    {
+        var found = new List<SceneObject>();
+        scene.FindAllWithTag(tag, found);
+        return string.Join(",", found.Select(o => o.Name)) + "|" + scene.CountWithTag(tag) + "|" + (scene.FindWithTag(tag)?.Name ?? "-");
+    }
+
+    [Fact]
+    public void Tag_searches_keep_creation_order_through_retagging_removal_and_recycling()
+    {
+        var world = new World();
+        var scene = world.CreateEmptyScene();
+        var pool = scene.GetSystem<TemplatePool>();
+        pool.CollectWhenFilled = false;
+        var template = new Template("Body", () => new SceneObject("Body", tag: "Body")) { Reset = _ => true };
+        pool.Reserve(template, 4);
+        var a = scene.CreateObject("A", tag: "Zombie");
+        var b = scene.CreateObject("B", tag: "Zombie");
+        var c = scene.CreateObject("C", tag: "Zombie");
+        Assert.Equal("A,B,C|3|A", Tagged(scene, "Zombie"));
+
+        // A re-tagged object goes back to its place among the others, not to the end.
+        b.Tag = "DeadBody";
+        a.Tag = "DeadBody";
+        Assert.Equal("C|1|C", Tagged(scene, "Zombie"));
+        Assert.Equal("A,B|2|A", Tagged(scene, "DeadBody"));
+        b.Tag = "Zombie";
+        Assert.Equal("B,C|2|B", Tagged(scene, "Zombie"));
+
+        // Destroyed: out of the searches at once; gone from the lists at the end of the frame.
+        scene.Destroy(b);
+        Assert.Equal("C|1|C", Tagged(scene, "Zombie"));
+        world.RunFrame(1f / 60f);
+        Assert.False(b.Exists);
+        Assert.Equal("C|1|C", Tagged(scene, "Zombie"));
+
+        // A recycled instance is found once, as the newest.
+        var first = scene.Instantiate(template);
+        scene.Destroy(first);
+        world.RunFrame(1f / 60f);
+        var again = scene.Instantiate(template);
+        Assert.Same(first, again);
+        scene.CreateObject("D", tag: "Body");
+        Assert.Equal("Body,D|2|Body", Tagged(scene, "Body"));
+        Assert.Equal(1, scene.Objects.Count(o => ReferenceEquals(o, again)));
+        Assert.Equal("A,C,Body,D", string.Join(",", scene.Objects.Select(o => o.Name)));
+    }
+
+    [Fact]
+    public void Class_searches_find_sealed_classes_from_their_list_and_base_classes_from_the_whole_scene()
+    {
+        var world = new World();
+        var scene = world.CreateEmptyScene();
+        var objects = new List<SceneObject>();
+        foreach (var (name, kind) in new[] { ("p1", "plain"), ("o1", "other"), ("p2", "plain"), ("o2", "other") })
+        {
+            var o = scene.CreateObject(name);
+            o.Add<Kind>(kind == "plain" ? new Plain { Id = name } : new Other { Id = name });
+            objects.Add(o);
+        }
+        static string Ids<T>(Scene s) where T : Kind
+        {
+            var list = new List<T>();
+            s.FindObjectsOfType(list);
+            return string.Join(",", list.Select(k => k.Id)) + "|" + (s.FindObjectOfType<T>()?.Id ?? "-");
+        }
+        Assert.Equal("p1,p2|p1", Ids<Plain>(scene));
+        Assert.Equal("o1,o2|o1", Ids<Other>(scene));
+        Assert.Equal("p1,o1,p2,o2|p1", Ids<Kind>(scene));
+
+        objects[0].SetActive(false);
+        scene.Destroy(objects[1].GetComponent<Other>()!);
+        Assert.Equal("p2|p2", Ids<Plain>(scene));
+        Assert.Equal("p2,o2|p2", Ids<Kind>(scene));
+        world.RunFrame(1f / 60f);
+        Assert.Equal("o2|o2", Ids<Other>(scene));
+        objects[0].SetActive(true);
+        Assert.Equal("p1,p2|p1", Ids<Plain>(scene));
+    }
 }

@@ -6,6 +6,25 @@ namespace DeadWaves.Engine.Tests.Navigation;
 
 public class NavGridTests
 {
+    // A thin box standing between cell centres (cells are 0.5 m, centres at odd quarters): its height, its bottom, and
+    // whether the cells around it are blocked.
+    [Theory]
+    [InlineData(6f, 0f, true)]
+    [InlineData(3.5f, 0f, true)]
+    [InlineData(2.5f, 0f, false)]
+    // A thin rail hanging overhead leaves the floor under it walkable.
+    [InlineData(6f, 4f, false)]
+    public void A_post_thinner_than_a_cell_blocks_the_cells_around_it_when_too_tall_to_climb(float top, float bottom, bool blocked)
+    {
+        using var f = new NavFixture();
+        f.Box(new Vector3(0, (top + bottom) / 2, 0), new Vector3(0.24f, top - bottom, 0.24f), "Post");
+        f.Surface.Build();
+        var g = f.Surface.Grid!;
+        foreach (var near in new[] { new Vector3(0.25f, 0, 0.25f), new Vector3(-0.25f, 0, -0.25f), new Vector3(0.25f, 0, -0.25f) })
+            Assert.True(blocked == !g.IsWalkable(g.CellOf(near)), $"{near}: walkable {g.IsWalkable(g.CellOf(near))}");
+        Assert.True(g.IsWalkable(g.CellOf(new Vector3(1.5f, 0, 0))));
+    }
+
     [Fact]
     public void Cells_are_walkable_on_the_floor_and_on_low_obstacles_and_blocked_under_tall_ones()
     {

@@ -125,6 +125,35 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_builds_with_the_recorded_switches_not_its_own()
+    {
+        string path = Path.Combine(dir, "switches.replay");
+        var recorded = new HostOptions { Scene = SceneName, Seed = 2, RecordFile = path };
+        recorded.Switches.Add("touch");
+        using (var host = new HeadlessHost(recorded, Configure))
+        {
+            Assert.True(host.Start());
+            host.RunFrames(60);
+        }
+        var replay = new HostOptions { ReplayFile = path };
+        replay.Switches.Add("other");
+        using var played = new HeadlessHost(replay, Configure);
+        Assert.Equal(new[] { "touch" }, played.Options.Switches);
+    }
+
+    [Theory]
+    [InlineData("\"touch\":true,\"bot\":false", new[] { "touch" })]
+    [InlineData("\"touch\":false,\"bot\":true", new[] { "bot" })]
+    [InlineData("\"switches\":[\"touch\",\"x\"]", new[] { "touch", "x" })]
+    public void A_header_names_its_switches_as_a_list_or_as_the_older_booleans(string fields, string[] expected)
+    {
+        string line = "{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"S\"," + fields
+            + ",\"screenWidth\":0,\"screenHeight\":0,\"clockTicks\":0,\"hashInterval\":60}";
+        using var doc = System.Text.Json.JsonDocument.Parse(line);
+        Assert.Equal(expected, ReplayFormat.ReadHeader(doc.RootElement).Switches);
+    }
+
+    [Fact]
     public void A_window_run_at_uneven_frame_times_replays_at_those_times()
     {
         // A window's frames are as long as the screen and the system make them; the replay must take each as it was.

@@ -28,7 +28,7 @@ public sealed class WaveRun : IDisposable
 
     public WaveRun(string map = DeadIslandMap.Name, int seed = 1, float gunRange = 100f, bool realBody = true)
     {
-        Host = new HeadlessHost(new HostOptions { Scene = SceneName, Seed = seed, Headless = true }, (world, _) =>
+        Host = new HeadlessHost(new HostOptions { Scene = SceneName, Seed = seed }, (world, _) =>
         {
             world.Services.Set(Sounds);
             world.Services.Set(Data);

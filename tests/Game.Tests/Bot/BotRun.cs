@@ -27,7 +27,7 @@ public sealed class BotRun : IDisposable
 
     public BotRun(string scene = DeadIslandMap.Name, int seed = 1, string? record = null, string? replay = null, bool bot = true)
     {
-        Options = new HostOptions { Scene = scene, Seed = seed, Bot = bot, Headless = true, RecordFile = record, ReplayFile = replay };
+        Options = new GameOptions { Scene = scene, Seed = seed, Bot = bot, RecordFile = record, ReplayFile = replay };
         Host = new HeadlessHost(Options, (w, o) =>
         {
             w.Services.Set(SharedSounds);

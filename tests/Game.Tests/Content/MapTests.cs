@@ -1,3 +1,4 @@
+using Com.DAZERUZE.AI;
 using System.Numerics;
 using DeadWaves.Content.Maps;
 using DeadWaves.Content.Records;

@@ -28,7 +28,7 @@ public sealed class MatchRun : IDisposable
     /// </param>
     public MatchRun(string scene = "DeadIsland", bool touch = false, bool autoKill = false, int seed = 1, Action<World>? beforeStart = null, bool realZombies = false)
     {
-        Host = new HeadlessHost(new HostOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
+        Host = new HeadlessHost(new GameOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
         {
             w.Services.Set(SharedSounds);
             GameContent.Configure(w, o);

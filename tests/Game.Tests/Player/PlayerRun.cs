@@ -1,3 +1,4 @@
+using Com.Morvane.Manager;
 using System.Numerics;
 using Com.Morvane.Inputs;
 using Com.Morvane.Player;
@@ -29,7 +30,7 @@ public sealed class PlayerRun : IDisposable
 
     public PlayerRun(string scene = "DeadIsland", bool touch = false, int seed = 1, Action<World>? beforeStart = null, bool yard = true)
     {
-        Host = new HeadlessHost(new HostOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
+        Host = new HeadlessHost(new GameOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
         {
             w.Services.Set(SharedSounds);
             GameContent.Configure(w, o);

@@ -1,3 +1,4 @@
+using Com.Morvane.Manager;
 using System.Numerics;
 using Com.DAZERUZE.AI;
 using Com.Morvane.Inputs;
@@ -36,7 +37,7 @@ public sealed class WeaponRun : IDisposable
 
     public WeaponRun(string scene = "DeadIsland", bool touch = false, int seed = 1, Action<World>? beforeStart = null)
     {
-        Host = new HeadlessHost(new HostOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
+        Host = new HeadlessHost(new GameOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
         {
             w.Services.Set(SharedSounds);
             GameContent.Configure(w, o);

@@ -1,11 +1,11 @@
 using System.Numerics;
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Maps;
+namespace Com.DAZERUZE.AI;
 
 /// <summary>
 /// Marks a ladder's collider so climbing code can tell it from a wall: where it starts and ends and which way a climber faces.
-/// The ladder leans on something taller than 3 m, so the zombies' ladder probe meets it.
+/// Only colliders that carry it are climbed as ladders: a post or a trunk that reaches the ladder probe is walked round.
 /// </summary>
 public sealed class Ladder : Component
 {

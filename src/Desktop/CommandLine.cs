@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Text;
 
-namespace DeadWaves.Engine.Hosting;
+namespace DeadWaves.Desktop;
 
 /// <summary>Parses the game's command line. Unknown options and bad values are errors with a clear message.</summary>
 public static class CommandLine
 {
-    sealed record Option(string Name, string? Value, string Help, Action<HostOptions, string> Apply);
+    sealed record Option(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply);
 
     static readonly Option[] options =
     {
@@ -26,13 +26,14 @@ public static class CommandLine
         new("--record", "FILE", "record the seed and every frame's input to FILE", (o, v) => o.RecordFile = v),
         new("--replay", "FILE", "play back a recording", (o, v) => o.ReplayFile = v),
         new("--bench-render", "N", "render benchmark with N zombie figures", (o, v) => o.BenchRenderZombies = (int)ParseLong(v, "--bench-render", 0, 100000)),
+        new("--no-content-cache", null, "build every sound and picture anew, without the user's cache folder", (o, _) => o.UseContentCache = false),
         new("--help", null, "show this help", (o, _) => o.ShowHelp = true),
     };
 
     /// <summary>Parses <paramref name="args"/>; on a mistake returns null and sets <paramref name="error"/>.</summary>
-    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var result = new HostOptions();
+        var result = new LaunchOptions();
         error = null;
         for (int i = 0; i < args.Count; i++)
         {

@@ -1,6 +1,6 @@
-using DeadWaves.Engine.Hosting;
+using DeadWaves.Desktop;
 
-namespace DeadWaves.Engine.Tests.Core;
+namespace DeadWaves.Desktop.Tests;
 
 public class CommandLineTests
 {

@@ -1,0 +1,16 @@
+using Com.Morvane.Manager;
+
+namespace DeadWaves.Desktop;
+
+/// <summary>The game's options plus what only the executable decides: which host, the window, help.</summary>
+public sealed class LaunchOptions : GameOptions
+{
+    public bool Headless { get; set; }
+    public bool? Fullscreen { get; set; }
+    public string? ScreenshotFile { get; set; }
+    public int? BenchRenderZombies { get; set; }
+    public bool ShowHelp { get; set; }
+
+    /// <summary>Keep built sounds and pictures in the user's cache folder between runs (off: --no-content-cache).</summary>
+    public bool UseContentCache { get; set; } = true;
+}
