@@ -129,7 +129,7 @@ public static class SettingsPanelBuilder
     static void BuildCaptureOverlay(SceneObject root, Key_Capture capture, SettingsWidgets ui)
     {
         var overlay = UiBuild.Fill(root, "Key_Capture");
-        overlay.Add(new Image { Color = new Rgba(0, 0, 0, 200) });
+        overlay.Add(new Image { Color = new Rgba(0, 0, 0, 235) });
         var box = UiBuild.Image(overlay, "Box", UiBuild.Centre, Vector2.Zero, new Vector2(1000, 260), Rgba.White, ui.Sprites.Get(SpriteNames.PanelDark));
         box.RaycastTarget = false;
         var prompt = UiBuild.Label(box.Object, "Prompt", "", 42, UiBuild.Centre, Vector2.Zero, new Vector2(940, 220));

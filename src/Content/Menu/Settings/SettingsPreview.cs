@@ -33,10 +33,12 @@ public static class SettingsPreview
             // The same page scrolled to its end, to look at the rows below the fold.
             scenes.Register(SettingsScene + ":" + tab + ":End", s => Build(s, tab, daily: false, scrolled: true));
         }
+        // The controls page waiting for a key for Jump, to look at the capture.
+        scenes.Register(SettingsScene + ":" + SettingsPanelBuilder.ControlsTab + ":Capture", s => Build(s, SettingsPanelBuilder.ControlsTab, daily: false, capture: true));
         scenes.Register(DailyRewardScene, s => Build(s, null, daily: true));
     }
 
-    static void Build(Scene scene, string? tab, bool daily, bool scrolled = false)
+    static void Build(Scene scene, string? tab, bool daily, bool scrolled = false, bool capture = false)
     {
         var world = scene.World;
         var sounds = MatchSounds.Library(world);
@@ -66,6 +68,13 @@ public static class SettingsPreview
             var views = new List<ScrollView>();
             settings.GetComponentsInChildren(views, includeInactive: true);
             foreach (var v in views) v.ScrollBy(new Vector2(0, 100000));
+        }
+        if (capture)
+        {
+            var buttons = new List<Key_Bind_Button>();
+            settings.GetComponentsInChildren(buttons, includeInactive: true);
+            var jump = buttons.Find(b => b._Action == Com.Morvane.Inputs.Input_Actions.Jump && b._Slot == DeadWaves.Engine.Input.BindingSlot.Primary);
+            if (jump != null) settings.GetComponent<Key_Capture>()!.Begin(jump);
         }
         reward.GetComponentInParent<DailyRewardHandle>()!._Daily_Reward_Panel = null;
     }
