@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Com.Morvane.Manager;
 
 namespace DeadWaves.Desktop;
 
@@ -12,6 +13,7 @@ public static class CommandLine
     {
         new("--scene", "NAME", "scene to start in (default Main_Menu; also DeadIsland, AreaMotel, Gallery)", (o, v) => o.Scene = v),
         new("--frames", "N", "quit after N frames", (o, v) => o.Frames = ParseLong(v, "--frames", 1)),
+        new("--seconds", "S", "in the window, quit after S seconds of play", (o, v) => o.Seconds = ParseLong(v, "--seconds", 1, 86400)),
         new("--screenshot", "FILE", "write a PNG of the last frame", (o, v) => o.ScreenshotFile = v),
         new("--headless", null, "no window: fixed 60 Hz steps as fast as possible", (o, _) => o.Headless = true),
         new("--seed", "N", "seed of every random draw (default: from the clock)", (o, v) => o.Seed = (int)ParseLong(v, "--seed", int.MinValue, int.MaxValue)),
@@ -22,10 +24,14 @@ public static class CommandLine
         new("--height", "PX", "window height (default 720)", (o, v) => o.Height = (int)ParseLong(v, "--height", 240, 16384)),
         new("--summary", "FILE", "write a JSON summary of the run at exit", (o, v) => o.SummaryFile = v),
         new("--bot", null, "let the bot play (attract mode in the window)", (o, _) => o.Bot = true),
+        new("--bot-input", "DEVICE", "the device the bot works the menus with: pointer (default), keyboard or gamepad",
+            (o, v) => o.BotInput = ParseChoice(v, "--bot-input", GameOptions.BotInputs)),
         new("--touch", null, "use the touch controls instead of keyboard and mouse", (o, _) => o.Touch = true),
         new("--record", "FILE", "record the seed and every frame's input to FILE", (o, v) => o.RecordFile = v),
         new("--replay", "FILE", "play back a recording", (o, v) => o.ReplayFile = v),
         new("--bench-render", "N", "render benchmark with N zombie figures", (o, v) => o.BenchRenderZombies = (int)ParseLong(v, "--bench-render", 0, 100000)),
+        new("--verbose", null, "also show informational log lines on the console", (o, _) => o.Verbose = true),
+        new("--version", null, "show the version", (o, _) => o.ShowVersion = true),
         new("--no-content-cache", null, "build every sound and picture anew, without the user's cache folder", (o, _) => o.UseContentCache = false),
         new("--help", null, "show this help", (o, _) => o.ShowHelp = true),
     };
@@ -56,7 +62,8 @@ public static class CommandLine
             if (opt.Value != null)
             {
                 if (inlineValue != null) value = inlineValue;
-                else if (i + 1 < args.Count) value = args[++i];
+                // "--scene --headless" forgot the scene; it must not become a scene named "--headless".
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
                 else
                 {
                     error = $"{opt.Name} needs a value ({opt.Value})";
@@ -78,6 +85,11 @@ public static class CommandLine
                 return null;
             }
         }
+        if (result.Headless && result.ScreenshotFile != null)
+        {
+            error = "--screenshot needs the window; it cannot be used with --headless";
+            return null;
+        }
         return result;
     }
 
@@ -94,8 +106,16 @@ public static class CommandLine
             sb.Append("  ").Append(left.PadRight(22)).AppendLine(o.Help);
         }
         sb.AppendLine();
-        sb.AppendLine("Exit codes: 0 done, 1 error, 2 no display (or bad command line).");
+        sb.AppendLine("Exit codes: 0 done; 1 error (a file not written, changes not saved, a replay that differs);");
+        sb.AppendLine("2 bad command line, a file option that cannot work, or no display; 70 crash (a report is in the data folder).");
         return sb.ToString();
+    }
+
+    static string ParseChoice(string v, string name, string[] choices)
+    {
+        foreach (var c in choices)
+            if (string.Equals(c, v, StringComparison.OrdinalIgnoreCase)) return c;
+        throw new FormatException($"{name} expects one of {string.Join(", ", choices)}, not '{v}'");
     }
 
     static long ParseLong(string v, string name, long min, long max = long.MaxValue)

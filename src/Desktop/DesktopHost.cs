@@ -1,17 +1,18 @@
 using System.Diagnostics;
-using DeadWaves.Engine.Core;
-using DeadWaves.Engine.Hosting;
+using DeadWaves.Content.Gallery;
 using DeadWaves.Desktop.Audio;
 using DeadWaves.Desktop.Input;
+using DeadWaves.Desktop.Rendering;
 using DeadWaves.Desktop.Ui;
 using DeadWaves.Engine.Audio;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Files;
+using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Platform;
-using DeadWaves.Engine.UI;
 using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Storage;
-using DeadWaves.Desktop.Rendering;
-using DeadWaves.Content.Gallery;
+using DeadWaves.Engine.UI;
 using Raylib_cs;
 
 namespace DeadWaves.Desktop;
@@ -29,6 +30,7 @@ public sealed class DesktopHost : EngineHost
     Display display = null!;
     int appliedDisplayVersion = -1;
     int screenshotColours = -1;
+    bool screenshotFailed;
     bool windowOpen;
     RenderBenchRun? benchRun;
     double last, now;
@@ -75,7 +77,7 @@ public sealed class DesktopHost : EngineHost
         // No window MSAA: the 3D view is drawn off screen and smoothed by its own pass; multisampling the window only costs fill.
         bool vsync = !Launch.BenchRenderZombies.HasValue;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(Options.Width, Options.Height, "Dead Waves");
+        Raylib.InitWindow(Options.Width, Options.Height, $"Dead Waves {Options.Version}");
         if (!Raylib.IsWindowReady()) return false;
         WindowIcon.Set();
         // Esc belongs to the game (pause, cursor), not to closing the window.
@@ -100,6 +102,7 @@ public sealed class DesktopHost : EngineHost
         }
         WindowModes.ReportMonitors(display);
         if (Launch.Fullscreen is bool full) StoreWindowChoice(full);
+        GamepadMappings.Load(DataDirectory()!, World.Log);
         if (Launch.BenchRenderZombies is int zombies)
         {
             display.VSync = false;
@@ -139,7 +142,8 @@ public sealed class DesktopHost : EngineHost
     protected override void UpdateScreenSize() => display.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     protected override bool IsDone(long frame)
-        => benchRun != null ? benchRun.Done || (Replay != null && Replay.IsDone) : base.IsDone(frame);
+        => benchRun != null ? benchRun.Done || (Replay != null && Replay.IsDone)
+            : base.IsDone(frame) || (Launch.Seconds is double seconds && World.Time.UnscaledTimeAsDouble >= seconds);
 
     protected override void Present(bool lastFrame)
     {
@@ -150,7 +154,11 @@ public sealed class DesktopHost : EngineHost
         overlay.Draw(World, renderer.Stats, now, delta);
         Raylib.EndDrawing();
         benchRun?.AfterFrame(renderer.Stats);
-        if (lastFrame && Launch.ScreenshotFile != null) screenshotColours = SaveScreenshot(Launch.ScreenshotFile);
+        if (lastFrame && Launch.ScreenshotFile != null)
+        {
+            screenshotColours = SaveScreenshot(Launch.ScreenshotFile);
+            screenshotFailed = screenshotColours < 0;
+        }
     }
 
     protected override void AddSummary(IDictionary<string, object> summary)
@@ -159,7 +167,11 @@ public sealed class DesktopHost : EngineHost
         benchRun?.FillSummary(summary);
     }
 
-    protected override void Finished() => benchRun?.Report(Console.Out);
+    protected override int Finished()
+    {
+        benchRun?.Report(Console.Out);
+        return screenshotFailed ? 1 : 0;
+    }
 
     protected override void Close(bool started)
     {
@@ -194,16 +206,27 @@ public sealed class DesktopHost : EngineHost
     }
 
     /// <summary>
-    /// Reads back the frame just shown (raylib's own screenshot call drops the folder of its path) and returns how many
-    /// distinct colours it has, up to 256, so a smoke run can tell a drawn frame from a flat one.
+    /// Reads back the frame just shown (raylib's own screenshot call drops the folder of its path), writes it whole or not
+    /// at all, and returns how many distinct colours it has, up to 256, so a smoke run can tell a drawn frame from a flat
+    /// one; -1 (said on the console) when it could not be written.
     /// </summary>
-    static unsafe int SaveScreenshot(string path)
+    unsafe int SaveScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, full);
+        try
+        {
+            OutputFile.Replace(path, ".png", temp =>
+            {
+                // raylib can report success for a file the disk had no room for, so read the picture back.
+                if (!Raylib.ExportImage(image, temp) || !ReadsBack(temp, image)) throw new IOException(NoRoom(temp) ? "the disk is full" : "the picture could not be written");
+            });
+        }
+        catch (Exception e) when (OutputFile.IsFileProblem(e))
+        {
+            Raylib.UnloadImage(image);
+            Messages.WriteLine($"error: the screenshot '{path}' could not be written ({OutputFile.Describe(e)}).");
+            return -1;
+        }
         var colours = new HashSet<uint>();
         var pixels = Raylib.LoadImageColors(image);
         int count = image.Width * image.Height;
@@ -214,8 +237,27 @@ public sealed class DesktopHost : EngineHost
         }
         Raylib.UnloadImageColors(pixels);
         Raylib.UnloadImage(image);
-        Console.Error.WriteLine($"Screenshot written to {full} ({colours.Count}{(colours.Count >= 256 ? "+" : "")} colours).");
+        Console.Error.WriteLine($"Screenshot written to {PathInspector.ResolveLinks(path)} ({colours.Count}{(colours.Count >= 256 ? "+" : "")} colours).");
         return colours.Count;
     }
 
+    static bool ReadsBack(string path, Raylib_cs.Image shown)
+    {
+        var back = Raylib.LoadImage(path);
+        bool same = back.Width == shown.Width && back.Height == shown.Height;
+        Raylib.UnloadImage(back);
+        return same;
+    }
+
+    static bool NoRoom(string path)
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(path)) ?? "/").AvailableFreeSpace == 0;
+        }
+        catch (Exception e) when (OutputFile.IsFileProblem(e))
+        {
+            return false;
+        }
+    }
 }

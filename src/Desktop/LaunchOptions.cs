@@ -10,6 +10,10 @@ public sealed class LaunchOptions : GameOptions
     public string? ScreenshotFile { get; set; }
     public int? BenchRenderZombies { get; set; }
     public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
+
+    /// <summary>In the window, quit once this much real time has been played (frames there last as long as they take).</summary>
+    public double? Seconds { get; set; }
 
     /// <summary>Keep built sounds and pictures in the user's cache folder between runs (off: --no-content-cache).</summary>
     public bool UseContentCache { get; set; } = true;

@@ -2,6 +2,7 @@ using Com.Morvane.Bot;
 using DeadWaves.Content;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
+using DeadWaves.Engine.Storage;
 
 namespace DeadWaves.Desktop;
 
@@ -20,19 +21,45 @@ public static class Program
             Console.Out.Write(CommandLine.Help());
             return 0;
         }
-        options.LogEcho = Console.Error;
-        if (options.Headless)
+        if (options.ShowVersion)
         {
-            using var host = new HeadlessHost(options, Configure);
-            return host.Run();
+            Console.Out.WriteLine($"Dead Waves {BuildVersion.Text}");
+            return 0;
         }
-        if (!DesktopHost.HasDisplay())
+        if (LaunchCheck.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"error: {problem}");
+            return 2;
+        }
+        if (!options.Headless && !DesktopHost.HasDisplay())
         {
             Console.Error.WriteLine("error: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run.");
             return 2;
         }
-        using var desktop = new DesktopHost(options, Configure);
-        return desktop.Run();
+        options.LogEcho = Console.Error;
+        options.Version = BuildVersion.Text;
+        options.CommandLine = string.Join(' ', args);
+        return Run(options);
+    }
+
+    static int Run(LaunchOptions options)
+    {
+        EngineHost? host = null;
+        try
+        {
+            host = options.Headless ? new HeadlessHost(options, Configure) : new DesktopHost(options, Configure);
+            return host.Run();
+        }
+        catch (Exception e)
+        {
+            // Before the world exists there is no log to keep and no store to close.
+            if (host != null) return host.Crash(e);
+            return CrashReport.Handle(e, options.DataDir ?? PreferencePaths.DefaultDataDirectory(), [], options, Console.Error);
+        }
+        finally
+        {
+            host?.Dispose();
+        }
     }
 
     /// <summary>The game's content, then the bot's part (the replay digest of the match; the autoplayer with --bot).</summary>

@@ -36,4 +36,15 @@ public class CommandLineTests
         foreach (var opt in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--data-dir", "--windowed", "--fullscreen", "--width", "--height", "--summary" })
             Assert.Contains(opt, help);
     }
+
+    [Theory]
+    [InlineData(new string[0], true, null)]
+    [InlineData(new[] { "--no-content-cache" }, false, null)]
+    [InlineData(new[] { "--seconds", "20" }, true, 20.0)]
+    public void The_cache_is_on_unless_refused_and_seconds_bound_a_window_run(string[] args, bool cache, double? seconds)
+    {
+        var o = CommandLine.Parse(args, out var err);
+        Assert.Null(err);
+        Assert.Equal((cache, seconds), (o!.UseContentCache, o.Seconds));
+    }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Com.Morvane.Inputs;
 using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
+using DeadWaves.Content.Menu;
 using DeadWaves.Content.WeaponSetup;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
@@ -20,16 +21,18 @@ public static class ControllerLayoutTemplate
     static readonly Rgba Accent = new(200, 48, 36);
     static readonly Rgba Pale = new(240, 230, 210);
 
-    public static Template Create(int index, HudSprites sprites, SoundLibrary sounds, HandleLoading loading)
-        => new("Controller_Layout_" + index, () => Build(index, mirrored: index % 2 == 1, sprites, sounds, loading));
+    public static Template Create(int index, HudSprites sprites, SoundLibrary sounds, HandleLoading loading, MatchWindows? windows = null)
+        => new("Controller_Layout_" + index, () => Build(index, mirrored: index % 2 == 1, sprites, sounds, loading, windows));
 
-    static SceneObject Build(int index, bool mirrored, HudSprites sprites, SoundLibrary sounds, HandleLoading loading)
+    static SceneObject Build(int index, bool mirrored, HudSprites sprites, SoundLibrary sounds, HandleLoading loading, MatchWindows? windows)
     {
         var root = UiBuild.Canvas("Controller_Layout_" + index);
         var player = root.Add(new AudioEmitter { Group = SoundGroups.Interface });
-        var pause = new PauseSystem { _HandleLoading = loading };
+        var pause = new PauseSystem { _HandleLoading = loading, _Settings_Panel = windows?.Settings, _Controls_Page = windows?.Controls };
 
         var gameUi = UiBuild.Fill(root, "Game_UI");
+        // In play the keys and the pad are the player's controls, not a menu over the HUD's buttons.
+        gameUi.Add(new FocusIgnore());
         var killFeed = BuildKillFeed(gameUi, sprites);
         BuildWaveTimer(gameUi);
         BuildHealthBar(gameUi, sprites);
@@ -51,8 +54,9 @@ public static class ControllerLayoutTemplate
 
         var dead = BuildDeadScreen(root, sprites, pause, out var surviveLine, out var killLine, out var waveLine, out var rewardLine, out var rewardButton, out var hordeLine);
         var reward = BuildRewardPopUp(root, sprites, sounds);
-        var pauseMenu = BuildPauseMenu(root, sprites, pause);
+        var pauseMenu = BuildPauseMenu(root, sprites, pause, windows != null);
         pause._Pause_Menu = pauseMenu;
+        if (windows != null) pause._Leave_Confirm = windows.Confirm(root);
 
         root.Add(new Main_Ui_Manager
         {
@@ -73,6 +77,7 @@ public static class ControllerLayoutTemplate
             _Reward_Show = reward,
             _Coin_Icon = sprites.Coin,
         });
+        pause._UI_Manager = root.GetComponent<Main_Ui_Manager>();
         root.Add(pause);
         root.Add(new ControllerLayoutSetup { _Touch_Controls = touch });
         root.Add(new KeyboardPauseControl { _Pause = pause, _UI_Manager = root.GetComponent<Main_Ui_Manager>()! });
@@ -166,11 +171,14 @@ public static class ControllerLayoutTemplate
         var double_ = UiBuild.Image(dead, "Reward_BTN", UiBuild.Bottom, new Vector2(0, 260), new Vector2(620, 120), new Rgba(40, 130, 60), sprites.Panel);
         UiBuild.FillLabel(double_.Object, "WATCH AD: 2x COINS", 44, Rgba.White);
         double_.Object.Add(new ShowDoubleCoinADBTN());
+        // The offer, while it shows, is what the screen opens on; otherwise Restart.
+        double_.Object.Add(new FocusDefault { Priority = 1 });
         rewardButton = double_.Object;
 
         var restart = UiBuild.Image(dead, "Restart", UiBuild.Bottom, new Vector2(-330, 100), new Vector2(560, 110), Accent, sprites.Panel);
         UiBuild.FillLabel(restart.Object, "RESTART", 48, Rgba.White);
         restart.Object.Add(new ActionButton { Action = pause.RestartGame });
+        restart.Object.Add(new FocusDefault());
         var menu = UiBuild.Image(dead, "Main_Menu", UiBuild.Bottom, new Vector2(330, 100), new Vector2(560, 110), PanelDark, sprites.Panel);
         UiBuild.FillLabel(menu.Object, "MAIN MENU", 48, Rgba.White);
         menu.Object.Add(new ActionButton { Action = pause.LoadMainMenu });
@@ -192,6 +200,7 @@ public static class ControllerLayoutTemplate
         var close = UiBuild.Image(ui, "Close", UiBuild.Centre, new Vector2(0, -290), new Vector2(360, 100), PanelDark, sprites.Panel);
         UiBuild.FillLabel(close.Object, "OK", 48, Rgba.White);
         close.Object.Add(new PlainButton { Action = () => ui.SetActive(false) });
+        close.Object.Add(new FocusBack());
         ui.SetActive(false);
         return holder.Add(new RewardShow
         {
@@ -202,22 +211,34 @@ public static class ControllerLayoutTemplate
         });
     }
 
-    static SceneObject BuildPauseMenu(SceneObject parent, HudSprites sprites, PauseSystem pause)
+    /// <summary>Resume (the default, and what back does), the settings and the controls page, then the two ways out, which ask first.</summary>
+    static SceneObject BuildPauseMenu(SceneObject parent, HudSprites sprites, PauseSystem pause, bool windows)
     {
         var menu = UiBuild.Fill(parent, "Pause_Menu");
         UiBuild.AddImage(menu, new Rgba(6, 8, 12, 190));
-        UiBuild.Label(menu, "Title", "PAUSED", 120, UiBuild.Centre, new Vector2(0, 280), new Vector2(1000, 150), Pale);
-        MenuButton(menu, sprites, "Resume", new Vector2(0, 90), Accent, pause.StartPlay);
-        MenuButton(menu, sprites, "Restart", new Vector2(0, -50), PanelDark, pause.RestartGame);
-        MenuButton(menu, sprites, "Main Menu", new Vector2(0, -190), PanelDark, pause.LoadMainMenu);
+        UiBuild.Label(menu, "Title", "PAUSED", 120, UiBuild.Centre, new Vector2(0, 340), new Vector2(1000, 150), Pale);
+        var resume = MenuButton(menu, sprites, "Resume", 180, Accent, pause.StartPlay);
+        resume.Add(new FocusDefault());
+        resume.Add(new FocusBack());
+        float y = 60;
+        if (windows)
+        {
+            MenuButton(menu, sprites, "Settings", y, PanelDark, pause.OpenSettings);
+            MenuButton(menu, sprites, "Controls", y -= 120, PanelDark, pause.OpenControls);
+            y -= 120;
+        }
+        MenuButton(menu, sprites, "Restart", y, PanelDark, pause.AskRestartGame);
+        MenuButton(menu, sprites, "Main Menu", y - 120, PanelDark, pause.AskLoadMainMenu);
         menu.SetActive(false);
         return menu;
     }
 
-    static void MenuButton(SceneObject parent, HudSprites sprites, string text, Vector2 position, Rgba color, Action action)
+    // The click effect runs in real time: the menu is used while the match stands still.
+    static SceneObject MenuButton(SceneObject parent, HudSprites sprites, string text, float y, Rgba color, Action action)
     {
-        var b = UiBuild.Image(parent, "Pause_" + text.Replace(' ', '_'), UiBuild.Centre, position, new Vector2(560, 110), color, sprites.Panel);
-        UiBuild.FillLabel(b.Object, text.ToUpperInvariant(), 48, Rgba.White);
-        b.Object.Add(new PlainButton { Action = action });
+        var b = UiBuild.Image(parent, "Pause_" + text.Replace(' ', '_'), UiBuild.Centre, new Vector2(0, y), new Vector2(560, 100), color, sprites.Panel);
+        UiBuild.FillLabel(b.Object, text.ToUpperInvariant(), 46, Rgba.White);
+        b.Object.Add(new ActionButton { Action = action, isRealTime = true });
+        return b.Object;
     }
 }

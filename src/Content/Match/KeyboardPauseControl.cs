@@ -4,6 +4,7 @@ using DeadWaves.Engine.Ads;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Rendering;
+using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Content.Match;
 
@@ -46,7 +47,9 @@ public sealed class KeyboardPauseControl : Component
         }
 
         bool paused = _Pause._Pause_Menu.ActiveSelf;
-        if (devices.GetKeyDown(Key.Escape))
+        // Esc in the paused menu is the menu's back (close the window on top, or resume), taken by the focus already.
+        bool esc = devices.GetKeyDown(Key.Escape) && !Scene.GetSystem<UiSystem>().Focus.BackHandled;
+        if (esc)
         {
             if (paused) _Pause.StartPlay();
             else _Pause.PauseGame();
@@ -62,6 +65,7 @@ public sealed class KeyboardPauseControl : Component
         }
 
         paused = _Pause._Pause_Menu.ActiveSelf;
+        // Any Esc (the input manager toggled the cursor on it) is settled to the pause state.
         if (paused != wasPaused || devices.GetKeyDown(Key.Escape)) display.CursorLocked = !paused;
         wasPaused = paused;
     }

@@ -32,6 +32,11 @@ public static class MatchContent
         summary["runReward"] = record.RunReward;
         summary["coins"] = SaveKeys.Coin.Get(world.Preferences);
         summary["playerDied"] = record.PlayerDied;
+        summary["shots"] = record.Shots;
+        var times = new double[record.ShotSeconds.Length];
+        for (int i = 0; i < times.Length; i++) times[i] = Math.Round(record.ShotSeconds[i], 3);
+        summary["shotSeconds"] = times;
+        summary["stuckRescues"] = record.StuckRescues;
         summary["hordeSize"] = HordeSize.Label(HordeSize.Read(world));
     }
 }

@@ -4,10 +4,8 @@ using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
 using DeadWaves.Content.Player;
 using DeadWaves.Content.Maps;
-using DeadWaves.Content.Menu.Settings;
 using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Core;
-using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Content.Match;
 
@@ -17,16 +15,6 @@ namespace DeadWaves.Content.Match;
 /// </summary>
 public static class MatchScene
 {
-    /// <summary>The settings panel of the pause menu, on a canvas of its own above the HUD; hidden until the pause menu opens it.</summary>
-    public const string SettingsCanvas = "Settings_UI";
-
-    static void AddSettings(Scene scene)
-    {
-        var canvas = UiBuild.Canvas(SettingsCanvas, sortOrder: 60);
-        scene.Add(canvas);
-        SettingsPanelBuilder.Build(scene.World, canvas.GetComponent<UiRect>()!, withSetups: false);
-    }
-
     public static void Build(Scene scene, bool motel, bool touch, MatchDebugOptions? debug = null)
     {
         var world = scene.World;
@@ -42,7 +30,7 @@ public static class MatchScene
         scene.CreateObject("GraphicSetup").Add(new GraphicSetup());
         scene.CreateObject("SoundSetup").Add(new Com.Morvane.AudioManager.SoundSetup());
         var loading = LoadingScreen.Add(scene, sprites);
-        AddSettings(scene);
+        var windows = MatchWindows.Build(scene);
 
         scene.CreateObject("WaveManager").Add(new WaveManager
         {
@@ -66,8 +54,8 @@ public static class MatchScene
             _Difault_Camera = map.DefaultCamera,
             _Controller_Set = new List<Template>
             {
-                ControllerLayoutTemplate.Create(0, sprites, sounds, loading),
-                ControllerLayoutTemplate.Create(1, sprites, sounds, loading),
+                ControllerLayoutTemplate.Create(0, sprites, sounds, loading, windows),
+                ControllerLayoutTemplate.Create(1, sprites, sounds, loading, windows),
             },
         });
     }

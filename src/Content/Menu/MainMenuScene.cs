@@ -73,7 +73,9 @@ public static class MainMenuScene
         var windowsRect = windows.GetComponent<UiRect>()!;
         var settings = SettingsPanelBuilder.Build(world, windowsRect);
         var daily = DailyRewardPanelBuilder.Build(world, windowsRect);
-        var topBar = TopBarLayout.Build(parts, ads, main, daily, settings);
+        var controls = ControlsPageBuilder.Build(world, windows);
+        var confirm = ConfirmDialogBuilder.Build(world, windows);
+        var topBar = TopBarLayout.Build(parts, ads, main, daily, settings, controls, confirm);
 
         var survivor = stage.Survivor;
         survivor.Model.Add(new PlayerSetupInUI

@@ -45,6 +45,7 @@ public static class MainScreenLayout
 
         var play = MenuWidgets.Button(column, "Play_BTN", UiBuild.Top, new Vector2(0, -410), new Vector2(640, 150), art.ButtonRed, "PLAY", 84, art.Play);
         play.Add(new OpenSceneByClick { _HandleLoading = parts.Loading, isMap = true });
+        play.Add(new FocusDefault());
 
         MenuWidgets.Button(column, "Maps_BTN", UiBuild.BottomLeft, new Vector2(0, 100), new Vector2(205, 130), art.ButtonGrey, "MAPS", 34, null);
         MenuWidgets.Button(column, "Loadout_BTN", UiBuild.Bottom, new Vector2(0, 100), new Vector2(205, 130), art.ButtonGrey, "LOADOUT", 34, null);

@@ -9,7 +9,10 @@ using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Content.Menu;
 
-/// <summary>The menu's two pop-ups, on a canvas above every panel: the sliding warning strip and the reward card.</summary>
+/// <summary>
+/// The menu's pop-ups, on a canvas above every panel: the sliding warning strip, the reward card and the save notice (a
+/// warning that stays until the player closes it, since it names where an old file was kept).
+/// </summary>
 public static class MenuPopUps
 {
     public static (WarningPopUp Warning, RewardShow Reward) Build(Scene scene, MenuSprites art, SoundLibrary sounds)
@@ -48,7 +51,25 @@ public static class MenuPopUps
             _Reward_Icon = icon,
             _Reward_Object_Name = caption,
         });
+        BuildSaveNotice(canvas, art, sounds);
         scene.Add(canvas);
         return (warning, reward);
+    }
+
+    static void BuildSaveNotice(SceneObject canvas, MenuSprites art, SoundLibrary sounds)
+    {
+        var holder = UiBuild.Fill(canvas, "Save_Notice");
+        var noticeUi = UiBuild.Fill(holder, "Save_Notice_UI");
+        UiBuild.AddImage(noticeUi, new Rgba(0, 0, 0, 190));
+        var card = UiBuild.Image(noticeUi, "Notice_BG", UiBuild.Centre, Vector2.Zero, new Vector2(1100, 470), Rgba.White, art.PanelDark);
+        // The head of the card is the warning strip's own look: red, with the warning sign.
+        var strip = UiBuild.Image(card.Object, "Notice_Strip", UiBuild.Top, new Vector2(0, -60), new Vector2(1100, 120), new Rgba(150, 26, 22, 240), art.PanelDark);
+        UiBuild.Image(strip.Object, "Icon", MenuWidgets.Left, new Vector2(70, 0), new Vector2(76, 76), Rgba.White, art.Warning).RaycastTarget = false;
+        UiBuild.Label(strip.Object, "Title", "SAVE PROBLEM", 48, UiBuild.Centre, new Vector2(0, 2), new Vector2(800, 100), MenuWidgets.Cream);
+        var text = UiBuild.Label(card.Object, "Notice_Text", "", 36, UiBuild.Centre, new Vector2(0, 5), new Vector2(960, 190), MenuWidgets.Cream);
+        var ok = MenuWidgets.Button(card.Object, "Notice_OK", UiBuild.Bottom, new Vector2(0, 34), new Vector2(300, 90), art.ButtonGreen, "OK", 44);
+        ok.Add(new WindowCloseBTN { _UI_To_Hide = noticeUi });
+        noticeUi.SetActive(false);
+        holder.Add(new SaveNotice { _Notice = noticeUi, _Notice_Text = text, _WarningSoundEffect = sounds.Get(SoundNames.Warning) });
     }
 }

@@ -18,6 +18,7 @@ public static class PanelChrome
         var back = MenuWidgets.Button(panel, "Back_BTN", UiBuild.TopLeft, new Vector2(40, -30), new Vector2(96, 96), art.ButtonGrey, "", 30, null);
         UiBuild.Image(back, "Arrow", UiBuild.Centre, new Vector2(-2, 2), new Vector2(54, 54), Rgba.White, art.Back).RaycastTarget = false;
         back.Add(new ChangeUIPanel { _TargetUI = parts.MainScreen, _HideUI = panel.GetComponent<UiRect>()! });
+        back.Add(new FocusBack());
         UiBuild.Label(panel, "Panel_Title", title, 72, UiBuild.TopLeft, new Vector2(160, -30), new Vector2(800, 96), MenuWidgets.Cream, TextAlignment.Left);
         panel.SetActive(false);
         return panel;

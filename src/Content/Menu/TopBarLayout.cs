@@ -13,7 +13,8 @@ namespace DeadWaves.Content.Menu;
 /// </summary>
 public static class TopBarLayout
 {
-    public static SceneObject Build(MenuParts parts, AdManager ads, SceneObject mainScreen, SceneObject dailyPanel, SceneObject settingsPanel)
+    public static SceneObject Build(MenuParts parts, AdManager ads, SceneObject mainScreen, SceneObject dailyPanel, SceneObject settingsPanel,
+        SceneObject controlsPage, ConfirmDialog confirm)
     {
         var art = parts.Sprites;
         var bar = UiBuild.Canvas("Menu_Top_Bar", sortOrder: 20);
@@ -23,6 +24,8 @@ public static class TopBarLayout
         MenuWidgets.Pivot(coins.Transform.Find("Coin_Icon")!.Object, new Vector2(0, 0.5f));
         var coinText = UiBuild.Label(coins, "Coin_Text", "", 52, MenuWidgets.Right, new Vector2(-26, 2), new Vector2(220, 80), MenuWidgets.Gold, TextAlignment.Right);
         coins.Add(new HandleCoin { _Coin_Show = coinText, Defult_Coin = MenuDesign.DefaultCoin });
+        // The balance takes clicks but does nothing with them; the keys pass it by.
+        coins.Add(new FocusIgnore());
 
         var ad = MenuWidgets.Button(bar, "Reward_AD", UiBuild.TopRight, new Vector2(-380, -30), new Vector2(214, 96), art.ButtonGreen, "+500", 40, art.Video);
         ad.Add(new BTN_Main_Menu_AD { _AD_Manager = ads, _Show_Reward = parts.Reward, _Coin_Icon = art.Coin });
@@ -32,6 +35,12 @@ public static class TopBarLayout
         daily.Add(new OnlyUIShowBTN { _UI_To_Show = dailyPanel });
         var settings = MenuWidgets.RoundButton(mainScreen, "Settings_BTN", UiBuild.BottomLeft, new Vector2(48, 70), 110, art.Gear, art.Circle, new Rgba(28, 30, 40, 230), "SETTINGS");
         settings.Add(new OnlyUIShowBTN { _UI_To_Show = settingsPanel });
+        var controls = MenuWidgets.RoundButton(mainScreen, "Controls_BTN", UiBuild.BottomLeft, new Vector2(332, 70), 110, art.Crosshair, art.Circle, new Rgba(28, 30, 40, 230), "CONTROLS");
+        controls.Add(new OnlyUIShowBTN { _UI_To_Show = controlsPage });
+        var quit = MenuWidgets.RoundButton(mainScreen, "Quit_BTN", UiBuild.BottomLeft, new Vector2(474, 70), 110, art.Back, art.Circle, new Rgba(60, 22, 20, 230), "QUIT");
+        quit.Add(new QuitGameBTN { _Confirm = confirm });
+        // Esc on the first screen with nothing open asks to quit.
+        quit.Add(new FocusBack());
         return bar;
     }
 }

@@ -2,6 +2,7 @@ using Com.Morvane.AudioManager;
 using System.Numerics;
 using Com.DAZERUZE.AI;
 using DeadWaves.Content.Audio;
+using DeadWaves.Content.Maps;
 using DeadWaves.Content.Match;
 using DeadWaves.Content.Records;
 using DeadWaves.Engine.Animation;
@@ -97,7 +98,7 @@ public sealed class ZombieTemplates
         });
         if (advanced) root.Add(new AI_AdvanceAttack());
         else root.Add(new AI_Normal_Attack { _Anim_Data = Attacks });
-        root.Add(new AI_Stuck_Recovery());
+        root.Add(new AI_Stuck_Recovery { _Sight_Layer = MapLayers.WalkableMask });
 
         var nav = data.Zombies.Nav_Agent;
         var agent = root.AddChild(AgentName, Vector3.Zero);

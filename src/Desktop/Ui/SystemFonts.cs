@@ -3,16 +3,22 @@ using System.Diagnostics;
 namespace DeadWaves.Desktop.Ui;
 
 /// <summary>
-/// Finds a scalable sans-serif font installed on this machine: through fontconfig where it exists, otherwise in the
-/// platform's usual font folders. The game ships no font of its own.
+/// Finds the system's own interface font: Segoe UI in the Windows font folder, San Francisco (then Arial's and Verdana's
+/// files) in the macOS system folders, and on Linux whatever fontconfig answers for sans-serif, with the usual
+/// free families' files as a fallback. The game ships no font of its own; with none found it uses raylib's built-in one.
 /// </summary>
 public static class SystemFonts
 {
     /// <summary>A font file for the style, or null when none is found (the caller then uses the built-in font).</summary>
     public static string? Find(bool bold)
     {
-        var viaFontconfig = AskFontconfig(bold ? "sans-serif:bold" : "sans-serif:regular");
-        if (viaFontconfig != null) return viaFontconfig;
+        // Windows and macOS keep their interface font in fixed folders; a fontconfig there (from a package manager) would
+        // answer with its own idea of sans-serif instead.
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
+        {
+            var viaFontconfig = AskFontconfig(bold ? "sans-serif:bold" : "sans-serif:regular");
+            if (viaFontconfig != null) return viaFontconfig;
+        }
         foreach (var candidate in Candidates(bold))
             if (File.Exists(candidate)) return candidate;
         return null;
@@ -45,15 +51,18 @@ public static class SystemFonts
         if (OperatingSystem.IsWindows())
         {
             var dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts");
-            foreach (var f in bold ? new[] { "segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf" } : new[] { "segoeui.ttf", "arial.ttf", "tahoma.ttf" })
+            foreach (var f in bold ? new[] { "segoeuib.ttf", "seguisb.ttf", "arialbd.ttf", "tahomabd.ttf" } : new[] { "segoeui.ttf", "arial.ttf", "tahoma.ttf" })
                 yield return Path.Combine(dir, f);
             yield break;
         }
         if (OperatingSystem.IsMacOS())
         {
-            foreach (var dir in new[] { "/System/Library/Fonts/Supplemental", "/Library/Fonts" })
-                foreach (var f in bold ? new[] { "Arial Bold.ttf", "Verdana Bold.ttf" } : new[] { "Arial.ttf", "Verdana.ttf" })
-                    yield return Path.Combine(dir, f);
+            // SFNS.ttf is San Francisco since macOS 11 (one variable file, read at its regular weight); the SFNSText files
+            // are the older releases'. Collections (.ttc) cannot be read, so Helvetica is not among them.
+            var files = bold
+                ? new[] { "/System/Library/Fonts/SFNSText-Bold.otf", "/System/Library/Fonts/SFNS.ttf", "/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf", "/System/Library/Fonts/Supplemental/Verdana Bold.ttf" }
+                : new[] { "/System/Library/Fonts/SFNS.ttf", "/System/Library/Fonts/SFNSText.ttf", "/System/Library/Fonts/SFNSText-Regular.otf", "/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf", "/System/Library/Fonts/Supplemental/Verdana.ttf" };
+            foreach (var f in files) yield return f;
             yield break;
         }
         foreach (var f in bold

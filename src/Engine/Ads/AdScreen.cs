@@ -52,6 +52,8 @@ public sealed class AdScreen : Component
         banner.Add(new Image { Color = new Rgba(245, 245, 235) });
         Label(banner, "Sponsored", 30, new Rgba(40, 40, 40)).Rect!.Stretch();
         banner.Add(new AdClickArea { OnClick = () => network.Banner.Click() });
+        // The banner is for the pointer; the keys and the pad stay on the game's own screens.
+        banner.Add(new FocusIgnore());
 
         fullScreen = o.AddChild("Advertisement");
         fullScreen.Add(new UiRect()).Stretch();

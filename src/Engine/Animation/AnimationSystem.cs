@@ -69,7 +69,9 @@ public sealed class AnimationSystem : SceneSystem
         bool lod = settings?.LevelOfDetail ?? true;
         var camera = lod ? Camera.Active(Scene) : null;
         var eye = camera != null ? camera.Transform.Position : Vector3.Zero;
+        var look = camera != null ? camera.Transform.Forward : Vector3.UnitZ;
         float half = settings?.HalfRateDistance ?? 25f, quarter = settings?.QuarterRateDistance ?? 50f;
+        float near = settings?.BehindNearDistance ?? 6f;
         for (int i = 0; i < machines.Count; i++)
         {
             var m = machines[i];
@@ -78,8 +80,10 @@ public sealed class AnimationSystem : SceneSystem
             m.PendingTime = 0f;
             if (camera != null && m.HasStarted && m.LevelOfDetail)
             {
-                float d2 = Vector3.DistanceSquared(m.Transform.Position, eye);
+                var to = m.Transform.Position - eye;
+                float d2 = to.LengthSquared();
                 int every = d2 > quarter * quarter ? 4 : d2 > half * half ? 2 : 1;
+                if (every < 4 && d2 > near * near && Vector3.Dot(to, look) < 0f) every *= 2;
                 if (every > 1 && (pass + m.Serial) % every != 0)
                 {
                     m.PendingTime = step;

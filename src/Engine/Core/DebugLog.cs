@@ -18,6 +18,9 @@ public sealed class DebugLog
     /// <summary>Where lines also go (stderr in the hosts); null keeps them in memory only.</summary>
     public TextWriter? Echo { get; set; }
 
+    /// <summary>The least level echoed: the console shows warnings and errors, and informational lines only when asked.</summary>
+    public Level EchoLevel { get; set; } = Level.Info;
+
     public IReadOnlyCollection<Entry> Entries => entries;
 
     public void Info(string message) => Write(Level.Info, message);
@@ -37,6 +40,6 @@ public sealed class DebugLog
     {
         if (entries.Count >= Capacity) entries.Dequeue();
         entries.Enqueue(new Entry(level, message, frame()));
-        Echo?.WriteLine(level == Level.Info ? message : $"[{level}] {message}");
+        if (level >= EchoLevel) Echo?.WriteLine(level == Level.Info ? message : $"[{level}] {message}");
     }
 }

@@ -68,6 +68,11 @@ public sealed partial class World : IDisposable
 
     public void FillSummary(IDictionary<string, object> summary) => CollectSummary?.Invoke(summary);
 
+    /// <summary>The game asked to end (Quit in the menu): hosts finish the frame, save and close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Makes a new empty scene current right away, unloading the old one (tests and hosts use it).</summary>
     public Scene CreateEmptyScene(string name = "Empty")
     {

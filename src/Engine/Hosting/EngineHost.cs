@@ -1,5 +1,6 @@
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Files;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Platform;
 using DeadWaves.Engine.Rendering;
@@ -16,16 +17,23 @@ public abstract class EngineHost : IDisposable
 {
     public const float FrameDelta = 1f / 60f;
 
+    /// <summary>Set to a frame number, the host throws at that frame: the debug trigger that tests the crash report.</summary>
+    public const string CrashTriggerVariable = "DEADWAVES_DEBUG_CRASH_FRAME";
+
+    readonly long crashAtFrame;
+
     protected EngineHost(HostOptions options, Action<World, HostOptions>? configure)
     {
         Options = options;
+        crashAtFrame = long.TryParse(Environment.GetEnvironmentVariable(CrashTriggerVariable), out long f) ? f : -1;
         // A replay starts from the recorded seed, scene and saves; it sets the options before anything reads them.
         var recording = options.ReplayFile != null ? ReplaySetup.Load(options) : null;
         BeforeWorld();
         World = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed(), LogEcho = options.LogEcho });
+        World.Log.EchoLevel = options.Verbose ? DebugLog.Level.Info : DebugLog.Level.Warning;
         // A replay plays on an in-memory copy of the recorded saves, never on a folder of its own.
         var dataDir = recording == null ? DataDirectory() : null;
-        if (dataDir != null) World.Preferences = PreferenceStore.Open(dataDir, World.Log.Warning);
+        if (dataDir != null) World.Preferences = PreferenceStore.OpenSingleWriter(dataDir, World.Log.Warning);
         RegisterDevices();
         (Replay, Recorder) = ReplaySetup.Attach(World, options, recording);
         configure?.Invoke(World, options);
@@ -44,8 +52,8 @@ public abstract class EngineHost : IDisposable
     /// <summary>Runs before every frame (the bot and replays feed the scripted input here).</summary>
     public event Action<World>? BeforeFrame;
 
-    /// <summary>Where the host's own messages go: unknown scene, replay verdict.</summary>
-    protected TextWriter Messages => Console.Error;
+    /// <summary>Where the host's own messages go: unknown scene, replay verdict, unsaved changes.</summary>
+    protected TextWriter Messages => Options.LogEcho ?? Console.Error;
 
     /// <summary>
     /// The devices, registered before the replay and content so either can still replace them. Frame services run in
@@ -87,6 +95,7 @@ public abstract class EngineHost : IDisposable
     public void Step(float delta)
     {
         BeforeFrame?.Invoke(World);
+        if (World.Time.FrameCount + 1 == crashAtFrame) throw new InvalidOperationException($"debug crash trigger at frame {crashAtFrame}");
         if (Replay != null) delta = Replay.PrepareFrame();
         else UpdateScreenSize();
         Stats.BeginFrame();
@@ -96,15 +105,16 @@ public abstract class EngineHost : IDisposable
 
     public void RunFrames(long frames)
     {
-        for (long i = 0; i < frames; i++) Step();
+        for (long i = 0; i < frames && !World.QuitRequested; i++) Step();
     }
 
     /// <summary>Runs for <paramref name="seconds"/> of game time at 60 frames a second.</summary>
     public void RunSeconds(float seconds) => RunFrames((long)MathF.Ceiling(seconds * 60f - 1e-3f));
 
     /// <summary>
-    /// The whole run of the command line: start, frames until done, replay verdict, summary. Returns the exit code:
-    /// 0 done, 1 an unknown scene or a replay that went apart, or what <see cref="Open"/> returned.
+    /// The whole run of the command line: start, frames until done, replay verdict, summary, the last saves. Returns the
+    /// exit code: 0 done; 1 an unknown scene, a replay that went apart or was damaged, or changes that could not be saved;
+    /// or what <see cref="Open"/> returned.
     /// </summary>
     public int Run()
     {
@@ -118,7 +128,8 @@ public abstract class EngineHost : IDisposable
         }
         Started();
         long frame = 0;
-        while (!IsDone(frame) && KeepRunning())
+        // Quit in the menu ends the run like the last frame would: the summary is written and the store closed.
+        while (!IsDone(frame) && KeepRunning() && !World.QuitRequested)
         {
             Step(NextDelta());
             frame++;
@@ -126,11 +137,57 @@ public abstract class EngineHost : IDisposable
         }
         Recorder?.Finish();
         Replay?.Finish();
-        if (Replay != null) Messages.WriteLine(Replay.Describe());
-        if (Options.SummaryFile != null) SummaryWriter.Write(Options.SummaryFile, BuildSummary());
-        Finished();
+        int code = ReportReplay();
+        if (Options.SummaryFile != null) code = Math.Max(code, WriteSummary(Options.SummaryFile));
+        code = Math.Max(code, Finished());
         Close(started: true);
-        return Replay != null && !Replay.Identical ? 1 : 0;
+        return Math.Max(code, SaveAtExit());
+    }
+
+    int ReportReplay()
+    {
+        if (Replay == null) return 0;
+        Messages.WriteLine(Replay.Describe());
+        if (Replay.Recording.Damage is { } damage)
+        {
+            Messages.WriteLine($"error: the recording '{Options.ReplayFile}' is damaged part-way ({damage}); it stopped after its last whole frame, {Replay.FrameCount}.");
+            return 1;
+        }
+        return Replay.Identical ? 0 : 1;
+    }
+
+    int WriteSummary(string path)
+    {
+        try
+        {
+            SummaryWriter.Write(path, BuildSummary());
+            return 0;
+        }
+        catch (Exception e) when (OutputFile.IsFileProblem(e))
+        {
+            Messages.WriteLine($"error: the summary '{path}' could not be written ({OutputFile.Describe(e)}).");
+            return 1;
+        }
+    }
+
+    /// <summary>The last commit of the run; changes it could not write are said so, and the run ends in failure.</summary>
+    int SaveAtExit()
+    {
+        var store = World.Preferences;
+        store.Commit();
+        if (!store.IsPersistent || !store.HasPendingWrites) return 0;
+        Messages.WriteLine($"error: {store.PendingWrites} changes could not be saved: {store.WriteFailure ?? "the file could not be written"}.");
+        return 1;
+    }
+
+    /// <summary>
+    /// After an unhandled exception: closes the saves without the unfinished frame's writes (every finished frame is
+    /// already committed), writes the crash report in the data folder, says where, and returns the crash exit code.
+    /// </summary>
+    public int Crash(Exception e)
+    {
+        World.Preferences.CloseWithoutPending();
+        return CrashReport.Handle(e, DataDirectory() ?? PreferencePaths.DefaultDataDirectory(), World.Log.Entries, Options, Messages);
     }
 
     /// <summary>Checks what the run needs before it starts; non-zero is the exit code of a run that cannot start.</summary>
@@ -151,8 +208,8 @@ public abstract class EngineHost : IDisposable
     /// <summary>Shows the frame just run; <paramref name="lastFrame"/> is true for the run's last.</summary>
     protected virtual void Present(bool lastFrame) { }
 
-    /// <summary>After the summary: a host's own report.</summary>
-    protected virtual void Finished() { }
+    /// <summary>After the summary: a host's own report; non-zero when something the run was asked for failed.</summary>
+    protected virtual int Finished() => 0;
 
     protected virtual void Close(bool started) { }
 
@@ -171,6 +228,7 @@ public abstract class EngineHost : IDisposable
             ["exceptions"] = World.ExceptionCount,
             ["scene"] = World.CurrentScene?.Name ?? "",
             ["seed"] = World.Random.Seed,
+            ["version"] = Options.Version,
             // Game time of the run: a window's frames are as long as they took, so frame counts alone do not compare.
             ["seconds"] = Math.Round(World.Time.UnscaledTimeAsDouble, 2),
         };

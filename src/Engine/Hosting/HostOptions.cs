@@ -16,8 +16,17 @@ public class HostOptions
     public string? RecordFile { get; set; }
     public string? ReplayFile { get; set; }
 
-    /// <summary>Where log lines also go (the console in a real run); null keeps them in memory.</summary>
+    /// <summary>Where log lines and the host's messages also go (the console in a real run); null keeps log lines in memory.</summary>
     public TextWriter? LogEcho { get; set; }
+
+    /// <summary>Echo informational log lines too, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
+
+    /// <summary>The build's version, for the summary and crash reports.</summary>
+    public string Version { get; set; } = "unknown";
+
+    /// <summary>The command line as given, for crash reports.</summary>
+    public string CommandLine { get; set; } = "";
 
     /// <summary>The game's own named switches (e.g. its control scheme), recorded and restored by replays.</summary>
     public SortedSet<string> Switches { get; } = new(StringComparer.Ordinal);

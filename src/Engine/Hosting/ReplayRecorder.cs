@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Files;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Rendering;
 
@@ -43,10 +44,7 @@ public sealed class ReplayRecorder : IFrameService, IDisposable
         lastWidth = Header.ScreenWidth;
         lastHeight = Header.ScreenHeight;
 
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        stream = new BufferedStream(File.Create(full), 1 << 16);
+        stream = new BufferedStream(OutputFile.CreateStreaming(path), 1 << 16);
         writer = new Utf8JsonWriter(stream);
         ReplayFormat.WriteHeader(writer, Header);
         EndLine();

@@ -1,28 +1,23 @@
 using System.Text.Json;
+using DeadWaves.Engine.Files;
 
 namespace DeadWaves.Engine.Hosting;
 
 /// <summary>Writes the run summary as one JSON object.</summary>
 public static class SummaryWriter
 {
-    public static void Write(string path, IDictionary<string, object> values)
+    /// <summary>Writes the summary whole or not at all; a link is written through, and only a regular file replaced.</summary>
+    public static void Write(string path, IDictionary<string, object> values) => OutputFile.Write(path, stream =>
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        using (var stream = File.Create(tmp))
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        foreach (var (key, value) in values)
         {
-            w.WriteStartObject();
-            foreach (var (key, value) in values)
-            {
-                w.WritePropertyName(key);
-                WriteValue(w, value);
-            }
-            w.WriteEndObject();
+            w.WritePropertyName(key);
+            WriteValue(w, value);
         }
-        File.Move(tmp, path, overwrite: true);
-    }
+        w.WriteEndObject();
+    });
 
     static void WriteValue(Utf8JsonWriter w, object? value)
     {

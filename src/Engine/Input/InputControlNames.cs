@@ -49,21 +49,28 @@ public static class InputControlNames
         };
     }
 
-    /// <summary>Gamepad buttons by the common layout's labels: A at the bottom, Y at the top.</summary>
-    public static string Pad(GamepadButton b) => b switch
+    /// <summary>Gamepad buttons by the common layout's labels, marked as the pad's: "Pad A", "D-pad left".</summary>
+    public static string Pad(GamepadButton b)
     {
-        GamepadButton.South => "Pad A",
-        GamepadButton.East => "Pad B",
-        GamepadButton.West => "Pad X",
-        GamepadButton.North => "Pad Y",
-        GamepadButton.LeftShoulder => "Pad LB",
-        GamepadButton.RightShoulder => "Pad RB",
-        GamepadButton.LeftTrigger => "Pad LT",
-        GamepadButton.RightTrigger => "Pad RT",
-        GamepadButton.Select => "Pad Back",
-        GamepadButton.Start => "Pad Start",
-        GamepadButton.LeftStick => "Pad LS",
-        GamepadButton.RightStick => "Pad RS",
+        var name = PadShort(b);
+        return b is >= GamepadButton.DpadUp and <= GamepadButton.DpadRight ? name : "Pad " + name;
+    }
+
+    /// <summary>Gamepad buttons by the common layout's labels: A at the bottom, Y at the top, L3 the left stick's click.</summary>
+    public static string PadShort(GamepadButton b) => b switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.Select => "Back",
+        GamepadButton.Start => "Start",
+        GamepadButton.LeftStick => "L3",
+        GamepadButton.RightStick => "R3",
         GamepadButton.DpadUp => "D-pad up",
         GamepadButton.DpadDown => "D-pad down",
         GamepadButton.DpadLeft => "D-pad left",

@@ -50,6 +50,12 @@ public abstract class Collider : Component
         set { if (queryOnly == value) return; queryOnly = value; Rebuild(); }
     }
 
+    /// <summary>
+    /// A swept projectile reports its contact with this volume and flies on instead of stopping at it (a body left lying
+    /// must not swallow shots meant for what stands behind it).
+    /// </summary>
+    public bool PassesProjectiles { get; set; }
+
     /// <summary>Offset of the volume from the object's origin, in the object's local space.</summary>
     public Vector3 Center
     {

@@ -78,7 +78,8 @@ public sealed partial class PhysicsWorld
         var start = from.ToJ();
         var jdir = dir.ToJ();
         RigidBodyShape shape = carrier.Shapes[0];
-        for (int guard = 0; guard < 6; guard++)
+        // Triggers and volumes that let projectiles pass are reported on the way; a few of each fit in one step.
+        for (int guard = 0; guard < 16; guard++)
         {
             bool met = world.DynamicTree.SweepCast(shape, orientation, start, jdir, length, projectilePre, null,
                 out var proxy, out _, out _, out _, out float lambda);
@@ -91,7 +92,7 @@ public sealed partial class PhysicsWorld
             if (other == null) break;
             sweepHits.Add(other);
             Touch(carrier, other);
-            if (!other.IsTrigger && rb.StopAtSweepHit)
+            if (!other.IsTrigger && !other.PassesProjectiles && rb.StopAtSweepHit)
             {
                 body.Position = (from + dir * lambda).ToJ();
                 body.Velocity = JVector.Zero;

@@ -139,7 +139,7 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode, TimeSpan busyTimeout)
+    internal static SqliteConnection Connect(string path, SqliteOpenMode mode, TimeSpan busyTimeout)
     {
         var builder = new SqliteConnectionStringBuilder
         {
@@ -244,7 +244,7 @@ internal sealed class PreferenceDatabase : IDisposable
     }
 
     // A row whose stored value does not fit its declared type did not come from this store; it reads as absent.
-    private static bool TryRead(SqliteDataReader reader, out PreferenceEntry entry)
+    internal static bool TryRead(SqliteDataReader reader, out PreferenceEntry entry)
     {
         entry = default;
         string storage = reader.GetString(2);
@@ -274,7 +274,7 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    internal static void Execute(SqliteConnection connection, string sql)
     {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;

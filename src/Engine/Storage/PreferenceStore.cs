@@ -14,6 +14,7 @@ public sealed partial class PreferenceStore : IDisposable
     private readonly List<string> dirty = new();
     private readonly Action<string>? log;
     private PreferenceDatabase? database;
+    private SaveFolderLock? folderLock;
     private bool commitFailing;
     private bool disposed;
 
@@ -33,6 +34,19 @@ public sealed partial class PreferenceStore : IDisposable
 
     /// <summary>Where the damaged file was moved, when <see cref="RecoveredFromDamage"/> is true.</summary>
     public string? DamagedBackupPath { get; private set; }
+
+    /// <summary>What went wrong when the saves were opened, for the game to tell the player; None when all is well.</summary>
+    public StoreProblem Problem { get; private set; }
+
+    /// <summary>After damage: how many values were recovered from the damaged file, and how many of its rows were lost.</summary>
+    public int SalvagedValues { get; private set; }
+    public int LostValues { get; private set; }
+
+    /// <summary>Why the last commit failed ("the disk is full" or the system's words); null while commits succeed.</summary>
+    public string? WriteFailure { get; private set; }
+
+    /// <summary>How many values wait to be written (after a failed commit, the ones that could not be saved).</summary>
+    public int PendingWrites => dirty.Count;
 
     /// <summary>True while some write waits for the next <see cref="Commit"/> (or failed and waits to be retried).</summary>
     public bool HasPendingWrites => dirty.Count > 0;
@@ -134,8 +148,9 @@ public sealed partial class PreferenceStore : IDisposable
             catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or InvalidOperationException)
             {
                 // Keep the values queued: a second copy holding the lock, or a full disk, may clear by the next frame.
+                WriteFailure = IsDiskFull(e, Path.GetDirectoryName(database.Path) ?? ".") ? "the disk is full" : e.Message;
                 if (!commitFailing)
-                    log?.Invoke($"Could not save preferences to '{database.Path}' ({e.Message}); retrying at the next frame.");
+                    log?.Invoke($"Could not save preferences to '{database.Path}' ({WriteFailure}); retrying at the next frame.");
                 commitFailing = true;
                 return;
             }
@@ -143,6 +158,7 @@ public sealed partial class PreferenceStore : IDisposable
             if (commitFailing)
                 log?.Invoke($"Saving preferences to '{database.Path}' works again.");
             commitFailing = false;
+            WriteFailure = null;
         }
 
         for (int i = 0; i < dirty.Count; i++)
@@ -156,9 +172,27 @@ public sealed partial class PreferenceStore : IDisposable
         if (disposed)
             return;
         Commit();
+        Close();
+    }
+
+    /// <summary>
+    /// Closes the file without writing what waits: after a crash part-way through a frame, whose writes may be half a
+    /// purchase. Every finished frame is already committed.
+    /// </summary>
+    public void CloseWithoutPending()
+    {
+        if (disposed)
+            return;
+        Close();
+    }
+
+    private void Close()
+    {
         disposed = true;
         database?.Dispose();
         database = null;
+        folderLock?.Dispose();
+        folderLock = null;
     }
 
     /// <summary>Counts the writes that changed a value, so a reader can tell cheaply that nothing changed since it last looked.</summary>

@@ -40,6 +40,17 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerDragHandler
 
     public bool IsDragging { get; private set; }
 
+    /// <summary>Notches from one end to the other when stepped by keys: whole-number sliders step by at least 1.</summary>
+    public int KeySteps { get; set; } = 20;
+
+    /// <summary>Moves the value one notch down (-1) or up (+1), as the left and right keys do.</summary>
+    public void Step(int direction)
+    {
+        float step = MathF.Abs(max - min) / Math.Max(1, KeySteps);
+        if (WholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        Value = value + MathF.Sign(direction) * step * MathF.Sign(max - min == 0 ? 1 : max - min);
+    }
+
     public event Action<float>? ValueChanged;
 
     /// <summary>Sets the value and the visuals without counting it as a change (loading a stored setting).</summary>

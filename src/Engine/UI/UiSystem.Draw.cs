@@ -21,7 +21,21 @@ public sealed partial class UiSystem
             var c = roots[i];
             DrawFrom(list, c.Object, c.RootSpace, c.ScaleFactor, isRoot: true);
         }
+        AddFocusMark(list);
     }
+
+    // The focus mark goes over everything, so a window's own frame never hides it.
+    void AddFocusMark(UiDrawList list)
+    {
+        if (focus == null || focus.MarkRect() is not { } r) return;
+        focusMark ??= new Image();
+        focusMark.Sprite = focus.MarkSprite;
+        focusMark.Color = focus.MarkColor;
+        float ppu = focus.Focused?.GetComponent<UiRect>()?.Canvas?.ScaleFactor ?? 1f;
+        list.Commands.Add(new UiDrawCommand { Kind = UiDrawKind.Image, Rect = r, Color = focus.MarkColor, Image = focusMark, PixelsPerUnit = new Vector2(ppu) });
+    }
+
+    Image? focusMark;
 
     void DrawFrom(UiDrawList list, SceneObject o, UiSpace parentSpace, float scale, bool isRoot)
     {

@@ -205,6 +205,8 @@ public sealed partial class UiSystem : SceneSystem
             var s = pointers[i];
             if (s.Down && !s.SeenThisFrame) Release(s.Id, s.Position);
         }
+        if (!Scene.IsUnloaded && Scene.World.CurrentScene == Scene)
+            Focus.Update(input, Scene.World.Display().CursorLocked, Scene.World.Time.UnscaledDeltaTime);
     }
 
     PointerState State(int id)
@@ -221,6 +223,7 @@ public sealed partial class UiSystem : SceneSystem
         var s = State(id);
         s.Reset();
         s.Down = true;
+        Scene.World.UiCounters().PointerPresses++;
         s.Position = s.PressPosition = pos;
         var hit = FrontMost(pos);
         if (hit == null) return;

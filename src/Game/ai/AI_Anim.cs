@@ -179,5 +179,6 @@ public sealed class AI_Anim : Component, IRootMotionReceiver, IAnimationEventRec
     // Flag writes by id for the controller and the climbing step.
     public void SetDoingAction(bool value) => _Anim.SetBool(idDoingAction, value);
     public void SetLadder(bool value) => _Anim.SetBool(idLadder, value);
+    public void SetParkour(bool value) => _Anim.SetBool(idParkour, value);
     public void SetDead(bool value) => _Anim.SetBool(idDead, value);
 }

@@ -39,6 +39,7 @@ public sealed class AI_Manager : Component
     public bool isDead;
 
     PhysicsWorld physics;
+    readonly List<Collider> bodyColliders = new();
 
     // The agent upkeep and the root motion both ask in the same frame, with nothing moving the zombie in between.
     long groundFrame = -1;
@@ -162,6 +163,10 @@ public sealed class AI_Manager : Component
 
         var body = _Anim.Object;
         body.Tag = DeadBodyTag;
+        // Shots meant for the living behind it pass through the body.
+        body.GetComponentsInChildren(bodyColliders);
+        for (int i = 0; i < bodyColliders.Count; i++) bodyColliders[i].PassesProjectiles = true;
+        bodyColliders.Clear();
         body.Transform.SetParent(null, keepWorld: true);
 
         Destroy(Object);

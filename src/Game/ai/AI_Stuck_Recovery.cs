@@ -1,13 +1,17 @@
 using System.Numerics;
+using Com.Morvane.Manager;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Navigation;
+using DeadWaves.Engine.Physics;
+using DeadWaves.Engine.Rendering;
 
 namespace Com.DAZERUZE.AI;
 
 /// <summary>
-/// A zombie must never stay stuck for good, or a wave that waits for every zombie to die never ends. When a pursuing
-/// zombie has neither come closer to its target nor walked anywhere for <see cref="_Stuck_Time"/> seconds, it is put back
-/// onto the walkable surface a few cells further along its way. It runs after the controller in the same frame.
+/// A zombie must never stay stuck for good, or a wave that waits for every zombie to die never ends. The last resort,
+/// once walking and climbing have failed: when a pursuing zombie has neither come closer to its target nor walked
+/// anywhere for <see cref="_Stuck_Time"/> seconds, it is put back onto the walkable surface a few cells further along its
+/// way, but only while the camera sees neither where it stands nor where it goes. It runs after the controller.
 /// </summary>
 public sealed class AI_Stuck_Recovery : Component
 {
@@ -21,6 +25,12 @@ public sealed class AI_Stuck_Recovery : Component
 
     /// <summary>How many cells down the way the zombie is put.</summary>
     public int _Recovery_Cells = 6;
+
+    /// <summary>What hides a zombie from the camera (the map's solids); nothing hides it when 0.</summary>
+    public int _Sight_Layer;
+
+    /// <summary>The state a rescued zombie walks on in, leaving the climb or attack it was stuck in.</summary>
+    public string _Locomotion_State = "Locomotion";
 
     public AI_Manager _Manager;
     public float _Stuck_Timer;
@@ -52,8 +62,34 @@ public sealed class AI_Stuck_Recovery : Component
 
         _Stuck_Timer += Time.DeltaTime;
         if (_Stuck_Timer < _Stuck_Time) return;
-        Recover(agent);
+        // Seen, it waits: the timer stays up and the rescue comes the first frame the camera looks away.
+        if (!Recover(agent) && lastRefusedSeen) return;
         Restart(Transform.Position, float.MaxValue);
+    }
+
+    bool lastRefusedSeen;
+
+    /// <summary>Whether the rendering camera sees any of a body standing at <paramref name="feet"/>: in its view and not behind a solid.</summary>
+    public bool IsSeen(Vector3 feet)
+    {
+        var camera = Camera.Active(Scene);
+        if (camera == null) return false;
+        return Sees(camera, feet + new Vector3(0, 0.3f, 0)) || Sees(camera, feet + new Vector3(0, 1.7f, 0));
+    }
+
+    bool Sees(Camera camera, Vector3 point)
+    {
+        var screen = camera.WorldToScreenPoint(point);
+        if (screen.Z <= 0 || screen.Z > camera.Far) return false;
+        var d = World.Display();
+        // A margin round the edges: a body half in view is seen.
+        float mx = Math.Max(1, d.ScreenWidth) * 0.15f, my = Math.Max(1, d.ScreenHeight) * 0.15f;
+        if (screen.X < -mx || screen.Y < -my || screen.X > d.ScreenWidth + mx || screen.Y > d.ScreenHeight + my) return false;
+        if (_Sight_Layer == 0) return true;
+        var from = camera.Transform.Position;
+        var to = point - from;
+        float length = to.Length();
+        return length < 1e-4f || !this.Physics().Raycast(from, to / length, length, _Sight_Layer);
     }
 
     void Restart(Vector3 pos, float distance)
@@ -75,14 +111,36 @@ public sealed class AI_Stuck_Recovery : Component
         if (field != null) cell = Descend(grid, field, cell, _Recovery_Cells);
 
         var target = grid.CellCenter(cell);
+        lastRefusedSeen = false;
         // Already standing there: the nearest place to an unreachable target, where moving would change nothing.
         if (Vector3.DistanceSquared(target, Transform.Position) < 0.3f * 0.3f) return false;
+        if (IsSeen(Transform.Position) || IsSeen(target))
+        {
+            lastRefusedSeen = true;
+            return false;
+        }
+        ClearInterruptedState();
         // A little above the floor: the character controller settles from there without starting inside it.
         Transform.Position = target + new Vector3(0, 0.05f, 0);
         agent.Transform.LocalPosition = Vector3.Zero;
         agent.Transform.LocalRotation = Quaternion.Identity;
         _Recoveries++;
+        var record = World.Services.TryGet<MatchRecord>();
+        if (record != null) record.StuckRescues++;
         return true;
+    }
+
+    /// <summary>A climb or an attack the zombie was stuck in ends with the rescue: it walks on from where it is put.</summary>
+    void ClearInterruptedState()
+    {
+        var m = _Manager;
+        m.isAttacking = false;
+        if (m.s_AI_Parkour != null) m.s_AI_Parkour._Climbing = null;
+        var anim = m.s_AI_ANIM;
+        anim.SetLadder(false);
+        anim.SetDoingAction(false);
+        anim.SetParkour(false);
+        anim._Anim.CrossFade(_Locomotion_State, AI_Anim.Transition);
     }
 
     static FlowField? FieldTowards(NavigationSurface surface, Vector3 destination)

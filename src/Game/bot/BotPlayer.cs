@@ -7,6 +7,7 @@ using Com.Morvane.Weapons;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Physics;
+using DeadWaves.Engine.UI;
 
 namespace Com.Morvane.Bot;
 
@@ -58,6 +59,9 @@ public sealed class BotPlayer : IFrameService
     readonly BotSenses senses = new();
     readonly BotMenus menus = new();
 
+    /// <summary>With --bot-input keyboard or gamepad, the menus are toured through that device alone; null for the pointer.</summary>
+    readonly BotMenuTour? tour;
+
     Scene? scene;
     Player_Manager? player;
     Camera_Controller? rig;
@@ -85,10 +89,13 @@ public sealed class BotPlayer : IFrameService
     Vector3 detour;
     bool wasDead;
     float dt;
+    int coinsSpent;
+    int lastCoins = -1;
 
-    public BotPlayer(World world)
+    public BotPlayer(World world, string menuInput = "pointer")
     {
         this.world = world;
+        if (menuInput is "keyboard" or "gamepad") tour = new BotMenuTour(gamepad: menuInput == "gamepad");
         world.CollectSummary += FillSummary;
     }
 
@@ -134,7 +141,9 @@ public sealed class BotPlayer : IFrameService
             if (player == null)
             {
                 ReleaseAll(input);
-                menus.DriveMenu(current, input);
+                TrackCoins();
+                if (tour != null) tour.DriveMenu(current, input);
+                else menus.DriveMenu(current, input);
                 return;
             }
             FindMatchParts(current);
@@ -149,7 +158,13 @@ public sealed class BotPlayer : IFrameService
         {
             if (!wasDead) { Deaths++; wasDead = true; }
             ReleaseAll(input);
-            if (hud != null) menus.DriveEndOfRun(hud, input);
+            if (hud != null && tour != null) tour.DriveEndOfRun(current, hud, input);
+            else if (hud != null) menus.DriveEndOfRun(hud, input);
+            return;
+        }
+        if (tour != null && tour.DriveMatch(current, pause, input, world.Time.UnscaledDeltaTime))
+        {
+            ReleaseAll(input);
             return;
         }
         if (pause != null && pause._Pause_Menu != null && pause._Pause_Menu.ActiveSelf)
@@ -168,7 +183,7 @@ public sealed class BotPlayer : IFrameService
         if (lookNow)
         {
             sinceLook = 0;
-            senses.Look(current, feet, looks++ % PickUpLookEvery == 0);
+            senses.Look(current, feet, looks++ % PickUpLookEvery == 0, waves?.HordeMultiplier ?? 1);
             ChooseHeading(current, feet);
         }
 
@@ -190,6 +205,7 @@ public sealed class BotPlayer : IFrameService
         waves = null;
         senses.Forget();
         menus.Reset();
+        tour?.Reset();
         mode = BotMode.Firearm;
         modeTime = 0;
         grenadeCooldown = 0;
@@ -497,6 +513,14 @@ public sealed class BotPlayer : IFrameService
         else input.Release(key);
     }
 
+    // Coins go down only by purchases in the menu.
+    void TrackCoins()
+    {
+        int coins = SaveKeys.Coin.Get(world.Preferences);
+        if (lastCoins >= 0 && coins < lastCoins) coinsSpent += lastCoins - coins;
+        lastCoins = coins;
+    }
+
     static void ReleaseAll(ScriptedInput input)
     {
         SetMove(input, 0, 0, false);
@@ -532,5 +556,10 @@ public sealed class BotPlayer : IFrameService
             ["reloads"] = Reloads,
             ["errors"] = Errors,
         };
+        summary["pointerEvents"] = world.UiCounters().PointerPresses;
+        summary["coinsSpent"] = coinsSpent;
+        summary["settingsChanged"] = tour?.SettingsChanged ?? 0;
+        summary["menuScreensVisited"] = tour?.ScreensVisited ?? 0;
+        if (tour != null) summary["menuScreens"] = tour.Screens.OrderBy(n => n, StringComparer.Ordinal).ToArray();
     }
 }

@@ -56,7 +56,7 @@ public sealed class BotSenses
     public Transform? AmmoBox { get; private set; }
 
     /// <summary>Looks round from <paramref name="feet"/>; <paramref name="findPickUps"/> also looks for kits and boxes (a slower search).</summary>
-    public void Look(Scene scene, Vector3 feet, bool findPickUps)
+    public void Look(Scene scene, Vector3 feet, bool findPickUps, int hordeMultiplier = 1)
     {
         var physics = scene.Physics();
         int mask = scene.World.PhysicsLayers().DefaultRaycastLayers;
@@ -91,7 +91,7 @@ public sealed class BotSenses
             if (InSight(physics, mask, eye, nearest[i]!)) { Target = nearest[i]; break; }
         }
 
-        FindGroup(feet);
+        FindGroup(feet, hordeMultiplier);
         if (findPickUps) FindPickUps(scene, feet);
     }
 
@@ -131,15 +131,15 @@ public sealed class BotSenses
     }
 
     /// <summary>Among zombies at grenade distance, the one with most others round it; the group's centre is their mean.</summary>
-    void FindGroup(Vector3 feet)
+    void FindGroup(Vector3 feet, int hordeMultiplier)
     {
         GroupSize = 0;
         GroupCentre = Vector3.Zero;
         float min2 = GrenadeMinDistance * GrenadeMinDistance, max2 = GrenadeMaxDistance * GrenadeMaxDistance;
         float r2 = GrenadeGroupRadius * GrenadeGroupRadius;
-        // A bounded look: 64 zombies spread evenly over the list stand for the crowd, so a Large or Massive horde costs
-        // no more to size up than a Normal one and is not judged by its oldest zombies alone.
-        int stride = Math.Max(1, found.Count / GroupSample);
+        // A bounded look: 64 zombies of the list stand for the crowd; a Large or Massive horde spreads them over as many
+        // times more, so it costs no more to size up than a Normal one and is not judged by its oldest zombies alone.
+        int stride = Math.Max(1, hordeMultiplier);
         int n = Math.Min(found.Count, GroupSample * stride);
         for (int i = 0; i < n; i += stride)
         {

@@ -1,5 +1,5 @@
-using DeadWaves.Engine.Core;
 using Com.Morvane.Manager;
+using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
 
 namespace Com.Morvane.Bot;
@@ -16,6 +16,6 @@ public static class BotSetup
         world.ReplayState().AddSource(hash.AddTo);
         if (options.ReplayFile != null) return;
         world.Services.Set(new SoakMonitor(world));
-        if (GameOptions.IsBot(options)) world.Services.Set(new BotPlayer(world));
+        if (GameOptions.IsBot(options)) world.Services.Set(new BotPlayer(world, GameOptions.BotInputOf(options)));
     }
 }

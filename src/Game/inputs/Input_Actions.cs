@@ -39,7 +39,7 @@ public static class Input_Actions
         Action(Jump, "Jump / vault", InputControl.Of(Key.Space), InputControl.None, GamepadButton.South),
         Action(Reload, "Reload", InputControl.Of(Key.R), InputControl.None, GamepadButton.West),
         Action(Crouch, "Crouch", InputControl.Of(Key.LeftControl), InputControl.None, GamepadButton.East),
-        Action(MainWeapon, "Main weapon (swap rifles)", InputControl.Of(Key.Alpha1), InputControl.Wheel, GamepadButton.North),
+        Action(MainWeapon, "Swap rifles", InputControl.Of(Key.Alpha1), InputControl.Wheel, GamepadButton.North),
         Action(Grenade, "Grenade", InputControl.Of(Key.G), InputControl.Of(Key.Alpha2), GamepadButton.DpadLeft),
         Action(Melee, "Melee weapon", InputControl.Of(Key.V), InputControl.Of(Key.Alpha3), GamepadButton.DpadRight),
         Action(SubWeapon, "Sub-weapon", InputControl.Of(Key.Alpha4), InputControl.None, GamepadButton.DpadUp),

@@ -22,6 +22,29 @@ public class GameOptions : HostOptions
         set => SetSwitch(TouchSwitch, value);
     }
 
+    /// <summary>The devices the bot may work the menus with (--bot-input).</summary>
+    public static readonly string[] BotInputs = ["pointer", "keyboard", "gamepad"];
+
+    const string BotInputSwitch = "bot-input:";
+
+    /// <summary>How the bot works the menus: "pointer" (mouse clicks, the default), "keyboard" or "gamepad" (focus moves only).</summary>
+    public string BotInput
+    {
+        get => BotInputOf(this);
+        set
+        {
+            foreach (var d in BotInputs) SetSwitch(BotInputSwitch + d, false);
+            if (value != BotInputs[0]) SetSwitch(BotInputSwitch + value, true);
+        }
+    }
+
+    public static string BotInputOf(HostOptions options)
+    {
+        foreach (var d in BotInputs)
+            if (options.Switches.Contains(BotInputSwitch + d)) return d;
+        return BotInputs[0];
+    }
+
     public static bool IsBot(HostOptions options) => options.Switches.Contains(BotSwitch);
     public static bool IsTouch(HostOptions options) => options.Switches.Contains(TouchSwitch);
 }

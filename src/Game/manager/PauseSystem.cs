@@ -1,3 +1,4 @@
+using Com.Morvane.Player;
 using DeadWaves.Engine.Core;
 
 namespace Com.Morvane.UI;
@@ -5,11 +6,22 @@ namespace Com.Morvane.UI;
 /// <summary>
 /// The four actions of the pause menu: pause (time scale 0), resume, restart the map and return to the main menu.
 /// Every action but pausing sets the time scale back to 1 first, so the next scene starts unpaused. Content binds them to buttons.
+/// The menu's buttons ask first before leaving a run that is still going, and open the settings and the controls page.
 /// </summary>
 public sealed class PauseSystem : Component
 {
+    public const string LeaveRunQuestion = "Leave this run? It will not be scored.";
+
     public SceneObject _Pause_Menu;
     public HandleLoading _HandleLoading;
+
+    /// <summary>Asks before a running match is left; without one the leaving buttons act at once.</summary>
+    public ConfirmDialog? _Leave_Confirm;
+    public SceneObject? _Settings_Panel;
+    public SceneObject? _Controls_Page;
+
+    /// <summary>The HUD manager of the match, whose player says whether the run is still going.</summary>
+    public Main_Ui_Manager? _UI_Manager;
 
     public void PauseGame()
     {
@@ -37,4 +49,29 @@ public sealed class PauseSystem : Component
         string map = SaveKeys.Map.Get(World.Preferences);
         _HandleLoading.StartSequence(_HandleLoading.LoadScene_Co(map));
     }
+
+    /// <summary>The player is alive in this match, so leaving now would throw the run away unscored.</summary>
+    public bool isRunGoing()
+    {
+        var player = _UI_Manager?._Player_Manager;
+        return player != null && player.Exists && !player._Health.isDead;
+    }
+
+    /// <summary>Restart from the pause menu: asks first while the run is going (No is the default).</summary>
+    public void AskRestartGame()
+    {
+        if (_Leave_Confirm != null && isRunGoing()) _Leave_Confirm.Ask(LeaveRunQuestion, RestartGame);
+        else RestartGame();
+    }
+
+    /// <summary>Main Menu from the pause menu: asks first while the run is going.</summary>
+    public void AskLoadMainMenu()
+    {
+        if (_Leave_Confirm != null && isRunGoing()) _Leave_Confirm.Ask(LeaveRunQuestion, LoadMainMenu);
+        else LoadMainMenu();
+    }
+
+    public void OpenSettings() => _Settings_Panel?.SetActive(true);
+
+    public void OpenControls() => _Controls_Page?.SetActive(true);
 }

@@ -14,6 +14,9 @@ public class BUTTONBASECLASS : Component, IPointerClickHandler
     public UiRect _CurrentRect;
     public AudioLibrary? _Audio_Library;
 
+    /// <summary>The click effect runs in real time: set on the buttons of the pause menu, which work at time scale 0.</summary>
+    public bool isRealTime;
+
     protected sealed override void OnCreate()
     {
         _Audio_Library = FindObjectOfType<AudioLibrary>();
@@ -23,7 +26,7 @@ public class BUTTONBASECLASS : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent e)
     {
-        StartSequence(Handle_UI_Anim.HandleClickEffect(_CurrentRect, this, _Audio_Library?._Btn_ClickSFX, MainCameraPosition(Scene)));
+        StartSequence(Handle_UI_Anim.HandleClickEffect(_CurrentRect, this, _Audio_Library?._Btn_ClickSFX, MainCameraPosition(Scene), isRealTime));
     }
 
     /// <summary>The button's action, run by the click effect after its animation.</summary>

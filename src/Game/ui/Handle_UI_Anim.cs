@@ -13,15 +13,17 @@ namespace Com.Morvane.UI;
 /// </summary>
 public static class Handle_UI_Anim
 {
-    /// <summary>Click sound, squeeze to 0.9, spring back to 1, then the button's own action (about 0.16 real seconds in all).</summary>
-    public static IEnumerator<Wait> HandleClickEffect(UiRect _BTN, BUTTONBASECLASS ButtonClick, AudioClip? _Btn_Click_SFX, Vector3 Position)
+    /// <summary>
+    /// Click sound, squeeze to 0.9, spring back to 1, then the button's own action (about 0.16 s in all). With
+    /// <paramref name="_Real_Time"/> the waits and tweens run in real seconds, so a paused match's buttons still work.
+    /// </summary>
+    public static IEnumerator<Wait> HandleClickEffect(UiRect _BTN, BUTTONBASECLASS ButtonClick, AudioClip? _Btn_Click_SFX, Vector3 Position, bool _Real_Time = false)
     {
         AudioStaticClass.PlaySingleSFX(ButtonClick.Scene, _Btn_Click_SFX, Position);
-        // In real time: the pause menu and its settings are clicked while the game's time stands still.
-        Tweens.ScaleTo(_BTN, 0.9f, 0.1f).SetIgnoreTimeScale();
-        yield return Wait.ForRealSeconds(0.1f);
-        Tweens.ScaleTo(_BTN, 1f, 0.05f).SetIgnoreTimeScale();
-        yield return Wait.ForRealSeconds(0.06f);
+        Tweens.ScaleTo(_BTN, 0.9f, 0.1f).SetIgnoreTimeScale(_Real_Time);
+        yield return _Real_Time ? Wait.ForRealSeconds(0.1f) : Wait.ForSeconds(0.1f);
+        Tweens.ScaleTo(_BTN, 1f, 0.05f).SetIgnoreTimeScale(_Real_Time);
+        yield return _Real_Time ? Wait.ForRealSeconds(0.06f) : Wait.ForSeconds(0.06f);
         ButtonClick.HandleClick();
     }
 

@@ -147,6 +147,7 @@ public class HandleWeapon : Component
         if (info._Shoot_Ready <= 0f && manager._Input.isFire)
         {
             if (info.SFX_Bullet_Fire_Sound != null) manager._Play_Weapon_Sound.PlayOneShot(info.SFX_Bullet_Fire_Sound);
+            World.Services.TryGet<Com.Morvane.Manager.MatchRecord>()?.RecordShot(World.Time.UnscaledTimeAsDouble);
             SpawnTowardsAimPoint();
             manager._Camera.HandleCameraRecoilEffect(info._Recoil.X, info._Recoil.Y, info._Recoil.Z);
             _Current_Ammo--;

@@ -42,6 +42,11 @@ public class LevelOfDetailTests
         { "near the camera every frame", 10f, true, true, true, 1 },
         { "beyond 25 m every second frame", 30f, true, true, true, 2 },
         { "beyond 50 m every fourth frame", 60f, true, true, true, 4 },
+        // Behind the camera (negative distances) each rate halves, except close by.
+        { "close behind the camera every frame", -5f, true, true, true, 1 },
+        { "behind the camera every second frame", -10f, true, true, true, 2 },
+        { "behind the camera beyond 25 m every fourth frame", -30f, true, true, true, 4 },
+        { "behind the camera beyond 50 m still every fourth frame", -60f, true, true, true, 4 },
         { "without a camera every frame", 60f, false, true, true, 1 },
         { "with the world's switch off every frame", 60f, true, false, true, 1 },
         { "a controller that does not allow it every frame", 60f, true, true, false, 1 },

@@ -245,16 +245,30 @@ public sealed class ReplayTests : IDisposable
             Assert.Equal(1, host.Run());
     }
 
+    const string HeaderLine = "{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}";
+
     [Theory]
     [InlineData("", "empty")]
     [InlineData("{\"format\":\"something else\"}", "not a recording")]
     [InlineData("{\"format\":\"DeadWaves replay\",\"version\":99,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}", "version 99")]
-    [InlineData("{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}\n{\"t\":\"q\"}", "line 2")]
-    [InlineData("{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}\n{\"t\":\"f\",", "line 2")]
-    [InlineData("{\"format\":\"DeadWaves replay\",\"version\":1,\"seed\":1,\"scene\":\"x\",\"screenWidth\":1,\"screenHeight\":1,\"clockTicks\":0,\"hashInterval\":60}\n{\"t\":\"f\"}", "no delta")]
-    public void A_damaged_recording_is_refused_with_a_reason(string text, string reason)
+    [InlineData("[1,2", "not a recording")]
+    public void A_file_whose_first_line_is_no_header_is_refused_with_a_reason(string text, string reason)
     {
         var e = Assert.Throws<InvalidDataException>(() => ReplayRecording.Read(new StringReader(text)));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Theory]
+    [InlineData("{\"t\":\"q\"}", 0, "line 2")]
+    [InlineData("{\"t\":\"f\",", 0, "line 2")]
+    [InlineData("{\"t\":\"f\"}", 0, "no delta")]
+    [InlineData("{\"t\":\"f\",\"dt\":0.02}\n{\"t\":\"f\"}\n{\"t\":\"h\",\"frame\":2}", 2, "line 4")]
+    [InlineData("{\"t\":\"f\",\"dt\":0.02}\n{\"t\":\"f\",\"in\":{\"keys\":[1,", 1, "line 3")]
+    public void A_recording_damaged_part_way_keeps_its_whole_frames_and_says_where(string rest, int wholeFrames, string reason)
+    {
+        var rec = ReplayRecording.Read(new StringReader(HeaderLine + "\n" + rest));
+        Assert.Equal(wholeFrames, rec.Frames.Count);
+        Assert.Contains(reason, rec.Damage);
+        Assert.Null(rec.Summary);
     }
 }

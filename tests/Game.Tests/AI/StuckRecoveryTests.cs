@@ -1,6 +1,9 @@
 using System.Numerics;
 using Com.DAZERUZE.AI;
+using Com.Morvane.Manager;
+using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Navigation;
+using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Game.Tests.AI;
 
@@ -26,6 +29,82 @@ public class StuckRecoveryTests
         arena.RunSeconds(20f);
         Assert.True(z.isAttacking);
         Assert.Equal(1, guard._Recoveries);
+    }
+
+    static AI_Manager StuckBehindPane(ZombieArena arena)
+    {
+        arena.Scene.GetSystem<NavigationSurface>().ObstacleLayers = (1 << ZombieArena.GroundLayer) | (1 << ZombieArena.ObstacleLayer);
+        arena.Box(new Vector3(0, 1.25f, 3f), new Vector3(12, 2.5f, 0.2f), layer: 0, name: "Pane");
+        return arena.Spawn(Vector3.Zero);
+    }
+
+    static Camera AddCamera(ZombieArena arena, Vector3 at, float yawDegrees)
+    {
+        var o = new SceneObject("Camera");
+        o.Transform.Position = at;
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        var camera = o.Add(new Camera());
+        arena.Scene.Add(o);
+        return camera;
+    }
+
+    // Where the camera stands and looks, and whether a stuck zombie behind the pane may be moved in 20 s.
+    [Theory]
+    [InlineData(-6f, 0f, false)]
+    // Looking away, or with a wall of the map between it and both places.
+    [InlineData(-6f, 180f, true)]
+    [InlineData(-30f, 0f, true)]
+    public void The_rescue_never_moves_a_zombie_the_camera_sees(float cameraZ, float yaw, bool rescued)
+    {
+        using var arena = new ZombieArena(playerAt: new Vector3(0, 0, 16));
+        var z = StuckBehindPane(arena);
+        AddCamera(arena, new Vector3(0, 2f, cameraZ), yaw);
+        // A wall of the map blocks the far camera's view of both sides of the pane.
+        arena.Box(new Vector3(0, 3f, -20f), new Vector3(30, 6f, 0.5f), name: "Wall");
+        var guard = z.GetComponent<AI_Stuck_Recovery>()!;
+        arena.RunSeconds(20f);
+        Assert.Equal(rescued ? 1 : 0, guard._Recoveries);
+        Assert.Equal(rescued, z.Transform.Position.Z > 3.1f);
+    }
+
+    [Fact]
+    public void A_zombie_seen_is_rescued_the_moment_the_camera_looks_away_and_the_match_counts_it()
+    {
+        using var arena = new ZombieArena(playerAt: new Vector3(0, 0, 16));
+        var record = new MatchRecord();
+        arena.World.Services.Set(record);
+        var z = StuckBehindPane(arena);
+        var camera = AddCamera(arena, new Vector3(0, 2f, -6f), 0f);
+        var guard = z.GetComponent<AI_Stuck_Recovery>()!;
+        arena.RunSeconds(30f);
+        Assert.Equal(0, guard._Recoveries);
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        arena.Step(2);
+        Assert.Equal(1, guard._Recoveries);
+        Assert.Equal(1, record.StuckRescues);
+    }
+
+    [Theory]
+    [InlineData("ladder")]
+    [InlineData("climb")]
+    [InlineData("attack")]
+    public void The_rescue_ends_the_climb_or_attack_it_interrupts(string state)
+    {
+        using var arena = new ZombieArena(playerAt: new Vector3(0, 0, 16));
+        var z = StuckBehindPane(arena);
+        arena.RunSeconds(2f);
+        var anim = z.s_AI_ANIM;
+        switch (state)
+        {
+            case "ladder": anim.PlayAnimationByTransaction(AI_Anim.IsLadder, true, true, true); break;
+            case "climb": anim.PlayJumpAnimation(AI_Parkour.Wall3m, true, true); break;
+            case "attack": z.isAttacking = true; anim.SetDoingAction(true); break;
+        }
+        Assert.True(z.GetComponent<AI_Stuck_Recovery>()!.Recover(z.c_Nav_Agent));
+        arena.Step(30);
+        Assert.False(anim.isLadder() || anim.isParkour() || anim.isDoingSomething() || z.isAttacking,
+            $"ladder {anim.isLadder()}, climb {anim.isParkour()}, action {anim.isDoingSomething()}, attacking {z.isAttacking}");
+        Assert.Equal("Locomotion", z._Anim.GetNextStateName(0) ?? z._Anim.GetCurrentStateName(0));
     }
 
     [Fact]

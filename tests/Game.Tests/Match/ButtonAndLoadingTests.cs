@@ -58,16 +58,18 @@ public sealed class ButtonAndLoadingTests
     }
 
     [Fact]
-    public void While_time_stands_still_a_click_sounds_and_its_action_runs_in_real_time()
+    public void While_time_stands_still_a_click_sounds_but_its_action_waits()
     {
-        // The pause menu and its settings are used while the game's time is stopped.
         var (run, play, loading) = MainMenu();
         using var _ = run;
         run.World.Time.TimeScale = 0f;
         int voices = run.Audio.History.Count;
         run.Click(play._CurrentRect);
-        run.Frames(30);
+        run.Frames(120);
         Assert.Equal(voices + 1, run.Audio.History.Count);
+        Assert.False(loading.isLoading);
+        run.World.Time.TimeScale = 1f;
+        run.Seconds(0.3f);
         Assert.True(loading.isLoading);
     }
 

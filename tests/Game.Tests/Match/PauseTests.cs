@@ -32,7 +32,13 @@ public sealed class PauseTests
         run.Click(run.Rect("Pause_Button"));
         Assert.True(run.Pause._Pause_Menu.ActiveSelf);
         run.Frames(30);
-        run.Click(run.Rect("Pause_Resume"));
+        int sounds = run.Audio.History.Count;
+        var resume = run.Rect("Pause_Resume");
+        run.Click(resume);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+        Assert.True(run.Audio.History.Count > sounds && run.Audio.History[^1].Name == "SFX_UI_Click", "the click sounds while paused");
+        Assert.True(resume.LocalScale.X < 1f, "the squeeze runs in real time");
+        run.Frames(10);
         Assert.False(run.Pause._Pause_Menu.ActiveSelf);
         Assert.Equal(1f, run.World.Time.TimeScale);
     }
@@ -107,7 +113,8 @@ public sealed class PauseTests
 
         run.Frames(10);
         run.Input.Press(Key.Escape);
-        run.Frames(1);
+        // Esc in the menu is its back: Resume's click, which acts once its real-time squeeze is over.
+        run.Frames(12);
         Assert.False(run.Pause._Pause_Menu.ActiveSelf);
         Assert.Equal(1f, run.World.Time.TimeScale);
         Assert.True(display.CursorLocked);

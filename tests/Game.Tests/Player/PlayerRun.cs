@@ -1,6 +1,6 @@
-using Com.Morvane.Manager;
 using System.Numerics;
 using Com.Morvane.Inputs;
+using Com.Morvane.Manager;
 using Com.Morvane.Player;
 using DeadWaves.Content;
 using DeadWaves.Content.Audio;

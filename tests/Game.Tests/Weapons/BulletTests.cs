@@ -55,6 +55,30 @@ public sealed class BulletTests
     }
 
     [Theory]
+    [InlineData("On")]
+    [InlineData("Off")]
+    public void A_bullet_passes_through_a_body_left_lying_to_the_living_zombie_behind_it(string ragdoll)
+    {
+        using var run = new WeaponRun(beforeStart: w => Com.Morvane.UI.SaveKeys.Ragdoll.Set(w.Preferences, ragdoll));
+        var dead = run.AddZombie(WeaponRun.Yard + new Vector3(0, 0, 8));
+        var living = WeaponRun.Freeze(run.AddZombie(WeaponRun.Yard + new Vector3(0, 0, 11)));
+        run.Step(2);
+        WeaponRun.Health(dead).HandleDamage(10000f);
+        run.Until(() => !dead.Exists, maxFrames: 5, what: "the death");
+        var health = WeaponRun.Health(living);
+        float before = health._Current_Health;
+        var damage = run.World.GameData().Projectiles.Find(AkBullet)!._Damage;
+
+        // Chest high through the body, still upright in its first frame down, and on into the zombie behind.
+        var from = WeaponRun.Yard + new Vector3(0, 1.15f, 1f);
+        run.Shoot(run.Assets.Projectiles.Get(AkBullet), from, from + Vector3.UnitZ * 20f);
+        run.Until(() => run.CountOf<Bullet>() == 0, maxFrames: 10, what: "the bullet to end");
+        Assert.Equal(before - damage.Y, health._Current_Health, 3);
+        Assert.Equal(0, run.CountNamed(ImpactKinds.Concrete));
+        Assert.True(run.CountNamed(ImpactKinds.Blood) >= 2, "blood on the body and on the zombie behind");
+    }
+
+    [Theory]
     [InlineData("Untagged", ImpactKinds.Concrete)]
     [InlineData("Ground", ImpactKinds.Concrete)]
     [InlineData("Metal", ImpactKinds.Metal)]

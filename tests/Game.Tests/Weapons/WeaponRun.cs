@@ -1,7 +1,7 @@
-using Com.Morvane.Manager;
 using System.Numerics;
 using Com.DAZERUZE.AI;
 using Com.Morvane.Inputs;
+using Com.Morvane.Manager;
 using Com.Morvane.Player;
 using Com.Morvane.UI;
 using Com.Morvane.Weapons;
@@ -13,10 +13,10 @@ using DeadWaves.Content.WeaponSetup;
 using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
-using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Physics;
+using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Tweens;
 
 namespace DeadWaves.Game.Tests.Weapons;

@@ -75,6 +75,8 @@ public static class DailyRewardPanelBuilder
         var button = UiBuild.Image(card.Object, "Collect", UiBuild.Bottom, new Vector2(0, 16), new Vector2(CardWidth - 24, 66), Rgba.White, sprites.Get(SpriteNames.ButtonGreen));
         UiBuild.FillLabel(button.Object, "COLLECT", 28);
         button.Object.Add(new DailyRewardCollectBtn { _Which_Day_Reward = day, _Reward_Value = coins });
+        // Only today's collect button shows, and it is what the window opens on.
+        button.Object.Add(new FocusDefault());
         card.Object.Add(new DailyRewardDayCard { _Day = day, _Collected_Mark = collected, _Today_Mark = today.Object });
     }
 }

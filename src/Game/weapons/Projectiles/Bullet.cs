@@ -5,7 +5,7 @@ using DeadWaves.Engine.Physics;
 namespace Com.Morvane.Weapons;
 
 /// <summary>
-/// A firearm's bullet. Its first trigger contact ends it: a zombie takes the head or the body damage (a head hit also lights
+/// A firearm's bullet. Its first trigger contact past the dead ends it: a zombie takes the head or the body damage (a head hit also lights
 /// the crosshair's head-shot marker) and bleeds; anything else gets a metal or a concrete mark. A bullet that meets nothing
 /// is gone after 600 frame ticks, whatever the frame rate.
 /// </summary>
@@ -27,6 +27,12 @@ public sealed class Bullet : Bullet_Base_Class, ITriggerContact
 
     public void OnTriggerContact(Collider other)
     {
+        // A body left lying bleeds and lets the bullet fly on to what stands behind it.
+        if (other.PassesProjectiles)
+        {
+            if (_Blood != null) Instantiate(_Blood, other.Transform.Position, System.Numerics.Quaternion.Identity);
+            return;
+        }
         var struck = other.Object;
         _Zombie_Health = struck.GetComponentInParent<AI_Health>();
         var effect = _Concreate_Impact;
