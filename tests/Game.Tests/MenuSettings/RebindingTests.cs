@@ -149,4 +149,21 @@ public sealed class RebindingTests
         run.Frames(3);
         Assert.Equal(afterRelease, input.isAim);
     }
+
+    [Fact]
+    public void The_controls_page_lists_the_bindings_as_they_stand()
+    {
+        var bindings = InputBindings.Default();
+        Input_Actions.Ensure(bindings);
+        bindings.Rebind(Input_Actions.Jump, BindingSlot.Primary, InputControl.Of(Key.J));
+        bindings.Rebind(Input_Actions.Jump, BindingSlot.Gamepad, InputControl.Pad(GamepadButton.North));
+        bindings.Rebind(Input_Actions.MoveForward, BindingSlot.Primary, InputControl.Of(Key.I));
+        var rows = ControlsList.Build(bindings);
+        var jump = rows.Find(r => r.Action == "Jump / vault");
+        Assert.Equal(("J", "Y"), (jump.Keyboard, jump.Gamepad));
+        // The swap moved Y off the rifles.
+        Assert.Equal("A", rows.Find(r => r.Action == "Swap rifles").Gamepad);
+        Assert.Equal("I A S D or Up Left Down Right", rows.Find(r => r.Action == "Move").Keyboard);
+    }
 }
+

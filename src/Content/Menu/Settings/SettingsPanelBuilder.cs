@@ -55,6 +55,8 @@ public static class SettingsPanelBuilder
         var close = UiBuild.Image(window.Object, "Close", UiBuild.TopRight, new Vector2(-14, -13), new Vector2(86, 86), Rgba.White, sprites.Get(SpriteNames.ButtonRed));
         UiBuild.FillLabel(close.Object, "X", 46);
         close.Object.Add(new WindowCloseBTN { _UI_To_Hide = root });
+        // It sits on the header bar, in its corner.
+        close.Object.Add(new OverlapAllowed());
 
         var note = UiBuild.Label(window.Object, "Note", "", 26, UiBuild.Bottom, new Vector2(-170, 30), new Vector2(SettingsWidgets.RowWidth - 340, 76), SettingsWidgets.Caption, TextAlignment.Left);
         var capture = root.Add(new Key_Capture { _Note = note });
@@ -74,6 +76,7 @@ public static class SettingsPanelBuilder
             var tab = UiBuild.Image(window.Object, "Tab_" + Tabs[i], UiBuild.Top, new Vector2((i - 1.5f) * 306f, -132), new Vector2(290, 76), Rgba.White, sprites.Get(SpriteNames.ButtonGrey));
             var lit = UiBuild.Fill(tab.Object, "Lit");
             UiBuild.AddImage(lit, Rgba.White, sprites.Get(SpriteNames.ButtonRed)).RaycastTarget = false;
+            lit.Add(new OverlapAllowed());
             UiBuild.FillLabel(tab.Object, Tabs[i], 34);
             tab.Object.Add(new SettingMenuSubBTNClick { _UI_Panel = switcher, _What_To_Show = Tabs[i], _Header_Text = header });
             tab.Object.Add(new SettingsTabMark { _Panel = pages[i], _Mark = lit });
@@ -130,6 +133,7 @@ public static class SettingsPanelBuilder
     {
         var overlay = UiBuild.Fill(root, "Key_Capture");
         overlay.Add(new Image { Color = new Rgba(0, 0, 0, 235) });
+        overlay.Add(new OverlapAllowed());
         var box = UiBuild.Image(overlay, "Box", UiBuild.Centre, Vector2.Zero, new Vector2(1000, 260), Rgba.White, ui.Sprites.Get(SpriteNames.PanelDark));
         box.RaycastTarget = false;
         var prompt = UiBuild.Label(box.Object, "Prompt", "", 42, UiBuild.Centre, Vector2.Zero, new Vector2(940, 220));

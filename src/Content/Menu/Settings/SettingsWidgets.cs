@@ -18,7 +18,8 @@ public sealed class SettingsWidgets
     public const float RowHeight = 84f;
     public const float RowStep = 96f;
     public const float CaptionWidth = 470f;
-    public const float ControlWidth = RowWidth - CaptionWidth - 60f;
+    public const float ScrollBarRoom = 24f;
+    public const float ControlWidth = RowWidth - ScrollBarRoom - CaptionWidth - 60f;
 
     public static readonly Rgba Caption = new(236, 228, 212);
     public static readonly Rgba Muted = new(170, 166, 160);
@@ -32,7 +33,8 @@ public sealed class SettingsWidgets
     /// <summary>A row at position <paramref name="index"/> from the top of a page, with its caption; returns the control area.</summary>
     public SceneObject Row(SceneObject panel, int index, string name, string caption)
     {
-        var row = UiBuild.Node(panel, name, UiBuild.Top, new Vector2(0, -index * RowStep), new Vector2(RowWidth, RowHeight));
+        // The rows leave the page's right edge to its scroll bar.
+        var row = UiBuild.Node(panel, name, UiBuild.Top, new Vector2(-ScrollBarRoom / 2, -index * RowStep), new Vector2(RowWidth - ScrollBarRoom, RowHeight));
         UiBuild.AddImage(row, new Rgba(255, 255, 255, (byte)(index % 2 == 0 ? 14 : 6)), sprites.Get(SpriteNames.PanelDark)).RaycastTarget = false;
         UiBuild.Label(row, "Caption", caption, 36, new Vector2(0f, 0.5f), new Vector2(30f, 0), new Vector2(CaptionWidth, RowHeight), Caption, TextAlignment.Left);
         return UiBuild.Node(row, "Control", new Vector2(1f, 0.5f), new Vector2(-20f, 0), new Vector2(ControlWidth, RowHeight - 12f));
@@ -44,6 +46,7 @@ public sealed class SettingsWidgets
         var body = UiBuild.Image(control, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(width, 68), Rgba.White, sprites.Get(SpriteNames.ButtonGrey));
         var on = UiBuild.Fill(body.Object, "On");
         UiBuild.AddImage(on, Rgba.White, sprites.Get(SpriteNames.ButtonGreen)).RaycastTarget = false;
+        on.Add(new OverlapAllowed());
         UiBuild.FillLabel(on, "ON", 34);
         var off = UiBuild.Fill(body.Object, "Off");
         UiBuild.FillLabel(off, "OFF", 34, Muted);
@@ -66,6 +69,7 @@ public sealed class SettingsWidgets
             var button = UiBuild.Image(control, "Option_" + value, new Vector2(1f, 0.5f), new Vector2(x + i * (width + gap), 0), new Vector2(width, 68), Rgba.White, sprites.Get(SpriteNames.ButtonGrey));
             var chosen = UiBuild.Fill(button.Object, "Chosen");
             UiBuild.AddImage(chosen, Rgba.White, sprites.Get(SpriteNames.ButtonGold)).RaycastTarget = false;
+            chosen.Add(new OverlapAllowed());
             chosen.SetActive(false);
             UiBuild.FillLabel(button.Object, text, 30);
             result[i] = button.Object.Add(new HandleSetting
@@ -94,6 +98,7 @@ public sealed class SettingsWidgets
         var handle = UiBuild.Node(track, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(52, 52));
         handle.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         handle.Add(new Image { Sprite = sprites.Get(SpriteNames.JoystickKnob), RaycastTarget = false });
+        handle.Add(new OverlapAllowed());
         var slider = track.Add(new Slider
         {
             MinValue = min,
