@@ -45,7 +45,7 @@ public static class ControlsList
             names[i] = a != null ? Name(a[slot]) : "";
             if (names[i].Length == 0) return "";
         }
-        return string.Join(" ", names);
+        return names[0] == "Up" && names[1] == "Left" && names[2] == "Down" && names[3] == "Right" ? "the arrow keys" : string.Join(" ", names);
     }
 
     /// <summary>A control in the page's words: "Left Shift", "left mouse button", "mouse wheel", "A".</summary>

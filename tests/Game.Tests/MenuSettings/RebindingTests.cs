@@ -163,7 +163,7 @@ public sealed class RebindingTests
         Assert.Equal(("J", "Y"), (jump.Keyboard, jump.Gamepad));
         // The swap moved Y off the rifles.
         Assert.Equal("A", rows.Find(r => r.Action == "Swap rifles").Gamepad);
-        Assert.Equal("I A S D or Up Left Down Right", rows.Find(r => r.Action == "Move").Keyboard);
+        Assert.Equal("I A S D or the arrow keys", rows.Find(r => r.Action == "Move").Keyboard);
     }
 }
 

@@ -55,7 +55,7 @@ public sealed class SoundGroupTests
         float full = run.Audio.HeardVolumeOf(voice);
         Assert.True(full > 0);
 
-        run.Drag(Row(run, SettingsPanelBuilder.AudioTab, "Music").Transform.Find("Slider")!.Object, 0.5f);
+        run.Drag(Row(run, SettingsPanelBuilder.AudioTab, "Music_Volume").Transform.Find("Slider")!.Object, 0.5f);
         Assert.Equal(50, run.Prefs.GetInt(SoundSetup.MusicVolume.Name, -1));
         Assert.Equal(full * 0.5f, run.Audio.HeardVolumeOf(voice), 3);
 

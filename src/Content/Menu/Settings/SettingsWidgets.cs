@@ -41,9 +41,9 @@ public sealed class SettingsWidgets
     }
 
     /// <summary>An on/off switch on a text key: a green "ON" look and a grey "OFF" look, at the right end of the control area.</summary>
-    public SystemOnOff Switch(SceneObject control, string key, string defaultValue, float width = 220f)
+    public SystemOnOff Switch(SceneObject control, string key, string defaultValue)
     {
-        var body = UiBuild.Image(control, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(width, 68), Rgba.White, sprites.Get(SpriteNames.ButtonGrey));
+        var body = UiBuild.Image(control, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(220, 68), Rgba.White, sprites.Get(SpriteNames.ButtonGrey));
         var on = UiBuild.Fill(body.Object, "On");
         UiBuild.AddImage(on, Rgba.White, sprites.Get(SpriteNames.ButtonGreen)).RaycastTarget = false;
         on.Add(new OverlapAllowed());
@@ -85,13 +85,10 @@ public sealed class SettingsWidgets
         return result;
     }
 
-    /// <summary>
-    /// A slider over the control area with its value shown at its right end; <paramref name="reserve"/> leaves room at the
-    /// right of the area for a switch.
-    /// </summary>
-    public ValueSystem Slider(SceneObject control, string key, float min, float max, float defaultValue, bool wholeNumber, string format, float reserve = 0f)
+    /// <summary>A slider over the control area with its value shown at its right end.</summary>
+    public ValueSystem Slider(SceneObject control, string key, float min, float max, float defaultValue, bool wholeNumber, string format)
     {
-        var track = UiBuild.Node(control, "Slider", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ControlWidth - 160f - reserve, 34));
+        var track = UiBuild.Node(control, "Slider", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ControlWidth - 160f, 34));
         track.Add(new Image { Sprite = sprites.Get(SpriteNames.BarBack) });
         var fill = UiBuild.Fill(track, "Fill");
         fill.Add(new Image { Sprite = sprites.Get(SpriteNames.BarFill), Color = new Rgba(255, 160, 50), RaycastTarget = false });
@@ -108,7 +105,7 @@ public sealed class SettingsWidgets
             HandleRect = handle.GetComponent<UiRect>(),
         });
         slider.SetValueWithoutNotify(defaultValue);
-        var text = UiBuild.Label(control, "Value", "", 36, new Vector2(1f, 0.5f), new Vector2(-reserve, 0), new Vector2(130, 60), Rgba.White, TextAlignment.Right);
+        var text = UiBuild.Label(control, "Value", "", 36, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(130, 60), Rgba.White, TextAlignment.Right);
         return track.Add(new ValueSystem
         {
             _Slider_Value = slider,
