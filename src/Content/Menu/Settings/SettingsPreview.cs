@@ -67,7 +67,8 @@ public static class SettingsPreview
         {
             var views = new List<ScrollView>();
             settings.GetComponentsInChildren(views, includeInactive: true);
-            foreach (var v in views) v.ScrollBy(new Vector2(0, 100000));
+            var page = views.Find(v => v.Object.Name == tab);
+            if (page != null) settings.Add(new GalleryScrollToEnd { _Page = page.Object });
         }
         if (capture)
         {
