@@ -4,9 +4,10 @@ namespace DeadWaves.Engine.UI;
 
 /// <summary>
 /// A choice among a list of texts shown one at a time between two arrows ("&lt; 1920 × 1080 &gt;"). The arrows and
-/// <see cref="StepOption"/> move it one place, stopping at the ends; <see cref="Changed"/> tells the owner the new index.
+/// <see cref="AdjustBy"/> (left and right while it has the focus) move it one place, stopping at the ends;
+/// <see cref="Changed"/> tells the owner the new index.
 /// </summary>
-public sealed class OptionStepper : Component, IStepOption
+public sealed class OptionStepper : Component, IFocusAdjustable
 {
     IReadOnlyList<string> options = Array.Empty<string>();
     int index;
@@ -37,7 +38,7 @@ public sealed class OptionStepper : Component, IStepOption
         Refresh();
     }
 
-    public bool StepOption(int direction)
+    public bool AdjustBy(int direction)
     {
         if (options.Count == 0 || direction == 0) return false;
         int next = Math.Clamp(index + Math.Sign(direction), 0, options.Count - 1);

@@ -5,7 +5,7 @@ namespace DeadWaves.Engine.UI;
 /// <summary>An arrow of a stepper: a click steps it one place in <see cref="Direction"/>.</summary>
 public sealed class StepButton : Component, IPointerClickHandler
 {
-    public IStepOption? Target { get; set; }
+    public IFocusAdjustable? Target { get; set; }
     public int Direction { get; set; } = 1;
 
     /// <summary>Raised after a click that moved the choice (for a click sound).</summary>
@@ -13,6 +13,6 @@ public sealed class StepButton : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (Target != null && Target.StepOption(Direction)) Stepped?.Invoke();
+        if (Target != null && Target.AdjustBy(Direction)) Stepped?.Invoke();
     }
 }

@@ -77,14 +77,34 @@ public sealed class WindowModeTests
         Assert.Equal("1280 × 1024", size.Options[^1]);
         Assert.DoesNotContain("1920 × 1080", size.Options);
 
-        size.StepOption(-1);
+        size.AdjustBy(-1);
         run.Frames(2);
         var chosen = size.Options[size.Index];
         Assert.Equal(chosen, display.WindowSize.ToString());
         Assert.Equal(display.WindowSize.Width, DisplayKeys.WindowWidth.Get(run.Prefs));
         // The stepper stops at the end of the list rather than wrapping round.
-        while (size.StepOption(1)) { }
+        while (size.AdjustBy(1)) { }
         Assert.Equal(size.Options.Count - 1, size.Index);
-        Assert.False(size.StepOption(1));
+        Assert.False(size.AdjustBy(1));
+    }
+
+    [Fact]
+    public void Left_and_right_step_a_focused_stepper_as_its_arrows_do()
+    {
+        using var folder = new TempFolder();
+        using var run = Page(folder, Display);
+        var size = Row(run, Display, "Window_Size").GetComponent<OptionStepper>()!;
+        int start = size.Index;
+        run.Input.Press(Key.DownArrow);
+        run.Frames(2);
+        var focus = run.Scene.GetSystem<UiSystem>().Focus;
+        focus.Focus(size.Object);
+        run.Input.Press(Key.LeftArrow);
+        run.Frames(2);
+        Assert.Equal(start - 1, size.Index);
+        Assert.Equal(size.Options[size.Index], run.World.Display().WindowSize.ToString());
+        run.Click(Row(run, Display, "Window_Size").Transform.Find("Next")!.Object);
+        Assert.Equal(start, size.Index);
     }
 }
+

@@ -120,6 +120,8 @@ public sealed class SettingsWidgets
     /// <summary>A stepper filling the control area: "&lt;", the chosen text, "&gt;".</summary>
     public OptionStepper Stepper(SceneObject control)
     {
+        // A clear face over the whole row, so the focus can land on the stepper itself and left and right step it.
+        control.Add(new Image { Color = new Rgba(255, 255, 255, 0) });
         var stepper = control.Add(new OptionStepper());
         var label = UiBuild.Label(control, "Value", "", 32, UiBuild.Centre, Vector2.Zero, new Vector2(ControlWidth - 200, 68), Rgba.White);
         stepper.Label = label;
