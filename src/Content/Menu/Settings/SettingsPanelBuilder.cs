@@ -47,7 +47,10 @@ public static class SettingsPanelBuilder
 
         var root = UiBuild.Fill(parent.Object, "Settings_Panel");
         UiBuild.AddImage(root, new Rgba(0, 0, 0, 170));
+        root.Add(new OverlapAllowed());
         var window = UiBuild.Image(root, "Window", UiBuild.Centre, Vector2.Zero, new Vector2(1320, 900), Rgba.White, sprites.Get(SpriteNames.PanelDark));
+        // Clear of the banner's strip above and below on a short window.
+        window.Object.Add(new ScaleToFit { Reserve = new Vector2(96, 2 * 100) });
         var headerBar = UiBuild.Image(window.Object, "Header_Bar", UiBuild.Top, Vector2.Zero, new Vector2(1320, 112), Rgba.White, sprites.Get(SpriteNames.PanelHeader));
         headerBar.RaycastTarget = false;
         var header = UiBuild.Label(headerBar.Object, "Header", DisplayTab, 60, UiBuild.Centre, Vector2.Zero, new Vector2(900, 100));
