@@ -35,8 +35,9 @@ public sealed class KeyboardPauseControl : Component
         bool dead = _UI_Manager._Player_Manager != null && _UI_Manager._Player_Manager._Health.isDead;
         if (dead || World.Ads().Showing != null)
         {
-            // The end-of-run screen and the advertisement are clicked, not looked around in.
-            if (!released) display.CursorLocked = false;
+            // The end-of-run screen and the advertisement are clicked, not looked around in; an Esc there (which the
+            // input manager takes for a cursor toggle) must not capture the cursor and lock the player out of the menu.
+            display.CursorLocked = false;
             released = true;
             return;
         }

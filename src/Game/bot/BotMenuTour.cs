@@ -33,6 +33,10 @@ public sealed class BotMenuTour
     bool storeChecked, equipped, settingsDone, controlsSeen, pausedThisMatch, matchSettingsSeen, offerTaken;
     int settingsTab = -1;
     int resumeHold;
+    int offerWait;
+
+    /// <summary>Frames the bot waits for the double-coin advertisement to start before it leaves without it.</summary>
+    const int OfferPatience = 600;
     string? before;
     int wait;
     float playTime;
@@ -52,6 +56,7 @@ public sealed class BotMenuTour
         pausedThisMatch = false;
         matchSettingsSeen = false;
         offerTaken = false;
+        offerWait = 0;
         playTime = 0;
         wait = Settle;
     }
@@ -313,8 +318,10 @@ public sealed class BotMenuTour
             if (PressObject(focus, offer, input)) offerTaken = true;
             return;
         }
-        if (scene.World.Ads().Showing != null) return;
-        var menu = dead.Transform.Find("Main_Menu")?.Object;
+        // The advertisement takes a moment to start and runs its length; the bot waits for the payout (or gives up).
+        bool paid = offer == null || !offer.ActiveSelf;
+        if (offerTaken && !paid && (scene.World.Ads().Showing != null || ++offerWait < OfferPatience)) return;
+        var menu = dead.Transform.FindDeep("Main_Menu")?.Object;
         if (menu != null) PressObject(focus, menu, input);
     }
 

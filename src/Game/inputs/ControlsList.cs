@@ -18,7 +18,7 @@ public static class ControlsList
         var v = b.FindAxis(InputBindings.Vertical);
         var look = b.FindAxis(InputBindings.MouseX);
         string move = h != null && v != null
-            ? Join(Keys(v.Positive, h.Negative, v.Negative, h.Positive, " "), Keys(v.AltPositive, h.AltNegative, v.AltNegative, h.AltPositive, " "), " or ")
+            ? Join(Keys(v.Positive, h.Negative, v.Negative, h.Positive, " "), Arrows(v.AltPositive, h.AltNegative, v.AltNegative, h.AltPositive), " or ")
             : "";
         return new List<ControlsRow>
         {
@@ -48,6 +48,11 @@ public static class ControlsList
         if (a == Key.None || b == Key.None || c == Key.None || d == Key.None) return "";
         return InputNames.Of(a) + sep + InputNames.Of(b) + sep + InputNames.Of(c) + sep + InputNames.Of(d);
     }
+
+    static string Arrows(Key up, Key left, Key down, Key right)
+        => up == Key.UpArrow && left == Key.LeftArrow && down == Key.DownArrow && right == Key.RightArrow
+            ? "the arrow keys"
+            : Keys(up, left, down, right, " ");
 
     static string Join(string a, string b, string sep) => a.Length == 0 ? b : b.Length == 0 ? a : a + sep + b;
 

@@ -31,13 +31,15 @@ public sealed class FocusNavigator
     readonly List<SceneObject> elements = new();
     readonly List<Rect2D> rects = new();
     readonly List<SceneObject> tabs = new();
+    readonly List<SceneObject> previous = new();
     readonly List<(SceneObject? Screen, SceneObject Focus)> history = new();
     SceneObject? focused;
     SceneObject? screen;
     SceneObject? scaled;
     float baseScale = 1f;
     Vector2 lastMouse;
-    bool mouseSeen;
+    int mousePolls;
+    const int SettlePolls = 5;
 
     internal FocusNavigator(UiSystem ui) => this.ui = ui;
 
@@ -63,10 +65,10 @@ public sealed class FocusNavigator
     public FocusCommand LastCommand { get; private set; }
 
     public Sprite MarkSprite { get; set; } = FocusMarkSprite.Create();
-    public Rgba MarkColor { get; set; } = new(255, 214, 96);
+    public Rgba MarkColor { get; set; } = new(255, 222, 110);
 
     /// <summary>Canvas units the mark stands off the element's edge.</summary>
-    public float MarkPadding { get; set; } = 8f;
+    public float MarkPadding { get; set; } = 22f;
 
     /// <summary>Runs after the pointer events of a poll: collects the top screen, follows the mouse and obeys the keys.</summary>
     internal void Update(InputDevices input, bool cursorLocked, float unscaledDelta)
@@ -90,6 +92,8 @@ public sealed class FocusNavigator
     /// <summary>Collects the top screen's elements and keeps the focus on one of them.</summary>
     public void Refresh()
     {
+        previous.Clear();
+        previous.AddRange(elements);
         var top = ui.CollectFocusables(elements, rects);
         if (!ReferenceEquals(top, screen)) ChangeScreen(top);
         if (focused == null || IndexOf(focused) < 0) focused = PickDefault();
@@ -124,19 +128,27 @@ public sealed class FocusNavigator
             if (d != null && d.IsActiveAndEnabled && d.Priority > priority) { best = elements[i]; priority = d.Priority; }
         }
         if (best != null) return best;
-        // Otherwise the first in reading order (top row, then leftmost), passing over back buttons.
+        // Otherwise the first in reading order of what just appeared (a panel opened), else of them all; never a back button.
+        return FirstInReadingOrder(onlyNew: true) ?? FirstInReadingOrder(onlyNew: false) ?? (elements.Count > 0 ? elements[0] : null);
+    }
+
+    SceneObject? FirstInReadingOrder(bool onlyNew)
+    {
         float top = float.MinValue;
         for (int i = 0; i < elements.Count; i++)
-            if (!IsBack(elements[i])) top = MathF.Max(top, rects[i].YMax);
+            if (Candidate(i, onlyNew)) top = MathF.Max(top, rects[i].YMax);
+        SceneObject? best = null;
         float left = float.MaxValue;
         for (int i = 0; i < elements.Count; i++)
         {
-            if (IsBack(elements[i]) || rects[i].YMax < top - 20f || rects[i].X >= left) continue;
+            if (!Candidate(i, onlyNew) || rects[i].YMax < top - 20f || rects[i].X >= left) continue;
             left = rects[i].X;
             best = elements[i];
         }
-        return best ?? (elements.Count > 0 ? elements[0] : null);
+        return best;
     }
+
+    bool Candidate(int i, bool onlyNew) => !IsBack(elements[i]) && (!onlyNew || !previous.Contains(elements[i]));
 
     static bool IsBack(SceneObject o)
     {
@@ -156,9 +168,10 @@ public sealed class FocusNavigator
     void FollowMouse(InputDevices input)
     {
         var pos = input.MousePosition;
-        bool moved = mouseSeen && Vector2.DistanceSquared(pos, lastMouse) > 4f;
+        // The first polls of a scene only learn where the cursor rests (a window reports it late).
+        bool moved = mousePolls > SettlePolls && Vector2.DistanceSquared(pos, lastMouse) > 4f;
         lastMouse = pos;
-        mouseSeen = true;
+        if (mousePolls <= SettlePolls) mousePolls++;
         if (!moved && !input.GetMouseButtonDown(0)) return;
         MarkVisible = false;
         var hit = ui.FocusableAt(pos);
@@ -278,8 +291,11 @@ public sealed class FocusNavigator
         var viewRect = scroll?.Object.GetComponent<UiRect>();
         if (scroll == null || own == null || viewRect == null || ReferenceEquals(scroll.Object, focused)) return;
         var view = viewRect.ScreenRect;
-        var r = own.ScreenRect;
         float scale = viewRect.Canvas?.ScaleFactor ?? 1f;
+        // The element with its mark's margin, so the grown element and its outline stay inside too.
+        float pad = MarkPadding * scale;
+        var e = own.ScreenRect;
+        var r = new Rect2D(e.X - pad, e.Y - pad, e.Width + 2 * pad, e.Height + 2 * pad);
         var d = Vector2.Zero;
         if (r.Y < view.Y) d.Y = (view.Y - r.Y) / scale;
         else if (r.YMax > view.YMax) d.Y = -(r.YMax - view.YMax) / scale;
