@@ -124,6 +124,7 @@ public sealed class SoundLibrary
             [SoundNames.Explosion] = ExplosionSounds.Explosion,
             [SoundNames.GrenadePin] = ExplosionSounds.GrenadePin,
             [SoundNames.GrenadeThrow] = ExplosionSounds.GrenadeThrow,
+            [SoundNames.ImpactHead] = ImpactSounds.Head,
             [SoundNames.PickupFirstAid] = InterfaceSounds.PickupFirstAid,
             [SoundNames.PickupAmmo] = InterfaceSounds.PickupAmmo,
             [SoundNames.ButtonClick] = InterfaceSounds.ButtonClick,

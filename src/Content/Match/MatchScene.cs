@@ -20,6 +20,7 @@ public static class MatchScene
         var world = scene.World;
         var sounds = MatchSounds.Library(world);
         var sprites = new HudSprites();
+        Ads.HouseAdverts.Offer(world);
 
         var map = motel ? AreaMotelMap.Build(scene) : DeadIslandMap.Build(scene);
         MapNavigation.Build(scene, map);
@@ -43,6 +44,7 @@ public static class MatchScene
         });
 
         if (debug != null && debug.Any) scene.CreateObject("Match Debug").Add(new MatchDebugScript { Options = debug });
+        if (debug?.HitDemoAt is int hitAt) scene.CreateObject("Hit Demo").Add(new HitDemo { AtFrame = hitAt });
 
         scene.CreateObject("Creator").Add(new Creator
         {
