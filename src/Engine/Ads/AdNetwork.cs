@@ -50,6 +50,9 @@ public sealed class AdNetwork : IFrameService
 
     public AdBanner Banner { get; }
 
+    /// <summary>The game's own advertisements, which the banner shows in turn.</summary>
+    public List<HouseAd> HouseAds { get; } = new();
+
     /// <summary>Loads asked for since start (tests count retries with it).</summary>
     public int LoadRequests { get; private set; }
 

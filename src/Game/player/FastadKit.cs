@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
@@ -37,7 +38,7 @@ public sealed class FastadKit : Component
         health.HandlePlayerHeeling(_Health_Point);
         var record = World.Services.TryGet<Com.Morvane.Manager.MatchRecord>();
         if (record != null) record.KitsTaken++;
-        if (_Pick_Up_Sound != null) AudioPlayback.PlayClipAtPoint(Scene, _Pick_Up_Sound, Transform.Position);
+        if (_Pick_Up_Sound != null) AudioPlayback.PlayClipAtPoint(Scene, _Pick_Up_Sound, Transform.Position, group: SoundGroups.Pickups);
         Destroy(Object);
     }
 }

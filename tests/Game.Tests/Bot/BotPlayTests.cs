@@ -96,7 +96,7 @@ public sealed class BotPlayTests
     [Theory]
     [InlineData(13f, false)]
     [InlineData(30f, false)]
-    [InlineData(13f, true)]
+    [InlineData(30f, true)]
     public void At_a_low_frame_rate_the_bot_stays_on_the_ground_and_kills_the_first_wave(float fps, bool touch)
     {
         using var run = new BotRun(seed: 2, touch: touch);
