@@ -150,6 +150,8 @@ public sealed class AI_Manager : Component
             isAttacking = false;
             if (c_Character_Controller != null) Destroy(c_Character_Controller);
             if (c_Nav_Agent != null) Destroy(c_Nav_Agent);
+            // A zombie built ahead into the pool may predate the HUD it reports to.
+            if (_UI_Manager == null || !_UI_Manager.Exists) _UI_Manager = FindObjectOfType<Main_Ui_Manager>();
             _UI_Manager?._Kill_Feed.HandleAddKill();
             if (_Manager != null) _Manager._Wave_Manager._Zombie_Killed += 1;
             HandleDeadReward();

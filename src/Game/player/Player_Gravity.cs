@@ -17,6 +17,9 @@ public sealed class Player_Gravity : Component
     public int _Ground_Layer_Mask;
     public Vector3 _Ground_Check_Position_Offset;
 
+    /// <summary>The longest frame the ground press scales with.</summary>
+    public const float PressFrame = 1f / 60f;
+
     protected override void OnCreate() => _Manager = GetComponent<Player_Manager>()!;
 
     /// <summary>Standing, or close enough to the ground, or in a jump or vault (which count as standing).</summary>
@@ -42,7 +45,9 @@ public sealed class Player_Gravity : Component
         if (isGround())
         {
             Gravity = 0f;
-            controller.Move(-Vector3.UnitY * (_Gravity_Value * 3f * dt));
+            // The press keeps the feet on the ground; at a low frame rate a full frame's worth would push the capsule
+            // through a thin floor, so it is never more than a sixtieth of a second's.
+            controller.Move(-Vector3.UnitY * (_Gravity_Value * 3f * MathF.Min(dt, PressFrame)));
         }
         else
         {
