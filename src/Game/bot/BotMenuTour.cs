@@ -11,8 +11,9 @@ namespace Com.Morvane.Bot;
 
 /// <summary>
 /// The bot's tour of the menus by keyboard or gamepad alone: in the main menu it takes the day's reward, buys the cheapest
-/// rifle it can afford and equips it, changes one setting on each settings tab, looks at the controls page and starts the
-/// selected map; in each match it pauses once, opens the settings, closes them and resumes; after dying it takes the
+/// rifle it can afford and equips it, changes one setting on each settings tab, looks at the controls page, asks to quit
+/// and answers No, and starts the selected map; in each match it pauses once, opens the settings, closes them, asks to
+/// restart and answers No, and resumes; after dying it takes the
 /// double-coin offer when it shows and goes back to the main menu. Everything goes through <see cref="BotFocusInput"/>.
 /// </summary>
 public sealed class BotMenuTour
@@ -30,7 +31,7 @@ public sealed class BotMenuTour
     readonly List<ChangeGunUI> cards = new();
     readonly List<Component> found = new();
     Weapons_Info? chosen, bought;
-    bool storeChecked, equipped, settingsDone, controlsSeen, pausedThisMatch, matchSettingsSeen, offerTaken;
+    bool storeChecked, equipped, settingsDone, controlsSeen, quitAsked, leaveAsked, pausedThisMatch, matchSettingsSeen, offerTaken;
     int settingsTab = -1;
     int resumeHold;
     int offerWait;
@@ -55,6 +56,7 @@ public sealed class BotMenuTour
     {
         pausedThisMatch = false;
         matchSettingsSeen = false;
+        leaveAsked = false;
         offerTaken = false;
         offerWait = 0;
         playTime = 0;
@@ -79,6 +81,7 @@ public sealed class BotMenuTour
         if (!onMain) { Back(input); return; }
         if (!settingsDone) { Press(focus, "Settings_BTN", scene, input); return; }
         if (!controlsSeen) { Press(focus, "Controls_BTN", scene, input); return; }
+        if (!quitAsked) { if (Press(focus, "Quit_BTN", scene, input)) quitAsked = true; return; }
         Press(focus, "Play_BTN", scene, input);
     }
 
@@ -99,7 +102,7 @@ public sealed class BotMenuTour
                 Back(input);
                 return;
             default:
-                // A reward card, a warning or a question the tour did not ask: back out of it.
+                // A reward card, a warning, or the quit question (answered No): back out of it.
                 Back(input);
                 return;
         }
@@ -291,8 +294,18 @@ public sealed class BotMenuTour
             Back(input);
             return true;
         }
+        var confirm = pause._Leave_Confirm;
+        if (confirm != null && confirm.IsOpen)
+        {
+            // Looked at the question; No keeps the run.
+            Visit(confirm._Window, "leave");
+            leaveAsked = true;
+            Back(input);
+            return true;
+        }
         Visit(pause._Pause_Menu);
         if (!matchSettingsSeen && settings != null) { Press(focus, "Pause_Settings", scene, input); return true; }
+        if (!leaveAsked && confirm != null) { Press(focus, "Pause_Restart", scene, input); return true; }
         if (Press(focus, "Pause_Resume", scene, input))
         {
             pausedThisMatch = true;

@@ -17,7 +17,7 @@ public sealed class BotMenuTourTests
         using var run = new BotRun("Main_Menu", seed: 2, botInput: device);
         bool resumed = run.Until(() => run.World.CurrentScene?.Name == DeadIslandMap.Name
             && run.Scene.FindObjectOfType<PauseSystem>() is { } p && !p._Pause_Menu.ActiveSelf && run.World.Time.TimeScale == 1f
-            && Summary(run)["menuScreensVisited"] is int n && n >= 12, 60 * 60);
+            && Summary(run)["menuScreensVisited"] is int n && n >= 14, 60 * 60);
         var s = Summary(run);
         Assert.True(resumed, $"the tour stopped in '{run.World.CurrentScene?.Name}' having seen {s["menuScreensVisited"]} screens");
         Assert.Equal(0L, s["pointerEvents"]);
@@ -25,7 +25,7 @@ public sealed class BotMenuTourTests
         Assert.Equal("UMP9", run.World.Preferences.GetString(SaveKeys.Primary, ""));
         Assert.Equal(3, s["settingsChanged"]);
         var screens = (string[])s["menuScreens"];
-        foreach (var must in new[] { "Daily_Reward_Panel", "Store_Panel", "Loadout_Panel", "Controls_Page", "Pause_Menu", "Settings_Panel:match" })
+        foreach (var must in new[] { "Daily_Reward_Panel", "Store_Panel", "Loadout_Panel", "Controls_Page", "Confirm_Dialog", "Pause_Menu", "Settings_Panel:match", "Confirm_Dialog:leave" })
             Assert.Contains(must, screens);
         Assert.Equal(0, run.World.ExceptionCount);
         Assert.Equal(0, run.Bot.Errors);
