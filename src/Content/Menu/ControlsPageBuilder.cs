@@ -11,14 +11,15 @@ namespace DeadWaves.Content.Menu;
 public static class ControlsPageBuilder
 {
     public const int Rows = 18;
-    const float RowHeight = 44f, Top = -150f;
+    const float RowHeight = 40f, Top = -140f;
 
     public static SceneObject Build(World world, SceneObject parent)
     {
         var sprites = world.Sprites();
         var root = UiBuild.Fill(parent, "Controls_Page");
         UiBuild.AddImage(root, new Rgba(0, 0, 0, 190));
-        var window = UiBuild.Image(root, "Window", UiBuild.Centre, Vector2.Zero, new Vector2(1700, 1000), Rgba.White, sprites.Get(SpriteNames.PanelDark));
+        // Below the banner strip at the top centre.
+        var window = UiBuild.Image(root, "Window", UiBuild.Centre, new Vector2(0, -60), new Vector2(1700, 900), Rgba.White, sprites.Get(SpriteNames.PanelDark));
         var header = UiBuild.Image(window.Object, "Header_Bar", UiBuild.Top, Vector2.Zero, new Vector2(1700, 112), Rgba.White, sprites.Get(SpriteNames.PanelHeader));
         header.RaycastTarget = false;
         UiBuild.Label(header.Object, "Header", "CONTROLS", 60, UiBuild.Centre, Vector2.Zero, new Vector2(900, 100));

@@ -21,6 +21,9 @@ public sealed class BotMenuTour
     /// <summary>Frames to let a press take effect (the click effect takes about ten).</summary>
     const int Settle = 24;
 
+    /// <summary>Frames the bot looks at a screen it has not seen before pressing anything there.</summary>
+    const int LookFrames = 45;
+
     /// <summary>Seconds of play before the bot pauses its match.</summary>
     const float PauseAfter = 4f;
 
@@ -71,7 +74,7 @@ public sealed class BotMenuTour
         if (wait > 0) { wait--; return; }
         var focus = scene.GetSystem<UiSystem>().Focus;
         var window = FrontWindow(scene);
-        Visit(window ?? ActivePanel(scene));
+        if (Visit(window ?? ActivePanel(scene))) return;
         if (window != null) { DriveWindow(scene, focus, window, input); return; }
 
         var main = scene.FindByName("Main_Screen");
@@ -188,7 +191,7 @@ public sealed class BotMenuTour
         }
         var pageObject = SelectedPage(tabs);
         if (pageObject == null) return;
-        Visit(panel, tab._What_To_Show);
+        if (Visit(panel, tab._What_To_Show)) return;
         if (ChangeOne(focus, pageObject, input)) before = Fingerprint(pageObject);
     }
 
@@ -289,7 +292,7 @@ public sealed class BotMenuTour
         var settings = pause._Settings_Panel;
         if (settings != null && settings.ActiveInHierarchy)
         {
-            Visit(settings, "match");
+            if (Visit(settings, "match")) return true;
             matchSettingsSeen = true;
             Back(input);
             return true;
@@ -298,12 +301,12 @@ public sealed class BotMenuTour
         if (confirm != null && confirm.IsOpen)
         {
             // Looked at the question; No keeps the run.
-            Visit(confirm._Window, "leave");
+            if (Visit(confirm._Window, "leave")) return true;
             leaveAsked = true;
             Back(input);
             return true;
         }
-        Visit(pause._Pause_Menu);
+        if (Visit(pause._Pause_Menu)) return true;
         if (!matchSettingsSeen && settings != null) { Press(focus, "Pause_Settings", scene, input); return true; }
         if (!leaveAsked && confirm != null) { Press(focus, "Pause_Restart", scene, input); return true; }
         if (Press(focus, "Pause_Resume", scene, input))
@@ -323,8 +326,8 @@ public sealed class BotMenuTour
         if (dead == null || !dead.ActiveInHierarchy) return;
         var focus = scene.GetSystem<UiSystem>().Focus;
         var window = FrontWindow(scene);
-        if (window != null && !ReferenceEquals(window, dead)) { Visit(window); Back(input); return; }
-        Visit(dead);
+        if (window != null && !ReferenceEquals(window, dead)) { if (!Visit(window)) Back(input); return; }
+        if (Visit(dead)) return;
         var offer = hud._Reward_BTN;
         if (!offerTaken && offer != null && offer.ActiveInHierarchy)
         {
@@ -406,9 +409,11 @@ public sealed class BotMenuTour
         return null;
     }
 
-    void Visit(SceneObject? screen, string? part = null)
+    // A screen seen for the first time is looked at for a moment before anything is pressed; true then.
+    bool Visit(SceneObject? screen, string? part = null)
     {
-        if (screen == null) return;
-        screens.Add(part == null ? screen.Name : screen.Name + ":" + part);
+        if (screen == null || !screens.Add(part == null ? screen.Name : screen.Name + ":" + part)) return false;
+        wait = LookFrames;
+        return true;
     }
 }

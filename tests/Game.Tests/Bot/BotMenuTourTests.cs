@@ -50,7 +50,10 @@ public sealed class BotMenuTourTests
     public void After_dying_it_takes_the_double_coin_offer_by_keyboard_and_goes_back_to_the_main_menu()
     {
         using var run = new BotRun(DeadIslandMap.Name, seed: 3, botInput: "keyboard");
-        run.Frames(60 * 8);
+        var pause = run.Find<PauseSystem>();
+        bool pausedOnce = false;
+        Assert.True(run.Until(() => (pausedOnce |= pause._Pause_Menu.ActiveSelf) && !pause._Pause_Menu.ActiveSelf && run.World.Time.TimeScale == 1f, 60 * 60),
+            "the tour pauses its match once and resumes");
         var hud = run.Find<Main_Ui_Manager>();
         run.Player._Health._Current_Health = 0;
         Assert.True(run.Until(() => hud._Dead_UI.ActiveSelf, 600), "the end-of-run screen shows");
