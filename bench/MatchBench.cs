@@ -19,7 +19,7 @@ namespace DeadWaves.Bench;
 /// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
 /// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
 /// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
-/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N]</c>.
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>.
 /// </summary>
 public static class MatchBench
 {
@@ -48,6 +48,7 @@ public static class MatchBench
                 case "--no-wave": wave = false; break;
                 case "--wave-only": chase = false; break;
                 case "--top": topTypes = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
+                case "--spawn-allocations": SpawnAllocations = true; break;
                 case "--zombies":
                     foreach (var part in Next(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries))
                         counts.Add(int.Parse(part, CultureInfo.InvariantCulture));
@@ -77,6 +78,12 @@ public static class MatchBench
 
     /// <summary>With --top N, each scenario also lists the N component and system types that took longest.</summary>
     static int TopTypes;
+
+    /// <summary>
+    /// With --spawn-allocations the allocation lists of --top are those of the spawn frames instead of the steady ones, and
+    /// every frame is profiled (the frame times then include the profiler).
+    /// </summary>
+    static bool SpawnAllocations;
 
     static string Next(string[] args, ref int i)
     {
@@ -207,7 +214,8 @@ public static class MatchBench
         {
             if (stop != null && stop()) break;
             int spawnsBefore = spawned?.Invoke() ?? 0;
-            bool profiled = (i & 1) == 1;
+            // With --spawn-allocations every frame is profiled, so each spawn frame's allocations are seen.
+            bool profiled = SpawnAllocations || (i & 1) == 1;
             int objectsBefore = scene.ObjectCount;
             var newestBefore = Newest(scene);
             long bytesBefore = GC.GetTotalAllocatedBytes(true);
@@ -236,7 +244,7 @@ public static class MatchBench
                 result.MaxAllocatedBytesSpawnFrame = Math.Max(result.MaxAllocatedBytesSpawnFrame, bytes);
             }
             bool steady = !spawnedNow && ReferenceEquals(Newest(scene), newestBefore) && scene.ObjectCount <= objectsBefore;
-            if (profiled) profiler.EndFrame(steady);
+            if (profiled) profiler.EndFrame(SpawnAllocations ? spawnedNow : steady);
             if (steady)
             {
                 steadyFrames++;
@@ -286,12 +294,13 @@ public static class MatchBench
             for (var p = FramePhase.Input; p < FramePhase.Count; p++)
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,6:F2} %  phase {1} outside hooks and passes", 100.0 * profiler.PhaseOwnTicks(p) / total, p));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,6:F2} %  between phases", 100.0 * profiler.BetweenPhaseTicks / total));
-            Console.WriteLine($"{result.Name}: main-thread allocations in steady profiled frames, by the call that made them:");
+            string kind = SpawnAllocations ? "spawn" : "steady";
+            Console.WriteLine($"{result.Name}: main-thread allocations in {kind} profiled frames, by the call that made them:");
             foreach (var (name, bytes) in profiler.TopAllocators(TopTypes))
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,10} B  {1}", bytes, name));
             if (profiler.WorstSteadyFrameBytes > 0)
             {
-                Console.WriteLine($"{result.Name}: the steady profiled frame that allocated most ({profiler.WorstSteadyFrameBytes} B on the main thread), by the call that made it:");
+                Console.WriteLine($"{result.Name}: the {kind} profiled frame that allocated most ({profiler.WorstSteadyFrameBytes} B on the main thread), by the call that made it:");
                 foreach (var (name, bytes) in profiler.WorstSteadyFrameAllocators(8))
                     Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,10} B  {1}", bytes, name));
             }

@@ -41,7 +41,11 @@ public sealed class DesktopHost : EngineHost
     LaunchOptions Launch => (LaunchOptions)Options;
 
     // The window opens first, so the screen size the game starts with (and a recording's header states) is the real one.
-    protected override void BeforeWorld() => windowOpen = OpenWindow();
+    protected override void BeforeWorld()
+    {
+        windowOpen = OpenWindow();
+        if (windowOpen) ui.PrepareFonts();
+    }
 
     protected override int DefaultSeed() => Environment.TickCount;
 

@@ -86,6 +86,21 @@ public sealed class RunOutcomeTests : IDisposable
         Assert.Equal(verbose, game.Errors.Contains("Scene 'Main_Menu' loaded", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_version_shown_is_the_one_the_summary_carries()
+    {
+        using var shown = GameProcess.Run(["--version"]);
+        Assert.Equal(0, shown.ExitCode);
+        var match = System.Text.RegularExpressions.Regex.Match(shown.Output.Trim(), @"^Dead Waves (\S+\+\S+)$");
+        Assert.True(match.Success, shown.Output);
+
+        string summary = folder.File("s.json");
+        using var run = GameProcess.Run(["--headless", "--frames", "2", "--summary", summary]);
+        Assert.Equal(0, run.ExitCode);
+        using var json = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllText(summary));
+        Assert.Equal(match.Groups[1].Value, json.RootElement.GetProperty("version").GetString());
+    }
+
     private static bool Locked(string path)
     {
         try

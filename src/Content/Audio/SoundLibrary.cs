@@ -5,6 +5,7 @@ using DeadWaves.Content.Audio.Music;
 using DeadWaves.Content.Audio.Synth;
 using DeadWaves.Content.Cache;
 using DeadWaves.Engine.Audio;
+using DeadWaves.Engine.Hosting;
 
 namespace DeadWaves.Content.Audio;
 
@@ -38,6 +39,9 @@ public sealed class SoundLibrary
     /// <summary>Where built clips are kept between runs (null: built every run). Set before the first <see cref="Get(string)"/>.</summary>
     public ContentCache? Cache { get; init; }
 
+    /// <summary>Where building time is added up for the run summary (null: not measured).</summary>
+    public StartupTimes? Times { get; init; }
+
     /// <summary>Whether a clip of this name exists in the set.</summary>
     public static bool Contains(string name) => Recipes.ContainsKey(name);
 
@@ -54,12 +58,14 @@ public sealed class SoundLibrary
 
         // Built outside the lock so several clips can be made at once; a clip raced for by two threads
         // comes out identical either way, and the first one stored is the one everybody gets.
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var clip = Cache?.LoadClip(name, Seed);
         if (clip == null)
         {
             clip = recipe(name, SynthRandom.ForName(Seed, name));
             Cache?.SaveClip(clip, Seed);
         }
+        Times?.AddContent("sounds", System.Diagnostics.Stopwatch.GetTimestamp() - started);
         lock (_gate)
         {
             if (_built.TryGetValue(name, out var first)) return first;
@@ -118,6 +124,7 @@ public sealed class SoundLibrary
             [SoundNames.Explosion] = ExplosionSounds.Explosion,
             [SoundNames.GrenadePin] = ExplosionSounds.GrenadePin,
             [SoundNames.GrenadeThrow] = ExplosionSounds.GrenadeThrow,
+            [SoundNames.ImpactHead] = ImpactSounds.Head,
             [SoundNames.PickupFirstAid] = InterfaceSounds.PickupFirstAid,
             [SoundNames.PickupAmmo] = InterfaceSounds.PickupAmmo,
             [SoundNames.ButtonClick] = InterfaceSounds.ButtonClick,

@@ -67,6 +67,7 @@ public static class SoundNames
     public const string FootstepMetal4 = "SFX_Footstep_Metal_4";
 
     // Impacts and melee.
+    public const string ImpactHead = "SFX_Impact_Head";
     public const string ImpactFlesh1 = "SFX_Impact_Flesh_1";
     public const string ImpactFlesh2 = "SFX_Impact_Flesh_2";
     public const string ImpactFlesh3 = "SFX_Impact_Flesh_3";
@@ -146,7 +147,7 @@ public static class SoundNames
         .. Gunshots, MagOut, MagIn, ClipReload, DryFire, WeaponSwitch, Explosion, GrenadePin, GrenadeThrow,
         .. ZombieMaleGrowls, .. ZombieFemaleGrowls, .. ZombieScreams, .. ZombieAttackWhooshes, .. ZombiePunches,
         .. FootstepsGround, .. FootstepsWood, .. FootstepsGrass, .. FootstepsMetal,
-        .. ImpactsFlesh, .. ImpactsMetal, .. ImpactsConcrete, .. MeleeSwings, .. BladeHits,
+        .. ImpactsFlesh, ImpactHead, .. ImpactsMetal, .. ImpactsConcrete, .. MeleeSwings, .. BladeHits,
         PickupFirstAid, PickupAmmo, ButtonClick, Warning, PopUp, Reward,
         .. Loops,
     ];

@@ -35,7 +35,10 @@ public static class CachePaths
         return sb.ToString();
     }
 
-    /// <summary>Deletes the folders of other builds beside this one; whatever cannot be deleted is left.</summary>
+    /// <summary>How many other builds' folders stay beside this one (a developer may run a package and a build in turn).</summary>
+    public const int KeptOtherVersions = 2;
+
+    /// <summary>Deletes the folders of other builds beside this one but the most recently written few; whatever cannot be deleted is left.</summary>
     public static void RemoveOtherVersions(string folder)
     {
         var parent = Path.GetDirectoryName(folder);
@@ -43,11 +46,11 @@ public static class CachePaths
         var own = Path.GetFileName(folder);
         try
         {
-            foreach (var dir in Directory.EnumerateDirectories(parent))
-            {
-                var name = Path.GetFileName(dir);
-                if (name != own && IsVersionKey(name)) TryDelete(dir);
-            }
+            var others = new DirectoryInfo(parent).EnumerateDirectories()
+                .Where(d => d.Name != own && IsVersionKey(d.Name))
+                .OrderByDescending(d => d.LastWriteTimeUtc)
+                .Skip(KeptOtherVersions);
+            foreach (var dir in others) TryDelete(dir.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

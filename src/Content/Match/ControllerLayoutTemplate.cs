@@ -16,9 +16,9 @@ namespace DeadWaves.Content.Match;
 /// </summary>
 public static class ControllerLayoutTemplate
 {
-    static readonly Rgba PanelDark = new(14, 14, 18, 200);
-    static readonly Rgba Accent = new(200, 48, 36);
-    static readonly Rgba Pale = new(240, 230, 210);
+    internal static readonly Rgba PanelDark = new(14, 14, 18, 200);
+    internal static readonly Rgba Accent = new(200, 48, 36);
+    internal static readonly Rgba Pale = new(240, 230, 210);
 
     public static Template Create(int index, HudSprites sprites, SoundLibrary sounds, HandleLoading loading, MatchWindows? windows = null)
         => new("Controller_Layout_" + index, () => Build(index, mirrored: index % 2 == 1, sprites, sounds, loading, windows));
@@ -30,6 +30,7 @@ public static class ControllerLayoutTemplate
         var pause = new PauseSystem { _HandleLoading = loading, _Settings_Panel = windows?.Settings, _Controls_Page = windows?.Controls };
 
         var gameUi = UiBuild.Fill(root, "Game_UI");
+        FeedbackLayout.Build(gameUi, sprites);
         // In play the keys and the pad are the player's controls, not a menu over the HUD's buttons.
         gameUi.Add(new FocusIgnore());
         var killFeed = BuildKillFeed(gameUi, sprites);
@@ -42,18 +43,19 @@ public static class ControllerLayoutTemplate
         UiBuild.Image(pauseButton.Object, "Icon", UiBuild.Centre, Vector2.Zero, new Vector2(64, 64), Pale, sprites.Pause).RaycastTarget = false;
         pauseButton.Object.Add(new PlainButton { Action = pause.PauseGame });
 
-        var warningIcon = UiBuild.Image(root, "Warning_Icon", UiBuild.Top, new Vector2(0, -250), new Vector2(150, 150), Rgba.White, sprites.Warning);
+        var warningIcon = UiBuild.Image(root, "Warning_Icon", UiBuild.Centre, new Vector2(-440, 140), new Vector2(150, 150), Rgba.White, sprites.Warning);
         warningIcon.RaycastTarget = false;
         warningIcon.Object.SetActive(false);
 
-        var popBg = UiBuild.Image(root, "Big_Pop_Text_BG", UiBuild.Centre, new Vector2(0, 170), new Vector2(1200, 180), new Rgba(10, 10, 12, 204), sprites.Panel);
+        // Between the wave caption and the crosshair, clear of the slot bar, at every window shape.
+        var popBg = UiBuild.Image(root, "Big_Pop_Text_BG", UiBuild.Centre, new Vector2(0, 140), new Vector2(680, 170), new Rgba(10, 10, 12, 204), sprites.Panel);
         popBg.RaycastTarget = false;
-        var popText = UiBuild.Label(popBg.Object, "Big_Pop_Text", "", 84, UiBuild.Centre, Vector2.Zero, new Vector2(1200, 180), Pale);
+        var popText = UiBuild.Label(popBg.Object, "Big_Pop_Text", "", 64, UiBuild.Centre, Vector2.Zero, new Vector2(660, 170), Pale);
         popBg.Object.SetActive(false);
 
-        var dead = BuildDeadScreen(root, sprites, pause, out var surviveLine, out var killLine, out var waveLine, out var rewardLine, out var rewardButton, out var hordeLine);
+        var dead = EndOfRunScreen.Build(root, sprites, pause);
         var reward = BuildRewardPopUp(root, sprites, sounds);
-        var pauseMenu = BuildPauseMenu(root, sprites, pause, windows != null);
+        var pauseMenu = BuildPauseMenu(root, gameUi, [warningIcon.Object, popBg.Object], sprites, pause, windows != null);
         pause._Pause_Menu = pauseMenu;
         if (windows != null) pause._Leave_Confirm = windows.Confirm(root);
 
@@ -65,19 +67,26 @@ public static class ControllerLayoutTemplate
             _AudioPlayer = player,
             _Warning_Sound = sounds.Get(SoundNames.Warning),
             _Text_Popup_Sound = sounds.Get(SoundNames.PopUp),
-            _Show_Survive_Time = surviveLine,
-            _Show_Kill = killLine,
-            _Show_Wave_Number = waveLine,
-            _Show_Reward_Coin = rewardLine,
-            _Show_Horde_Size = hordeLine,
+            _Show_Survive_Time = dead.Survive,
+            _Show_Kill = dead.Kills,
+            _Show_Wave_Number = dead.Wave,
+            _Show_Reward_Coin = dead.Reward,
+            _Show_Horde_Size = dead.Horde,
             _Game_UI = gameUi,
-            _Dead_UI = dead,
-            _Reward_BTN = rewardButton,
+            _Dead_UI = dead.Root,
+            _Reward_BTN = dead.RewardButton,
             _Reward_Show = reward,
             _Coin_Icon = sprites.Coin,
         });
         pause._UI_Manager = root.GetComponent<Main_Ui_Manager>();
         root.Add(pause);
+        root.Add(new NewBestBadges
+        {
+            _Manager = root.GetComponent<Main_Ui_Manager>()!,
+            _Minutes_Badge = dead.SurviveBadge,
+            _Kills_Badge = dead.KillsBadge,
+            _Wave_Badge = dead.WaveBadge,
+        });
         root.Add(new ControllerLayoutSetup { _Touch_Controls = touch });
         root.Add(new KeyboardPauseControl { _Pause = pause, _UI_Manager = root.GetComponent<Main_Ui_Manager>()! });
         _ = killFeed;
@@ -140,7 +149,7 @@ public static class ControllerLayoutTemplate
         float s = -side;
         Button(touch, sprites, "Fire", buttonAnchor, new Vector2(s * 130, 150), 220, Accent).Add(new InputFire());
         Button(touch, sprites, "Jump", buttonAnchor, new Vector2(s * 380, 110), 140, PanelDark).Add(new InputJump());
-        Button(touch, sprites, "Reload", buttonAnchor, new Vector2(s * 150, 420), 130, PanelDark).Add(new InputReload());
+        Button(touch, sprites, "Reload", buttonAnchor, new Vector2(s * 150, 375), 130, PanelDark).Add(new InputReload());
         Button(touch, sprites, "Run", buttonAnchor, new Vector2(s * 400, 300), 130, PanelDark).Add(new InputRunSpeed());
         return touch;
     }
@@ -152,46 +161,13 @@ public static class ControllerLayoutTemplate
         return image.Object;
     }
 
-    static SceneObject BuildDeadScreen(SceneObject parent, HudSprites sprites, PauseSystem pause,
-        out TextLabel survive, out TextLabel kills, out TextLabel wave, out TextLabel reward, out SceneObject rewardButton, out TextLabel horde)
-    {
-        var dead = UiBuild.Fill(parent, "Dead_UI");
-        UiBuild.AddImage(dead, new Rgba(30, 4, 4, 200));
-        UiBuild.Label(dead, "Title", "YOU DIED", 120, UiBuild.Top, new Vector2(0, -120), new Vector2(1200, 150), new Rgba(230, 50, 40));
-        var card = UiBuild.Image(dead, "Card", UiBuild.Centre, new Vector2(0, 40), new Vector2(1400, 330), PanelDark, sprites.Panel);
-        survive = UiBuild.Label(card.Object, "Survive_Time", "", 44, new Vector2(1f / 6f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
-        kills = UiBuild.Label(card.Object, "Kills", "", 44, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
-        wave = UiBuild.Label(card.Object, "Wave", "", 44, new Vector2(5f / 6f, 0.5f), new Vector2(0, 30), new Vector2(440, 180), Pale);
-        horde = UiBuild.Label(card.Object, "Horde_Size", "", 34, UiBuild.Top, new Vector2(0, -14), new Vector2(1200, 50), Pale);
-        var coinRow = UiBuild.Node(card.Object, "Reward", UiBuild.Bottom, new Vector2(0, 20), new Vector2(420, 90));
-        UiBuild.Image(coinRow, "Coin", new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(72, 72), Rgba.White, sprites.Coin).RaycastTarget = false;
-        reward = UiBuild.Label(coinRow, "Reward_Coin", "", 64, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(300, 90), new Rgba(255, 206, 60), TextAlignment.Left);
-
-        var double_ = UiBuild.Image(dead, "Reward_BTN", UiBuild.Bottom, new Vector2(0, 260), new Vector2(620, 120), new Rgba(40, 130, 60), sprites.Panel);
-        UiBuild.FillLabel(double_.Object, "WATCH AD: 2x COINS", 44, Rgba.White);
-        double_.Object.Add(new ShowDoubleCoinADBTN());
-        // The offer, while it shows, is what the screen opens on; otherwise Restart.
-        double_.Object.Add(new FocusDefault { Priority = 1 });
-        rewardButton = double_.Object;
-
-        var restart = UiBuild.Image(dead, "Restart", UiBuild.Bottom, new Vector2(-330, 100), new Vector2(560, 110), Accent, sprites.Panel);
-        UiBuild.FillLabel(restart.Object, "RESTART", 48, Rgba.White);
-        restart.Object.Add(new ActionButton { Action = pause.RestartGame });
-        restart.Object.Add(new FocusDefault());
-        var menu = UiBuild.Image(dead, "Main_Menu", UiBuild.Bottom, new Vector2(330, 100), new Vector2(560, 110), PanelDark, sprites.Panel);
-        UiBuild.FillLabel(menu.Object, "MAIN MENU", 48, Rgba.White);
-        menu.Object.Add(new ActionButton { Action = pause.LoadMainMenu });
-
-        dead.SetActive(false);
-        return dead;
-    }
-
     static RewardShow BuildRewardPopUp(SceneObject parent, HudSprites sprites, SoundLibrary sounds)
     {
         var holder = UiBuild.Fill(parent, "Reward_Show");
         holder.Add(new AudioEmitter { Clip = sounds.Get(SoundNames.Reward) });
         var ui = UiBuild.Fill(holder, "Reward_UI");
         UiBuild.AddImage(ui, new Rgba(0, 0, 0, 150));
+        ui.Add(new OverlapAllowed());
         var iconBg = UiBuild.Image(ui, "Icon_BG", UiBuild.Centre, new Vector2(0, 90), new Vector2(220, 220), new Rgba(255, 220, 120, 230), sprites.Circle);
         var icon = UiBuild.Image(iconBg.Object, "Icon", UiBuild.Centre, Vector2.Zero, new Vector2(150, 150), Rgba.White, sprites.Coin);
         icon.RaycastTarget = false;
@@ -211,31 +187,41 @@ public static class ControllerLayoutTemplate
     }
 
     /// <summary>Resume (the default, and what back does), the settings and the controls page, then the two ways out, which ask first.</summary>
-    static SceneObject BuildPauseMenu(SceneObject parent, HudSprites sprites, PauseSystem pause, bool windows)
+    static SceneObject BuildPauseMenu(SceneObject parent, SceneObject gameUi, SceneObject[] announcements, HudSprites sprites, PauseSystem pause, bool windows)
     {
         var menu = UiBuild.Fill(parent, "Pause_Menu");
         UiBuild.AddImage(menu, new Rgba(6, 8, 12, 190));
-        UiBuild.Label(menu, "Title", "PAUSED", 120, UiBuild.Centre, new Vector2(0, 340), new Vector2(1000, 150), Pale);
-        var resume = MenuButton(menu, sprites, "Resume", 180, Accent, pause.StartPlay);
+        menu.Add(new OverlapAllowed());
+        // The HUD and its announcements go while paused, so the title never sits on the dimmed timer and counters.
+        menu.Add(new HideWhileShown { _Target = gameUi });
+        foreach (var announcement in announcements) menu.Add(new HideWhileShown { _Target = announcement });
+        var body = UiBuild.Node(menu, "Body", UiBuild.Centre, new Vector2(0, -30), new Vector2(600, PauseTitleHeight + PauseSlots * PauseSlotHeight));
+        body.Add(new ScaleToFit { Reserve = new Vector2(96, 2 * 140) });
+        UiBuild.Label(body, "Title", "PAUSED", 110, UiBuild.Top, Vector2.Zero, new Vector2(600, PauseTitleHeight), Pale);
+        int slot = 0;
+        var resume = MenuButton(body, sprites, "Resume", slot++, Accent, pause.StartPlay);
         resume.Add(new FocusDefault());
         resume.Add(new FocusBack());
-        float y = 60;
         if (windows)
         {
-            MenuButton(menu, sprites, "Settings", y, PanelDark, pause.OpenSettings);
-            MenuButton(menu, sprites, "Controls", y -= 120, PanelDark, pause.OpenControls);
-            y -= 120;
+            MenuButton(body, sprites, "Settings", slot++, PanelDark, pause.OpenSettings);
+            MenuButton(body, sprites, "Controls", slot++, PanelDark, pause.OpenControls);
         }
-        MenuButton(menu, sprites, "Restart", y, PanelDark, pause.AskRestartGame);
-        MenuButton(menu, sprites, "Main Menu", y - 120, PanelDark, pause.AskLoadMainMenu);
+        MenuButton(body, sprites, "Restart", slot++, PanelDark, pause.AskRestartGame);
+        MenuButton(body, sprites, "Main Menu", slot, PanelDark, pause.AskLoadMainMenu);
         menu.SetActive(false);
         return menu;
     }
 
+    // The pause menu's column: its title and five buttons.
+    const float PauseTitleHeight = 160f, PauseSlotHeight = 120f;
+    const int PauseSlots = 5;
+
     // The click effect runs in real time: the menu is used while the match stands still.
-    static SceneObject MenuButton(SceneObject parent, HudSprites sprites, string text, float y, Rgba color, Action action)
+    static SceneObject MenuButton(SceneObject parent, HudSprites sprites, string text, int slot, Rgba color, Action action)
     {
-        var b = UiBuild.Image(parent, "Pause_" + text.Replace(' ', '_'), UiBuild.Centre, new Vector2(0, y), new Vector2(560, 100), color, sprites.Panel);
+        var position = new Vector2(0, -PauseTitleHeight - slot * PauseSlotHeight);
+        var b = UiBuild.Image(parent, "Pause_" + text.Replace(' ', '_'), UiBuild.Top, position, new Vector2(560, 100), color, sprites.Panel);
         UiBuild.FillLabel(b.Object, text.ToUpperInvariant(), 46, Rgba.White);
         b.Object.Add(new ActionButton { Action = action, isRealTime = true });
         return b.Object;

@@ -13,6 +13,7 @@ public static class LoadingScreen
         var root = UiBuild.Canvas("Loading_Screen", sortOrder: 500);
         var section = UiBuild.Fill(root, "Loading_Section");
         var background = UiBuild.AddImage(section, Rgba.White, sprites.LoadingBackgrounds[0]);
+        section.Add(new OverlapAllowed());
         UiBuild.Label(section, "Title", "LOADING", 84, UiBuild.Bottom, new Vector2(0, 190), new Vector2(900, 110), new Rgba(240, 226, 200));
         var track = UiBuild.Image(section, "Bar_BG", UiBuild.Bottom, new Vector2(0, 110), new Vector2(1200, 36), new Rgba(20, 16, 16, 220), sprites.Panel);
         var fill = UiBuild.Image(track.Object, "Fill_Area", UiBuild.Centre, Vector2.Zero, new Vector2(1188, 24), new Rgba(200, 48, 36), sprites.Bar);

@@ -14,6 +14,7 @@ public static class MatchContent
         bool touch = GameOptions.IsTouch(options);
         var debug = MatchDebugOptions.Parse(Environment.GetEnvironmentVariable(MatchDebugOptions.Variable));
         if (world.Services.TryGet<MatchRecord>() == null) world.Services.Set(new MatchRecord());
+        if (options.Scene is SceneNames.DeadIsland or SceneNames.AreaMotel) world.Services.Set(new CommandLineMap(options.Scene));
 
         Menu.MainMenuScene.Register(world.Scenes);
         world.Scenes.Register(SceneNames.DeadIsland, scene => MatchScene.Build(scene, motel: false, touch, debug));

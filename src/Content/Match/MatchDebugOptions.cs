@@ -4,7 +4,8 @@ namespace DeadWaves.Content.Match;
 
 /// <summary>
 /// Debug steps for window runs, where no script drives the input: DEADWAVES_DEBUG="pause=5;kill-player=12" pauses the run
-/// after 5 seconds of play, or kills the stand-in player after 12. Times are real seconds since the scene loaded.
+/// after 5 seconds of play, or kills the stand-in player after 12. Times are real seconds since the scene loaded, except
+/// "hit-demo=F", a frame number: a zombie put ahead of the view is shot in the head and strikes back (see <see cref="HitDemo"/>).
 /// </summary>
 public sealed class MatchDebugOptions
 {
@@ -12,8 +13,9 @@ public sealed class MatchDebugOptions
 
     public float? PauseAt { get; set; }
     public float? KillPlayerAt { get; set; }
+    public int? HitDemoAt { get; set; }
 
-    public bool Any => PauseAt.HasValue || KillPlayerAt.HasValue;
+    public bool Any => PauseAt.HasValue || KillPlayerAt.HasValue || HitDemoAt.HasValue;
 
     /// <summary>Reads the steps from text like "pause=5;kill-player=12"; unknown parts are ignored.</summary>
     public static MatchDebugOptions Parse(string? text)
@@ -29,6 +31,7 @@ public sealed class MatchDebugOptions
             {
                 case "pause": o.PauseAt = v; break;
                 case "kill-player": o.KillPlayerAt = v; break;
+                case "hit-demo": o.HitDemoAt = (int)v; break;
             }
         }
         return o;

@@ -2,8 +2,8 @@ using Com.Morvane.Inputs;
 using Com.Morvane.Manager;
 using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
-using DeadWaves.Content.Player;
 using DeadWaves.Content.Maps;
+using DeadWaves.Content.Player;
 using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Core;
 
@@ -20,7 +20,7 @@ public static class MatchScene
         var world = scene.World;
         var sounds = MatchSounds.Library(world);
         var sprites = new HudSprites();
-        var standIns = new StandInTemplates();
+        Ads.HouseAdverts.Offer(world);
 
         var map = motel ? AreaMotelMap.Build(scene) : DeadIslandMap.Build(scene);
         MapNavigation.Build(scene, map);
@@ -44,6 +44,7 @@ public static class MatchScene
         });
 
         if (debug != null && debug.Any) scene.CreateObject("Match Debug").Add(new MatchDebugScript { Options = debug });
+        if (debug?.HitDemoAt is int hitAt) scene.CreateObject("Hit Demo").Add(new HitDemo { AtFrame = hitAt });
 
         scene.CreateObject("Creator").Add(new Creator
         {

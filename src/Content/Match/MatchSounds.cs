@@ -1,6 +1,7 @@
 using DeadWaves.Content.Audio;
 using DeadWaves.Content.Cache;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Hosting;
 
 namespace DeadWaves.Content.Match;
 
@@ -11,7 +12,7 @@ public static class MatchSounds
     {
         var lib = world.Services.TryGet<SoundLibrary>();
         if (lib != null) return lib;
-        lib = new SoundLibrary { Cache = world.Services.TryGet<ContentCache>() };
+        lib = new SoundLibrary { Cache = world.Services.TryGet<ContentCache>(), Times = world.Services.TryGet<StartupTimes>() };
         world.Services.Set(lib);
         return lib;
     }

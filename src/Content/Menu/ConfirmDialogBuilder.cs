@@ -15,6 +15,7 @@ public static class ConfirmDialogBuilder
         var sprites = world.Sprites();
         var root = UiBuild.Fill(parent, "Confirm_Dialog");
         UiBuild.AddImage(root, new Rgba(0, 0, 0, 180));
+        root.Add(new OverlapAllowed());
         var window = UiBuild.Image(root, "Window", UiBuild.Centre, Vector2.Zero, new Vector2(1100, 460), Rgba.White, sprites.Get(SpriteNames.PanelDark));
         var question = UiBuild.Label(window.Object, "Question", "", 54, UiBuild.Top, new Vector2(0, -70), new Vector2(1000, 170), MenuWidgets.Cream);
         var dialog = root.Add(new ConfirmDialog { _Window = root, _Question = question });

@@ -18,14 +18,17 @@ public static class ControlsPageBuilder
         var sprites = world.Sprites();
         var root = UiBuild.Fill(parent, "Controls_Page");
         UiBuild.AddImage(root, new Rgba(0, 0, 0, 190));
-        // Below the banner strip at the top centre.
-        var window = UiBuild.Image(root, "Window", UiBuild.Centre, new Vector2(0, -60), new Vector2(1700, 900), Rgba.White, sprites.Get(SpriteNames.PanelDark));
+        root.Add(new OverlapAllowed());
+        var window = UiBuild.Image(root, "Window", UiBuild.Centre, Vector2.Zero, new Vector2(1700, 1000), Rgba.White, sprites.Get(SpriteNames.PanelDark));
+        // Whole on a 4:3 window and clear of the banner's strip on a short one.
+        window.Object.Add(new ScaleToFit { Reserve = new Vector2(96, 2 * 100) });
         var header = UiBuild.Image(window.Object, "Header_Bar", UiBuild.Top, Vector2.Zero, new Vector2(1700, 112), Rgba.White, sprites.Get(SpriteNames.PanelHeader));
         header.RaycastTarget = false;
         UiBuild.Label(header.Object, "Header", "CONTROLS", 60, UiBuild.Centre, Vector2.Zero, new Vector2(900, 100));
         var close = UiBuild.Image(window.Object, "Close", UiBuild.TopRight, new Vector2(-14, -13), new Vector2(86, 86), Rgba.White, sprites.Get(SpriteNames.ButtonRed));
         UiBuild.FillLabel(close.Object, "X", 46);
         close.Object.Add(new WindowCloseBTN { _UI_To_Hide = root, isRealTime = true });
+        close.Object.Add(new OverlapAllowed());
 
         var page = root.Add(new ControlsPage());
         Column(window.Object, "ACTION", -560f, 500f, MenuWidgets.Gold, Top + 24, 34);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.Morvane.UI;
+using Com.Morvane.Weapons;
 using DeadWaves.Content.Match;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
@@ -21,16 +22,19 @@ public static class LoadoutPanelLayout
     {
         var art = parts.Sprites;
         var panel = PanelChrome.Panel(parts, "Loadout_Panel", "LOADOUT", dim: 40);
-        var cards = UiBuild.Fill(panel, "Loadout_Cards");
-        var listScreen = UiBuild.Fill(panel, "Weapon_List_Screen");
+        // Both screens are laid out for 16:9 and shrink whole on a window too narrow or too short for them.
+        var cards = UiBuild.Node(panel, "Loadout_Cards", UiBuild.TopLeft, new Vector2(48, -160), new Vector2(620, 3 * 212 + 196));
+        cards.Add(new ScaleToFit { Reserve = new Vector2(96, 190) });
+        var listScreen = UiBuild.Node(panel, "Weapon_List_Screen", UiBuild.Top, new Vector2(0, -160), new Vector2(1824, 880));
+        listScreen.Add(new ScaleToFit { Reserve = new Vector2(96, 190) });
 
-        var header = MenuWidgets.Button(listScreen, "List_Header", UiBuild.TopLeft, new Vector2(48, -160), new Vector2(600, 84), art.ButtonGrey, "", 40, null);
+        var header = MenuWidgets.Button(listScreen, "List_Header", UiBuild.TopLeft, Vector2.Zero, new Vector2(600, 84), art.ButtonGrey, "", 40, null);
         var headerText = UiBuild.Label(header, "Text", "", 40, MenuWidgets.Left, new Vector2(28, 3), new Vector2(560, 80), Rgba.White, TextAlignment.Left);
         MenuWidgets.Pivot(headerText.Object, new Vector2(0, 0.5f));
         header.Add(new ChangeUIPanel { _TargetUI = cards.GetComponent<UiRect>()!, _HideUI = listScreen.GetComponent<UiRect>()! });
         var gun = listScreen.Add(new GunCustomize { _LoadOut_Text_Visual = headerText });
 
-        var details = MenuWidgets.Frame(listScreen, "Weapon_Details", UiBuild.TopRight, new Vector2(-48, -160), new Vector2(640, 880), art.PanelDark);
+        var details = MenuWidgets.Frame(listScreen, "Weapon_Details", UiBuild.TopRight, Vector2.Zero, new Vector2(640, 880), art.PanelDark);
         var info = Details(details, parts, gun);
 
         foreach (var type in new[] { "AR", "Pistol", "Melee" })
@@ -74,11 +78,21 @@ public static class LoadoutPanelLayout
         return info;
     }
 
+    /// <summary>The weapon the loadout holds in the category a list screen label names, or none.</summary>
+    static Weapons_Info? Equipped(Weapon_Loadout loadout, string label) => label switch
+    {
+        EquiptGunUI.PrimaryLabel => loadout._Primary_Weapon,
+        EquiptGunUI.SecondaryLabel => loadout._Secondary_Weapon,
+        EquiptGunUI.MeleeLabel => loadout._Melee,
+        PistolLabel => loadout._Pistol_Weapon,
+        _ => null,
+    };
+
     /// <summary>One category's weapon list: a two-column grid of every weapon of that type, named for the type.</summary>
     static UiRect List(SceneObject screen, MenuParts parts, SetWeaponInfoUI info, string type)
     {
         var art = parts.Sprites;
-        var frame = MenuWidgets.Frame(screen, type, UiBuild.TopLeft, new Vector2(48, -260), new Vector2(600, 780), art.PanelDark);
+        var frame = MenuWidgets.Frame(screen, type, UiBuild.TopLeft, new Vector2(0, -100), new Vector2(600, 780), art.PanelDark);
         int i = 0;
         foreach (var w in parts.Weapons.Weapons)
         {
@@ -93,6 +107,14 @@ public static class LoadoutPanelLayout
             var tag = UiBuild.Label(tile, "Price", "", 22, UiBuild.BottomRight, new Vector2(-12, 10), new Vector2(130, 30), MenuWidgets.Gold, TextAlignment.Right);
             tile.Add(new WeaponPriceTag { _Weapon = w, _Text = tag });
             tile.Add(new ShowGunDetailsUI { _Weapon = w, _SetWeapon = info });
+            var shown = w;
+            // Filled while inspected; the check badge on the one equipped in the category being chosen.
+            tile.Add(new SelectionMark
+            {
+                _Face = tile.GetComponent<Image>()!, _Normal = art.SlotFrame, _Chosen = art.SlotSelected, _Badge = SelectionMark.Badge(tile, art, 30f),
+                IsChosen = () => info._Weapon_Info == shown,
+                IsBadged = () => Equipped(parts.Loadout, info._GunSlot.LoadOut) == shown,
+            });
             i++;
         }
         frame.SetActive(false);
@@ -103,7 +125,7 @@ public static class LoadoutPanelLayout
         string title, string slotLabel, string listName, int index) where T : WEAPONCUSTOMIZE, new()
     {
         var art = parts.Sprites;
-        var card = MenuWidgets.Frame(cards, "Card_" + title, UiBuild.TopLeft, new Vector2(48, -160 - index * 212), new Vector2(620, 196), art.SlotFrame);
+        var card = MenuWidgets.Frame(cards, "Card_" + title, UiBuild.TopLeft, new Vector2(0, -index * 212), new Vector2(620, 196), art.SlotFrame);
         UiBuild.Label(card, "Category", title, 30, UiBuild.TopLeft, new Vector2(24, -14), new Vector2(300, 40), MenuWidgets.Gold, TextAlignment.Left);
         UiBuild.Label(card, "Change", "CHANGE  >", 24, UiBuild.TopRight, new Vector2(-24, -18), new Vector2(200, 34), MenuWidgets.Muted, TextAlignment.Right);
         var slot = UiBuild.Fill(card, "Slot");
@@ -121,6 +143,11 @@ public static class LoadoutPanelLayout
             _LoadOut = parts.Loadout,
             _Gun_Name = name,
             _Gun_Icon = icon,
+        });
+        card.Add(new SelectionMark
+        {
+            _Face = card.GetComponent<Image>()!, _Normal = art.SlotFrame, _Chosen = art.SlotSelected,
+            IsChosen = () => gun.LoadOut == slotLabel,
         });
         card.Add(new ChangeGunUI
         {

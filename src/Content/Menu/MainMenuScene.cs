@@ -40,6 +40,7 @@ public static class MainMenuScene
 
         var stage = MenuBackdrop.Build(scene);
         scene.CreateObject("AudioLibrary").Add(new AudioLibrary { _Btn_ClickSFX = sounds.Get(SoundNames.ButtonClick) });
+        Ads.HouseAdverts.Offer(world);
         var ads = scene.CreateObject("AdManager").Add(new AdManager
         {
             _androidGameId = AdSettings.AndroidGameId,

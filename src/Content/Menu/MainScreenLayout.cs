@@ -21,19 +21,26 @@ public static class MainScreenLayout
 
         var shade = UiBuild.Node(screen, "Shade", UiBuild.TopLeft, Vector2.Zero, new Vector2(1100, 480));
         UiBuild.AddImage(shade, Rgba.White, art.Shade).RaycastTarget = false;
-        UiBuild.Label(screen, "Title", "DEAD WAVES", 132, UiBuild.TopLeft, new Vector2(64, -110), new Vector2(1000, 160), MenuWidgets.Blood, TextAlignment.Left);
-        UiBuild.Label(screen, "Subtitle", "HOLD THE LINE. SURVIVE THE NIGHT.", 34, UiBuild.TopLeft, new Vector2(70, -262), new Vector2(1000, 50), MenuWidgets.Cream, TextAlignment.Left);
+        shade.Add(new OverlapAllowed());
+        // The title shrinks on a 4:3 window rather than run under the right column.
+        var heading = UiBuild.Node(screen, "Heading", UiBuild.TopLeft, new Vector2(64, -110), new Vector2(1000, 210));
+        heading.Add(new ScaleToFit { Reserve = new Vector2(64 + 736, 0) });
+        UiBuild.Label(heading, "Title", "DEAD WAVES", 132, UiBuild.TopLeft, Vector2.Zero, new Vector2(1000, 160), MenuWidgets.Blood, TextAlignment.Left);
+        UiBuild.Label(heading, "Subtitle", "HOLD THE LINE. SURVIVE THE NIGHT.", 34, UiBuild.TopLeft, new Vector2(6, -152), new Vector2(1000, 50), MenuWidgets.Cream, TextAlignment.Left);
 
         var column = UiBuild.Node(screen, "Right_Column", UiBuild.BottomRight, new Vector2(-48, 48), new Vector2(640, 800));
+        // On a 21:9 window the column shrinks to stay under the coins and the rewarded offer.
+        column.Add(new ScaleToFit { Reserve = new Vector2(0, 48 + 160) });
 
         var banner = MenuWidgets.Frame(column, "Map_Banner", UiBuild.Top, new Vector2(0, -10), new Vector2(640, 380), art.PanelDark);
         var picture = UiBuild.Image(banner, "Map_Picture", UiBuild.Top, new Vector2(0, -14), new Vector2(612, 344), Rgba.White, art.MapDeadIsland);
         picture.RaycastTarget = false;
         var strip = UiBuild.Image(banner, "Name_Strip", UiBuild.Bottom, new Vector2(0, 22), new Vector2(612, 84), new Rgba(0, 0, 0, 170), null);
         strip.RaycastTarget = false;
+        strip.Object.Add(new OverlapAllowed());
         UiBuild.Image(strip.Object, "Pin", MenuWidgets.Left, new Vector2(46, 0), new Vector2(48, 48), MenuWidgets.Blood, art.Pin).RaycastTarget = false;
-        UiBuild.Label(strip.Object, "Caption", "SELECTED MAP", 22, MenuWidgets.Left, new Vector2(110, 20), new Vector2(400, 30), MenuWidgets.Muted, TextAlignment.Left);
-        var mapName = UiBuild.Label(strip.Object, "Map_Name", "", 44, MenuWidgets.Left, new Vector2(110, -10), new Vector2(480, 54), MenuWidgets.Cream, TextAlignment.Left);
+        UiBuild.Label(strip.Object, "Caption", "SELECTED MAP", 22, MenuWidgets.Left, new Vector2(110, 24), new Vector2(400, 30), MenuWidgets.Muted, TextAlignment.Left);
+        var mapName = UiBuild.Label(strip.Object, "Map_Name", "", 40, MenuWidgets.Left, new Vector2(110, -12), new Vector2(480, 48), MenuWidgets.Cream, TextAlignment.Left);
         foreach (var o in new[] { "Caption", "Map_Name" }) MenuWidgets.Pivot(strip.Object.Transform.Find(o)!.Object, new Vector2(0, 0.5f));
         var selected = banner.Add(new MapSelected
         {

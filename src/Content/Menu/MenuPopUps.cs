@@ -34,13 +34,14 @@ public static class MenuPopUps
         rewardHolder.Add(new AudioEmitter { Clip = sounds.Get(SoundNames.Reward), Spatial = false });
         var rewardUi = UiBuild.Fill(rewardHolder, "Reward_UI");
         UiBuild.AddImage(rewardUi, new Rgba(0, 0, 0, 170));
-        var card = MenuWidgets.Frame(rewardUi, "Card", UiBuild.Centre, new Vector2(0, 10), new Vector2(760, 620), art.PanelDark);
+        rewardUi.Add(new OverlapAllowed());
+        var card = MenuWidgets.Frame(rewardUi, "Card", UiBuild.Centre, new Vector2(0, 10), new Vector2(760, 700), art.PanelDark);
         UiBuild.Label(card, "Title", "REWARD", 54, UiBuild.Top, new Vector2(0, -40), new Vector2(700, 70), MenuWidgets.Gold);
-        var iconBg = UiBuild.Image(card, "Icon_BG", UiBuild.Centre, new Vector2(0, 70), new Vector2(300, 300), new Rgba(255, 196, 80, 90), art.Circle);
-        var icon = UiBuild.Image(iconBg.Object, "Icon", UiBuild.Centre, Vector2.Zero, new Vector2(260, 200), Rgba.White, art.Coin);
+        var iconBg = UiBuild.Image(card, "Icon_BG", UiBuild.Centre, new Vector2(0, 80), new Vector2(260, 260), new Rgba(255, 196, 80, 90), art.Circle);
+        var icon = UiBuild.Image(iconBg.Object, "Icon", UiBuild.Centre, Vector2.Zero, new Vector2(220, 170), Rgba.White, art.Coin);
         icon.PreserveAspect = true;
-        var caption = UiBuild.Label(card, "Caption", "", 46, UiBuild.Bottom, new Vector2(0, 150), new Vector2(700, 120), MenuWidgets.Cream);
-        var ok = MenuWidgets.Button(card, "Reward_OK", UiBuild.Bottom, new Vector2(0, 36), new Vector2(320, 100), art.ButtonGreen, "OK", 46);
+        var caption = UiBuild.Label(card, "Caption", "", 46, UiBuild.Bottom, new Vector2(0, 140), new Vector2(700, 110), MenuWidgets.Cream);
+        var ok = MenuWidgets.Button(card, "Reward_OK", UiBuild.Bottom, new Vector2(0, 30), new Vector2(320, 100), art.ButtonGreen, "OK", 46);
         ok.Add(new WindowCloseBTN { _UI_To_Hide = rewardUi });
         rewardUi.SetActive(false);
         var reward = rewardHolder.Add(new RewardShow
@@ -60,6 +61,7 @@ public static class MenuPopUps
         var holder = UiBuild.Fill(canvas, "Save_Notice");
         var noticeUi = UiBuild.Fill(holder, "Save_Notice_UI");
         UiBuild.AddImage(noticeUi, new Rgba(0, 0, 0, 190));
+        noticeUi.Add(new OverlapAllowed());
         var card = UiBuild.Image(noticeUi, "Notice_BG", UiBuild.Centre, Vector2.Zero, new Vector2(1100, 470), Rgba.White, art.PanelDark);
         // The head of the card is the warning strip's own look: red, with the warning sign.
         var strip = UiBuild.Image(card.Object, "Notice_Strip", UiBuild.Top, new Vector2(0, -60), new Vector2(1100, 120), new Rgba(150, 26, 22, 240), art.PanelDark);

@@ -19,7 +19,10 @@ public static class TopBarLayout
         var art = parts.Sprites;
         var bar = UiBuild.Canvas("Menu_Top_Bar", sortOrder: 20);
 
-        var coins = MenuWidgets.Frame(bar, "Coin_Display", UiBuild.TopRight, new Vector2(-36, -30), new Vector2(330, 96), art.PanelDark);
+        // The coins and the offer shrink together on a narrow window to stay right of the banner at the top centre.
+        var corner = UiBuild.Node(bar, "Top_Right", UiBuild.TopRight, new Vector2(-36, -30), new Vector2(330 + 14 + 214, 96));
+        corner.Add(new ScaleToFit { ReserveShare = new Vector2(0.5f, 0f), Reserve = new Vector2(PanelChrome.BannerHalfWidth + 36, 0) });
+        var coins = MenuWidgets.Frame(corner, "Coin_Display", UiBuild.TopRight, Vector2.Zero, new Vector2(330, 96), art.PanelDark);
         UiBuild.Image(coins, "Coin_Icon", MenuWidgets.Left, new Vector2(18, 0), new Vector2(72, 72), Rgba.White, art.Coin).RaycastTarget = false;
         MenuWidgets.Pivot(coins.Transform.Find("Coin_Icon")!.Object, new Vector2(0, 0.5f));
         var coinText = UiBuild.Label(coins, "Coin_Text", "", 52, MenuWidgets.Right, new Vector2(-26, 2), new Vector2(220, 80), MenuWidgets.Gold, TextAlignment.Right);
@@ -27,7 +30,7 @@ public static class TopBarLayout
         // The balance takes clicks but does nothing with them; the keys pass it by.
         coins.Add(new FocusIgnore());
 
-        var ad = MenuWidgets.Button(bar, "Reward_AD", UiBuild.TopRight, new Vector2(-380, -30), new Vector2(214, 96), art.ButtonGreen, "+500", 40, art.Video);
+        var ad = MenuWidgets.Button(corner, "Reward_AD", UiBuild.TopLeft, Vector2.Zero, new Vector2(214, 96), art.ButtonGreen, "+500", 40, art.Video);
         ad.Add(new BTN_Main_Menu_AD { _AD_Manager = ads, _Show_Reward = parts.Reward, _Coin_Icon = art.Coin });
 
         // The top centre belongs to the banner advertisement, so these two sit in the main screen's bottom-left corner.

@@ -2,6 +2,7 @@ using DeadWaves.Content.Cache;
 using DeadWaves.Content.Maps;
 using DeadWaves.Content.Weapons;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Content.Sprites;
@@ -75,6 +76,9 @@ public sealed class SpriteLibrary
     /// <summary>Where painted sprites are kept between runs (null: painted every run).</summary>
     public ContentCache? Cache { get; init; }
 
+    /// <summary>Where building time is added up for the run summary (null: not measured).</summary>
+    public StartupTimes? Times { get; init; }
+
     /// <summary>Every sprite name the library can make.</summary>
     public IEnumerable<string> Names => recipes.Keys;
 
@@ -87,12 +91,14 @@ public sealed class SpriteLibrary
     {
         if (built.TryGetValue(name, out var s)) return s;
         if (!recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"no sprite is named '{name}'");
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         s = Cache?.LoadSprite(name);
         if (s == null)
         {
             s = recipe();
             Cache?.SaveSprite(s);
         }
+        Times?.AddContent("sprites", System.Diagnostics.Stopwatch.GetTimestamp() - started);
         built.Add(name, s);
         return s;
     }

@@ -1,6 +1,7 @@
 using DeadWaves.Content.Cache;
 using DeadWaves.Content.Weapons;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Hosting;
 
 namespace DeadWaves.Content.Sprites;
 
@@ -11,7 +12,7 @@ public static class SpriteLibraryExtensions
     {
         var s = world.Services.TryGet<SpriteLibrary>();
         if (s != null) return s;
-        s = new SpriteLibrary(world.WeaponModels()) { Cache = world.Services.TryGet<ContentCache>() };
+        s = new SpriteLibrary(world.WeaponModels()) { Cache = world.Services.TryGet<ContentCache>(), Times = world.Services.TryGet<StartupTimes>() };
         world.Services.Set(s);
         return s;
     }

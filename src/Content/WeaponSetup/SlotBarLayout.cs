@@ -8,7 +8,8 @@ using DeadWaves.Engine.UI;
 namespace DeadWaves.Content.WeaponSetup;
 
 /// <summary>
-/// The weapon slot bar in the top right corner of the HUD: the main slot with the rifle in hand and its ammunition counter,
+/// The weapon slot bar at the right of the HUD, under the pause button and below the banner's strip: the main slot with
+/// the rifle in hand and its ammunition counter,
 /// the sub-weapon slot beside it with the fold-out list of grenade and melee entries below, and the three loadout icons
 /// (the pistol's also selects the pistol). The small digits on the slots are their keys.
 /// </summary>
@@ -34,22 +35,22 @@ public static class SlotBarLayout
     public static SceneObject Build(SceneObject gameUi, HudSprites sprites)
     {
         var frame = PanelSprites.Slot(SpriteNames.SlotFrame, new Rgba(255, 255, 255, 70), 0f);
-        var bar = UiBuild.Node(gameUi, SlotBarName, UiBuild.TopRight, new Vector2(-170, -30), new Vector2(760, 330));
+        var bar = UiBuild.Node(gameUi, SlotBarName, UiBuild.TopRight, new Vector2(-40, -165), new Vector2(472, 400));
 
         var main = UiBuild.Image(bar, MainSlotName, UiBuild.TopRight, Vector2.Zero, new Vector2(320, 120), Rgba.White, frame);
-        var mainIcon = Icon(main.Object, new Vector2(290, 100));
+        var mainIcon = Icon(main.Object, new Vector2(270, 96), new Vector2(12, -4));
         KeyHint(main.Object, "1");
         var mainSlot = main.Object.Add(new Active_Weapon_Slot { _Icon = mainIcon });
 
         var ammo = UiBuild.Node(bar, AmmoName, UiBuild.TopRight, new Vector2(0, -126), new Vector2(320, 64));
         UiBuild.AddImage(ammo, Rgba.White, frame).RaycastTarget = false;
-        var magazine = UiBuild.Label(ammo, "Magazine", "0", 50, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(150, 64), Gold, TextAlignment.Right);
-        UiBuild.Label(ammo, "Divider", "/", 36, UiBuild.Centre, new Vector2(12, 0), new Vector2(30, 64), Hint);
-        var reserve = UiBuild.Label(ammo, "Reserve", "0", 36, new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(120, 64), Pale, TextAlignment.Left);
+        var magazine = UiBuild.Label(ammo, "Magazine", "0", 50, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(132, 64), Gold, TextAlignment.Right);
+        UiBuild.Label(ammo, "Divider", "/", 36, UiBuild.Centre, new Vector2(6, 0), new Vector2(30, 64), Hint);
+        var reserve = UiBuild.Label(ammo, "Reserve", "0", 36, new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(120, 64), Pale, TextAlignment.Left);
         ammo.Add(new HandleAmmoUpdate { _Current_Ammo_Visual = magazine, _Hand_Ammo_Visual = reserve });
 
         var sub = UiBuild.Image(bar, SubSlotName, UiBuild.TopRight, new Vector2(-332, 0), new Vector2(140, 120), Rgba.White, frame);
-        var subIcon = Icon(sub.Object, new Vector2(110, 80));
+        var subIcon = Icon(sub.Object, new Vector2(96, 60), new Vector2(0, 14));
         var subCount = UiBuild.Label(sub.Object, "Count", "", 30, UiBuild.BottomRight, new Vector2(-10, 4), new Vector2(70, 36), Gold, TextAlignment.Right);
         KeyHint(sub.Object, "4");
         var subSlot = sub.Object.Add(new Active_Sub_Slot { _Icon = subIcon, _Current_Ammo_Visual = subCount });
@@ -65,11 +66,13 @@ public static class SlotBarLayout
         UiBuild.FillLabel(open.Object, "MORE", 24, Pale);
         var list = UiBuild.Node(subWeapons, ListName, UiBuild.Top, Vector2.Zero, new Vector2(140, 250));
         UiBuild.AddImage(list, PanelDark, sprites.Panel);
+        // The fold-out opens over whatever lies below it, as a menu does.
+        list.Add(new OverlapAllowed());
         var close = UiBuild.Image(list, "Sub_Weapons_Close", UiBuild.Top, new Vector2(0, -4), new Vector2(130, 40), new Rgba(40, 40, 48, 220), sprites.Panel);
         UiBuild.FillLabel(close.Object, "CLOSE", 22, Pale);
 
         var grenadeButton = UiBuild.Image(list, GrenadeButtonName, UiBuild.Top, new Vector2(0, -50), new Vector2(130, 95), new Rgba(30, 30, 36, 220), sprites.Panel);
-        var grenadeIcon = Icon(grenadeButton.Object, new Vector2(100, 70));
+        var grenadeIcon = Icon(grenadeButton.Object, new Vector2(90, 56), new Vector2(0, 10));
         var grenadeCount = UiBuild.Label(grenadeButton.Object, "Count", "", 28, UiBuild.BottomRight, new Vector2(-8, 2), new Vector2(60, 32), Gold, TextAlignment.Right);
         KeyHint(grenadeButton.Object, "2");
         grenadeEntry._Grenade_Slot = grenadeButton.Object;
@@ -78,7 +81,7 @@ public static class SlotBarLayout
         grenadeButton.Object.Add(new PlainButton { Action = grenadeEntry.ActiveGrenadeByClick });
 
         var meleeButton = UiBuild.Image(list, MeleeButtonName, UiBuild.Top, new Vector2(0, -150), new Vector2(130, 95), new Rgba(30, 30, 36, 220), sprites.Panel);
-        var meleeIcon = Icon(meleeButton.Object, new Vector2(100, 70));
+        var meleeIcon = Icon(meleeButton.Object, new Vector2(90, 56), new Vector2(6, 4));
         KeyHint(meleeButton.Object, "3");
         meleeEntry._MeleeUI = meleeButton.Object;
         meleeEntry._Icon = meleeIcon;
@@ -103,9 +106,9 @@ public static class SlotBarLayout
     }
 
     /// <summary>An icon image that shows nothing until a weapon's picture is put on it.</summary>
-    static Image Icon(SceneObject parent, Vector2 size)
+    static Image Icon(SceneObject parent, Vector2 size, Vector2 offset = default)
     {
-        var icon = UiBuild.Image(parent, "Icon", UiBuild.Centre, Vector2.Zero, size, Rgba.White);
+        var icon = UiBuild.Image(parent, "Icon", UiBuild.Centre, offset, size, Rgba.White);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.Object.Add(new IconVisibility { _Image = icon });
@@ -115,7 +118,7 @@ public static class SlotBarLayout
     static SceneObject LoadoutIcon(SceneObject parent, Sprite frame, string name, Vector2 position, string? key)
     {
         var slot = UiBuild.Image(parent, name, new Vector2(1f, 0.5f), position, new Vector2(100, 60), Rgba.White, frame);
-        Icon(slot.Object, new Vector2(88, 48));
+        Icon(slot.Object, new Vector2(70, 44), key != null ? new Vector2(8, 0) : Vector2.Zero);
         if (key != null) KeyHint(slot.Object, key);
         return slot.Object;
     }

@@ -35,7 +35,7 @@ public sealed class WeaponAssets
         explosion = sounds.Get(SoundNames.Explosion);
         Impacts = new ImpactEffects(AttachImpactSound);
         // So are the marks the bullets leave; the blasts, with their lights, are rare enough to build each time.
-        foreach (var kind in new[] { ImpactKinds.Blood, ImpactKinds.Metal, ImpactKinds.Concrete }) Impacts.Get(kind).Reset = ResetImpact;
+        foreach (var kind in new[] { ImpactKinds.Blood, ImpactKinds.HeadBlood, ImpactKinds.Metal, ImpactKinds.Concrete }) Impacts.Get(kind).Reset = ResetImpact;
         Projectiles = new ProjectileTemplates(data.Projectiles, Impacts, AttachProjectile);
         // Bullets are fired by the hundred: a spent one goes back to its template's pool instead of becoming garbage.
         foreach (var r in data.Projectiles.Records)
@@ -166,6 +166,7 @@ public sealed class WeaponAssets
                     _Metal_Impact = fx.Get(ImpactKinds.Metal),
                     _Concreate_Impact = fx.Get(ImpactKinds.Concrete),
                     _Blood = fx.Get(ImpactKinds.Blood),
+                    _Head_Blood = fx.Get(ImpactKinds.HeadBlood),
                 });
                 break;
             case ProjectileKinds.Grenade:

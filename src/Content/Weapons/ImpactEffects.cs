@@ -34,6 +34,7 @@ public sealed class ImpactEffects
     public static ImmutableArray<string> SoundsFor(string kind) => kind switch
     {
         ImpactKinds.Blood => SoundNames.ImpactsFlesh,
+        ImpactKinds.HeadBlood => [SoundNames.ImpactHead],
         ImpactKinds.Metal => SoundNames.ImpactsMetal,
         ImpactKinds.Concrete => SoundNames.ImpactsConcrete,
         _ => [SoundNames.Explosion],
@@ -45,8 +46,13 @@ public sealed class ImpactEffects
         switch (kind)
         {
             case ImpactKinds.Blood:
-                Root(root, Droplets());
+                Root(root, Droplets(18, 1.5f, 4.5f));
                 Child(root, "Mist", Mist(new Rgba(120, 10, 12, 170), 0.25f, 0.7f, 0.35f));
+                break;
+            case ImpactKinds.HeadBlood:
+                // A head shot bursts wider and redder than a body hit.
+                Root(root, Droplets(34, 2.5f, 6f));
+                Child(root, "Mist", Mist(new Rgba(140, 12, 14, 200), 0.35f, 1.1f, 0.45f));
                 break;
             case ImpactKinds.Metal:
                 Root(root, Sparks(16, 3f, 9f, 0.15f, 0.45f));
@@ -67,7 +73,9 @@ public sealed class ImpactEffects
                 light.Add(new LightFlash { Duration = 0.4f });
                 break;
         }
-        root.Add(new AudioEmitter { Spatial = true, MinDistance = 2f, MaxDistance = kind.StartsWith("Explosion", StringComparison.Ordinal) ? 90f : 30f });
+        // A hit on a zombie is the shooter's confirmation, heard alike at any range; the other marks sound where they land.
+        bool confirm = kind is ImpactKinds.Blood or ImpactKinds.HeadBlood;
+        root.Add(new AudioEmitter { Spatial = !confirm, Volume = confirm ? 0.7f : 1f, MinDistance = 2f, MaxDistance = kind.StartsWith("Explosion", StringComparison.Ordinal) ? 90f : 30f });
         attachSound?.Invoke(root, SoundsFor(kind));
         return root;
     }
@@ -76,10 +84,10 @@ public sealed class ImpactEffects
 
     static void Child(SceneObject root, string name, ParticleSettings s) => root.AddChild(name).Add(new ParticleSystem(s, playOnEnable: true));
 
-    static ParticleSettings Droplets() => new()
+    static ParticleSettings Droplets(int count, float speedMin, float speedMax) => new()
     {
-        MaxParticles = 24, Duration = 0.05f, Bursts = [new ParticleBurst(0, 18)],
-        LifetimeMin = 0.35f, LifetimeMax = 0.65f, SpeedMin = 1.5f, SpeedMax = 4.5f,
+        MaxParticles = count + 6, Duration = 0.05f, Bursts = [new ParticleBurst(0, count)],
+        LifetimeMin = 0.35f, LifetimeMax = 0.65f, SpeedMin = speedMin, SpeedMax = speedMax,
         Direction = Vector3.UnitY, SpreadAngle = 75f, Gravity = 1.2f,
         StartColor = new Rgba(150, 12, 14, 240), EndColor = new Rgba(90, 6, 8, 0),
         StartSize = 0.09f, EndSize = 0.05f, Blend = ParticleBlend.Alpha,

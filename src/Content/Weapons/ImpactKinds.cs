@@ -4,10 +4,11 @@ namespace DeadWaves.Content.Weapons;
 public static class ImpactKinds
 {
     public const string Blood = "Impact_Blood";
+    public const string HeadBlood = "Impact_Blood_Head";
     public const string Metal = "Impact_Metal";
     public const string Concrete = "Impact_Concrete";
     public const string GrenadeBlast = "Explosion_Grenade";
     public const string LauncherBlast = "Explosion_Launcher";
 
-    public static readonly string[] All = [Blood, Metal, Concrete, GrenadeBlast, LauncherBlast];
+    public static readonly string[] All = [Blood, HeadBlood, Metal, Concrete, GrenadeBlast, LauncherBlast];
 }

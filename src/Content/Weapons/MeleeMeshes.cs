@@ -12,10 +12,13 @@ static class MeleeMeshes
         k.Tube(-0.26f, 0.48f, 0f, 0.017f, 6, Wood);
         k.Tube(-0.28f, -0.24f, 0f, 0.021f, 6, DarkWood);
         k.Block(0.38f, 0.47f, -0.03f, 0.05f, 0.03f, AxeRed);
-        k.Plate([new(0.39f, 0.05f), new(0.46f, 0.05f), new(0.5f, 0.19f), new(0.35f, 0.19f)], 0.014f, AxeRed);
-        k.Plate([new(0.35f, 0.185f), new(0.5f, 0.185f), new(0.505f, 0.2f), new(0.345f, 0.2f)], 0.006f, Edge);
-        k.Plate([new(0.4f, -0.03f), new(0.45f, -0.03f), new(0.43f, -0.11f)], 0.02f, Gunmetal);
-        return new WeaponShape(k.Mesh.Build("Axe"), new Vector3(0, 0.19f, 0.43f), new Vector3(0, 0f, -0.22f));
+        // A bearded head: the edge sweeps down and back towards the hand, so the side view reads as an axe, not a wedge.
+        k.Plate([new(0.39f, 0.04f), new(0.47f, 0.04f), new(0.51f, 0.14f), new(0.56f, 0.34f), new(0.44f, 0.31f), new(0.39f, 0.14f)], 0.014f, AxeRed);
+        k.Plate([new(0.39f, 0.14f), new(0.44f, 0.31f), new(0.27f, 0.35f), new(0.33f, 0.2f)], 0.014f, AxeRed);
+        k.Plate([new(0.27f, 0.34f), new(0.44f, 0.3f), new(0.44f, 0.318f), new(0.265f, 0.36f)], 0.006f, Edge);
+        k.Plate([new(0.44f, 0.3f), new(0.56f, 0.33f), new(0.565f, 0.35f), new(0.44f, 0.318f)], 0.006f, Edge);
+        k.Plate([new(0.4f, -0.03f), new(0.46f, -0.03f), new(0.44f, -0.07f)], 0.02f, Gunmetal);
+        return new WeaponShape(k.Mesh.Build("Axe"), new Vector3(0, 0.24f, 0.44f), new Vector3(0, 0f, -0.22f));
     }
 
     public static WeaponShape BowieKnife()

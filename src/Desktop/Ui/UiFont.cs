@@ -5,7 +5,6 @@ namespace DeadWaves.Desktop.Ui;
 /// <summary>One loaded font and the advance of each character, so text is measured exactly as it is drawn.</summary>
 internal sealed class UiFont
 {
-    const int LoadSize = 96;
     readonly float[] latin = new float[256];
     readonly Dictionary<int, float> others = new();
 
@@ -23,16 +22,16 @@ internal sealed class UiFont
         for (int c = 0; c < latin.Length; c++) latin[c] = Measure(c);
     }
 
-    public static unsafe UiFont Load(string? path)
+    public static UiFont Load(string? path) => Load(FontRaster.Rasterize(path));
+
+    /// <summary>Uploads a rasterised font (the window must be open); without one, the built-in font.</summary>
+    public static unsafe UiFont Load(FontRaster? raster)
     {
-        if (path != null)
+        if (raster != null)
         {
-            var codepoints = new int[224 + 6];
-            for (int i = 0; i < 224; i++) codepoints[i] = 32 + i;
-            // A few symbols the interface uses: bullet, ellipsis, times, arrows.
-            codepoints[224] = 0x2022; codepoints[225] = 0x2026; codepoints[226] = 0x00D7;
-            codepoints[227] = 0x2190; codepoints[228] = 0x2192; codepoints[229] = 0x2605;
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            var font = raster.Font;
+            font.Texture = Raylib.LoadTextureFromImage(raster.Atlas);
+            Raylib.UnloadImage(raster.Atlas);
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
                 var tex = font.Texture;
@@ -41,6 +40,7 @@ internal sealed class UiFont
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new UiFont(font, builtIn: false);
             }
+            Raylib.UnloadFont(font);
         }
         return new UiFont(Raylib.GetFontDefault(), builtIn: true);
     }

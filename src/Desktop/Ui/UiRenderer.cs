@@ -17,6 +17,7 @@ public sealed unsafe class UiRenderer
     readonly Stack<Rect2D> clips = new();
     int[] codepoints = new int[256];
     UiFont regular = null!, bold = null!;
+    Task<(string? Regular, string? Bold, FontRaster? RegularRaster, FontRaster? BoldRaster)>? fontsReady;
     Texture2D white;
     float screenH;
 
@@ -25,13 +26,27 @@ public sealed unsafe class UiRenderer
 
     public string FontDescription { get; private set; } = "";
 
-    /// <summary>Loads the fonts; needs the window to be open.</summary>
-    public void Load()
+    /// <summary>
+    /// Finds and rasterises the fonts on a worker thread, so that work overlaps the first scene's build; call it early,
+    /// <see cref="Load"/> waits for it.
+    /// </summary>
+    public void PrepareFonts() => fontsReady ??= Task.Run(FindAndRasterize);
+
+    static (string? Regular, string? Bold, FontRaster? RegularRaster, FontRaster? BoldRaster) FindAndRasterize()
     {
         var boldPath = SystemFonts.Find(bold: true);
         var regularPath = SystemFonts.Find(bold: false) ?? boldPath;
-        regular = UiFont.Load(regularPath);
-        bold = boldPath == regularPath ? regular : UiFont.Load(boldPath);
+        var regularRaster = FontRaster.Rasterize(regularPath);
+        return (regularPath, boldPath, regularRaster, boldPath == regularPath ? null : FontRaster.Rasterize(boldPath));
+    }
+
+    /// <summary>Loads the fonts; needs the window to be open.</summary>
+    public void Load()
+    {
+        PrepareFonts();
+        var (regularPath, boldPath, regularRaster, boldRaster) = fontsReady!.GetAwaiter().GetResult();
+        regular = UiFont.Load(regularRaster);
+        bold = boldPath == regularPath ? regular : UiFont.Load(boldRaster);
         Measurer = new DesktopTextMeasurer(regular, bold);
         FontDescription = regular.IsBuiltIn ? "built-in font" : Path.GetFileName(regularPath) + (bold.IsBuiltIn ? "" : " / " + Path.GetFileName(boldPath));
         var img = Raylib.GenImageColor(1, 1, Color.White);

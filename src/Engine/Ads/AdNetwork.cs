@@ -4,7 +4,8 @@ namespace DeadWaves.Engine.Ads;
 
 /// <summary>
 /// A stand-in for a mobile ad network: initialise with a game identifier, load units, show them as a full-screen
-/// "advertisement" of a few seconds with a skip button, and a banner. Everything runs on real time, so a paused game
+/// rewarded video that runs its length unskipped, and a banner. Like a real network it fills only so many videos an
+/// hour. Everything runs on real time, so a paused game
 /// still finishes an advertisement. A world service: callbacks are delivered at the start of a frame, on the main thread,
 /// and never to a component that no longer exists.
 /// </summary>
@@ -24,6 +25,7 @@ public sealed class AdNetwork : IFrameService
     readonly List<Pending> pending = new();
     readonly List<Pending> due = new();
     readonly HashSet<string> loaded = new(StringComparer.Ordinal);
+    readonly AdFillCap fillCap = new();
     bool initializing;
 
     World? world;
@@ -47,6 +49,9 @@ public sealed class AdNetwork : IFrameService
     public AdShowing? Showing { get; private set; }
 
     public AdBanner Banner { get; }
+
+    /// <summary>The game's own advertisements, which the banner shows in turn.</summary>
+    public List<HouseAd> HouseAds { get; } = new();
 
     /// <summary>Loads asked for since start (tests count retries with it).</summary>
     public int LoadRequests { get; private set; }
@@ -167,7 +172,8 @@ public sealed class AdNetwork : IFrameService
             {
                 var l = p.Listener as IAdLoadListener;
                 if (!IsInitialized) { if (Alive(l)) l!.OnAdFailedToLoad(p.UnitId, AdLoadError.NotInitialized, "The ad network is not initialised."); break; }
-                if (LoadFails()) { if (Alive(l)) l!.OnAdFailedToLoad(p.UnitId, AdLoadError.NoFill, "No advertisement is available for " + p.UnitId + "."); break; }
+                if (loaded.Contains(p.UnitId)) { if (Alive(l)) l!.OnAdLoaded(p.UnitId); break; }
+                if (LoadFails() || !Fill()) { if (Alive(l)) l!.OnAdFailedToLoad(p.UnitId, AdLoadError.NoFill, "No advertisement is available for " + p.UnitId + "."); break; }
                 loaded.Add(p.UnitId);
                 if (Alive(l)) l!.OnAdLoaded(p.UnitId);
                 break;
@@ -175,8 +181,8 @@ public sealed class AdNetwork : IFrameService
             case Kind.LoadForShow:
             {
                 var l = p.Listener as IAdShowListener;
-                if (LoadFails()) { if (Alive(l)) l!.OnShowFailure(p.UnitId, AdShowError.NotReady, "No advertisement is available for " + p.UnitId + "."); break; }
                 if (Showing != null) { if (Alive(l)) l!.OnShowFailure(p.UnitId, AdShowError.AlreadyShowing, "An advertisement is already on screen."); break; }
+                if (LoadFails() || !Fill()) { if (Alive(l)) l!.OnShowFailure(p.UnitId, AdShowError.NotReady, "No advertisement is available for " + p.UnitId + "."); break; }
                 StartShowing(p.UnitId, l);
                 break;
             }
@@ -222,6 +228,8 @@ public sealed class AdNetwork : IFrameService
         if (Settings.FailNextLoads > 0) { Settings.FailNextLoads--; return true; }
         return false;
     }
+
+    bool Fill() => fillCap.TryTake(world, Settings.RewardedFillsPerHour);
 
     static bool ValidGameId(string id)
     {

@@ -26,6 +26,9 @@ public sealed class AdScreen : Component
     public UiRect SkipButton { get; private set; } = null!;
 
     public bool IsShowingAdvertisement => fullScreen.ActiveSelf;
+
+    /// <summary>The banner strip and the house advertisement it shows.</summary>
+    public AdBannerView BannerView { get; private set; } = null!;
     public bool IsShowingBanner => banner.ActiveSelf;
 
     internal static void Ensure(Scene scene, AdNetwork network)
@@ -46,12 +49,9 @@ public sealed class AdScreen : Component
         // Above every canvas of the game, as the network's own screen is.
         o.Add(new Canvas { SortOrder = 10000 });
 
-        banner = o.AddChild("Banner");
-        bannerRect = banner.Add(new UiRect());
-        bannerRect.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(728, 90));
-        banner.Add(new Image { Color = new Rgba(245, 245, 235) });
-        Label(banner, "Sponsored", 30, new Rgba(40, 40, 40)).Rect!.Stretch();
-        banner.Add(new AdClickArea { OnClick = () => network.Banner.Click() });
+        BannerView = AdBannerView.Build(o, network);
+        banner = BannerView.Object;
+        bannerRect = banner.GetComponent<UiRect>()!;
         // The banner is for the pointer; the keys and the pad stay on the game's own screens.
         banner.Add(new FocusIgnore());
 

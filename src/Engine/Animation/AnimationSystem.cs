@@ -59,6 +59,19 @@ public sealed class AnimationSystem : SceneSystem
         constraintsHaveGaps = true;
     }
 
+    protected internal override void MakeRoomFor(IReadOnlyList<Component> parts, int copies)
+    {
+        int n = 0, rigs = 0;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is AnimationStateMachine) n++;
+            else if (parts[i] is RigConstraint) rigs++;
+        }
+        machines.EnsureCapacity(machines.Count + n * copies);
+        advanced.EnsureCapacity(machines.Count + n * copies);
+        constraints.EnsureCapacity(constraints.Count + rigs * copies);
+    }
+
     protected internal override void AnimationPass(float dt)
     {
         Compact();

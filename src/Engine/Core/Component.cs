@@ -18,6 +18,8 @@ public abstract class Component
     internal ComponentHooks Hooks = null!;
     internal int SceneIndex = -1;
     internal object? Bucket;
+    internal int BucketIndex = -1;
+    internal int PhysicsTickIndex = -1, FrameTickIndex = -1, LateTickIndex = -1;
 
     public SceneObject Object { get; private set; } = null!;
     public Transform Transform => Object.Transform;

@@ -6,9 +6,9 @@ public sealed partial class Scene
     internal enum Hook { Create, Enable, Disable, FirstFrame, PhysicsTick, FrameTick, LateTick, Destroyed, DestroyRequested }
 
     readonly List<Component> pendingFirstFrame = new(256);
-    readonly List<Component> physicsTicks = new(1024);
-    readonly List<Component> frameTicks = new(2048);
-    readonly List<Component> lateTicks = new(1024);
+    readonly TickList physicsTicks = new(TickList.Physics, 1024);
+    readonly TickList frameTicks = new(TickList.Frame, 2048);
+    readonly TickList lateTicks = new(TickList.Late, 1024);
     bool removalPending;
     readonly List<SceneObject> recycleQueue = new(64);
 
@@ -85,27 +85,12 @@ public sealed partial class Scene
             var c = pendingFirstFrame[i++];
             if (c.FirstFrameDone || !Ticks(c)) continue;
             c.FirstFrameDone = true;
-            if (c.Hooks.PhysicsTick) InsertOrdered(physicsTicks, c);
-            if (c.Hooks.FrameTick) InsertOrdered(frameTicks, c);
-            if (c.Hooks.LateTick) InsertOrdered(lateTicks, c);
+            if (c.Hooks.PhysicsTick) physicsTicks.InsertOrdered(c);
+            if (c.Hooks.FrameTick) frameTicks.InsertOrdered(c);
+            if (c.Hooks.LateTick) lateTicks.InsertOrdered(c);
             if (c.Hooks.FirstFrame) Call(c, Hook.FirstFrame);
         }
         pendingFirstFrame.Clear();
-    }
-
-    static void InsertOrdered(List<Component> list, Component c)
-    {
-        int order = c.TickOrder;
-        int at = list.Count;
-        // Most components have order 0 and arrive in creation order, so the insertion point is almost always the end.
-        while (at > 0)
-        {
-            var prev = list[at - 1];
-            int po = prev.TickOrder;
-            if (po < order || (po == order && prev.Serial < c.Serial)) break;
-            at--;
-        }
-        list.Insert(at, c);
     }
 
     internal void RunFrameTicks()
@@ -179,9 +164,9 @@ public sealed partial class Scene
         {
             removalPending = false;
             CompactIndexes();
-            physicsTicks.RemoveAll(static c => c.IsRemoved);
-            frameTicks.RemoveAll(static c => c.IsRemoved);
-            lateTicks.RemoveAll(static c => c.IsRemoved);
+            physicsTicks.Compact();
+            frameTicks.Compact();
+            lateTicks.Compact();
             pendingFirstFrame.RemoveAll(static c => c.IsRemoved);
         }
 

@@ -10,6 +10,9 @@ public sealed partial class Scene
     {
         public readonly List<Component> Items = new();
         public bool Stale;
+
+        // Compaction starts at the first removed entry: a spent bullet's sphere is among the newest of thousands.
+        public int FirstStale = int.MaxValue;
     }
 
     readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
@@ -35,6 +38,7 @@ public sealed partial class Scene
         var type = c.GetType();
         if (!byType.TryGetValue(type, out var bucket)) byType[type] = bucket = new TypeBucket();
         c.Bucket = bucket;
+        c.BucketIndex = bucket.Items.Count;
         bucket.Items.Add(c);
     }
 
@@ -47,7 +51,12 @@ public sealed partial class Scene
     void UnindexComponent(Component c)
     {
         if (c.SceneIndex < firstStaleComponent) firstStaleComponent = c.SceneIndex;
-        if (c.Bucket is TypeBucket { Stale: false } b)
+        physicsTicks.MarkRemoved(c);
+        frameTicks.MarkRemoved(c);
+        lateTicks.MarkRemoved(c);
+        if (c.Bucket is not TypeBucket b) return;
+        if (c.BucketIndex < b.FirstStale) b.FirstStale = c.BucketIndex;
+        if (!b.Stale)
         {
             b.Stale = true;
             staleBuckets.Add(b);
@@ -122,8 +131,19 @@ public sealed partial class Scene
         firstStaleComponent = int.MaxValue;
         for (int i = 0; i < staleBuckets.Count; i++)
         {
-            staleBuckets[i].Items.RemoveAll(static c => c.IsRemoved);
-            staleBuckets[i].Stale = false;
+            var b = staleBuckets[i];
+            var items = b.Items;
+            int w = Math.Min(b.FirstStale, items.Count);
+            for (int r = w; r < items.Count; r++)
+            {
+                var c = items[r];
+                if (c.IsRemoved) continue;
+                c.BucketIndex = w;
+                items[w++] = c;
+            }
+            items.RemoveRange(w, items.Count - w);
+            b.Stale = false;
+            b.FirstStale = int.MaxValue;
         }
         staleBuckets.Clear();
     }

@@ -26,6 +26,12 @@ public abstract class SceneSystem
     /// <summary>After destroyed objects were removed; last chance before the frame is drawn.</summary>
     protected internal virtual void EndOfFrame() { }
 
+    /// <summary>
+    /// Instances with these components (one instance's worth) will join <paramref name="copies"/> times later: grow the
+    /// system's own lists now, in quiet time, rather than in the busy frames they join in.
+    /// </summary>
+    protected internal virtual void MakeRoomFor(IReadOnlyList<Component> parts, int copies) { }
+
     /// <summary>The scene is being unloaded.</summary>
     protected internal virtual void OnSceneUnloaded() { }
 }

@@ -59,6 +59,17 @@ public sealed class TemplatePool : SceneSystem
         var e = EntryOf(template);
         e.Target = Math.Max(e.Target, count);
         while (e.Ready.Count < count) BuildOne(e);
+        if (e.Ready.Count > 0) Scene.MakeRoomFor(e.Ready.Peek(), e.Ready.Count);
+    }
+
+    /// <summary>Room in the scene's lists for every ready instance, made once the quiet time has built them.</summary>
+    void MakeRoom()
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Ready.Count > 0) Scene.MakeRoomFor(e.Ready.Peek(), e.Ready.Count);
+        }
     }
 
     /// <summary>Drops the ready instances of a template and its target: instantiate builds fresh ones again until the next reserve.</summary>
@@ -121,6 +132,7 @@ public sealed class TemplatePool : SceneSystem
         }
         if (budget > 0 && collectPending)
         {
+            MakeRoom();
             // Everything the quiet time needed is built: the bodies of the last wave are garbage now, not in the next one.
             collectPending = false;
             Collections++;
@@ -161,10 +173,20 @@ public sealed class TemplatePool : SceneSystem
     {
         var root = e.Template.Build();
         Debug.Assert(root.Scene == null, "a template builds a detached tree");
+        PrepareAhead(root);
         if (e.Template.Reset != null) MarkRecyclable(root, e.Template);
         e.Ready.Push(root);
         Built++;
         e.Built++;
+    }
+
+    void PrepareAhead(SceneObject o)
+    {
+        var cs = o.Components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is IBuiltAhead ahead) ahead.PrepareAhead(Scene);
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) PrepareAhead(t.GetChild(i).Object);
     }
 
     Entry? Find(Template template)

@@ -31,7 +31,7 @@ public static class OutputFile
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            return $"the folder '{folder}' cannot be made ({Describe(e)})";
+            return $"the folder '{folder}' cannot be made ({FileInTheWay(folder) ?? Describe(e)})";
         }
         try
         {
@@ -82,9 +82,22 @@ public static class OutputFile
     {
         IOException io when IsDiskFull(io) => "the disk is full",
         UnauthorizedAccessException => "permission denied",
-        DirectoryNotFoundException => "its folder does not exist",
+        // What /proc and similar system folders answer to a new file or folder.
+        FileNotFoundException or DirectoryNotFoundException => "the system does not allow new files there",
+        IOException io when (io.HResult & 0xFFFF) == 30 => "the file system is read-only",
         _ => e.Message,
     };
+
+    // The nearest part of the path that exists, when it is a file rather than a folder.
+    static string? FileInTheWay(string folder)
+    {
+        for (string? p = folder; !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+        {
+            if (Directory.Exists(p)) return null;
+            if (File.Exists(p)) return $"'{p}' is a file, not a folder";
+        }
+        return null;
+    }
 
     /// <summary>True for the "no space left" error of the system.</summary>
     public static bool IsDiskFull(IOException e) => (e.HResult & 0xFFFF) is 28 or 112 || e.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase);

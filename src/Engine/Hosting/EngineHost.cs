@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Files;
@@ -24,6 +25,8 @@ public abstract class EngineHost : IDisposable
 
     protected EngineHost(HostOptions options, Action<World, HostOptions>? configure)
     {
+        Startup.Add("runtimeStartMs", SinceProcessStart());
+        long phase = Stopwatch.GetTimestamp();
         Options = options;
         crashAtFrame = long.TryParse(Environment.GetEnvironmentVariable(CrashTriggerVariable), out long f) ? f : -1;
         // A replay starts from the recorded seed, scene and saves; it sets the options before anything reads them.
@@ -32,11 +35,35 @@ public abstract class EngineHost : IDisposable
         World = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed(), LogEcho = options.LogEcho });
         World.Log.EchoLevel = options.Verbose ? DebugLog.Level.Info : DebugLog.Level.Warning;
         // A replay plays on an in-memory copy of the recorded saves, never on a folder of its own.
+        World.Services.Set(Startup);
+        Startup.Add("hostMs", StartupTimes.Since(phase));
+        phase = Stopwatch.GetTimestamp();
         var dataDir = recording == null ? DataDirectory() : null;
         if (dataDir != null) World.Preferences = PreferenceStore.OpenSingleWriter(dataDir, World.Log.Warning);
+        Startup.Add("storeOpenMs", StartupTimes.Since(phase));
         RegisterDevices();
         (Replay, Recorder) = ReplaySetup.Attach(World, options, recording);
+        phase = Stopwatch.GetTimestamp();
         configure?.Invoke(World, options);
+        Startup.Add("contentSetupMs", StartupTimes.Since(phase));
+    }
+
+    /// <summary>Where start-up time went, and how long each scene load took (in the run summary).</summary>
+    public StartupTimes Startup { get; } = new();
+
+    int timedBuilds;
+    long? loadStarted;
+
+    static double SinceProcessStart()
+    {
+        try
+        {
+            return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return -1;
+        }
     }
 
     public HostOptions Options { get; }
@@ -84,7 +111,12 @@ public abstract class EngineHost : IDisposable
     protected virtual string StartScene => Options.Scene;
 
     /// <summary>Loads the starting scene; false when its name is unknown (the log says why).</summary>
-    public bool Start() => World.Loader.LoadScene(StartScene) && World.CurrentScene != null;
+    public bool Start()
+    {
+        bool started = World.Loader.LoadScene(StartScene) && World.CurrentScene != null;
+        if (started) Startup.Add("sceneBuildMs", StartupTimes.Since(World.Loader.LastBuildStarted));
+        return started;
+    }
 
     public void Step() => Step(FrameDelta);
 
@@ -101,6 +133,25 @@ public abstract class EngineHost : IDisposable
         Stats.BeginFrame();
         World.RunFrame(delta);
         Stats.EndFrame();
+        TimeSceneLoads();
+    }
+
+    // A load counts from the start of its scene's build to the end of that scene's first frame.
+    void TimeSceneLoads()
+    {
+        if (loadStarted is long started)
+        {
+            Startup.AddSceneLoad(StartupTimes.Since(started));
+            if (Stats.Frames == 1) Startup.Add("firstFrameMs", Stats.TotalMs);
+            loadStarted = null;
+        }
+        if (World.Loader.BuildCount != timedBuilds)
+        {
+            timedBuilds = World.Loader.BuildCount;
+            loadStarted = World.Loader.LastBuildStarted;
+            // The build at Start() ran before this frame, which was the new scene's first.
+            if (Stats.Frames == 1) TimeSceneLoads();
+        }
     }
 
     public void RunFrames(long frames)
@@ -232,6 +283,8 @@ public abstract class EngineHost : IDisposable
             // Game time of the run: a window's frames are as long as they took, so frame counts alone do not compare.
             ["seconds"] = Math.Round(World.Time.UnscaledTimeAsDouble, 2),
         };
+        // Host figures, not the game's: a replay compares only what the world's parts report.
+        Startup.FillSummary(s);
         AddSummary(s);
         World.FillSummary(s);
         return s;

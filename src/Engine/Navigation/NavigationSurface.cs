@@ -56,6 +56,13 @@ public sealed partial class NavigationSurface : SceneSystem
     public int FieldCount => fields.Count;
     public IReadOnlyList<FlowField> Fields => fields;
 
+    protected internal override void MakeRoomFor(IReadOnlyList<Component> parts, int copies)
+    {
+        int n = 0;
+        for (int i = 0; i < parts.Count; i++) if (parts[i] is NavAgent) n++;
+        agents.EnsureCapacity(agents.Count + n * copies);
+    }
+
     internal void AddAgent(NavAgent a)
     {
         if (a.Surface != null) return;

@@ -11,7 +11,7 @@ namespace DeadWaves.Engine.Physics;
 /// it at once when disabled or destroyed. Without a <see cref="RigidBody"/> on the same object it is static: it follows its
 /// transform when something moves it. Its layer is the object's layer.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IBuiltAhead
 {
     bool isTrigger;
     bool queryOnly;
@@ -30,6 +30,11 @@ public abstract class Collider : Component
     internal int NavigationStamp;
     internal int ResidentIndex = -1;
     internal QueryProxy? Proxy;
+
+    // The placed shapes of the last join, kept for the next one at the same scale and offset; a shape change drops them.
+    internal RigidBodyShape[]? ReadyShapes;
+    internal RigidBodyShape[]? MassShapes;
+    internal Vector3 ReadyScale, ReadyOffset;
 
     /// <summary>A trigger is not solid: nothing collides with it, ray casts skip it unless asked, and overlaps report trigger contacts.</summary>
     public bool IsTrigger
@@ -108,7 +113,14 @@ public abstract class Collider : Component
     internal virtual JMatrix ShapeOrientation => JMatrix.Identity;
 
     /// <summary>Size changed: rebuild the volume in place if it is in a world.</summary>
-    protected void Rebuild() => Registry?.RebuildCollider(this);
+    protected void Rebuild()
+    {
+        ReadyShapes = null;
+        Registry?.RebuildCollider(this);
+    }
+
+    /// <summary>Makes the shapes of a static join ahead, and a body to hold them when it needs one.</summary>
+    public void PrepareAhead(Scene scene) => scene.GetSystem<PhysicsWorld>().PrepareAhead(this);
 
     protected override void OnEnable() => Scene.GetSystem<PhysicsWorld>().AddCollider(this);
     protected override void OnDisable() => Registry?.RemoveCollider(this);

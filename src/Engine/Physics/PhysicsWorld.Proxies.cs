@@ -45,6 +45,21 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Makes a collider whose shapes were just built a query proxy; they must not be on any library body.</summary>
+    /// <summary>Spare groups (with room for their members) for instances with query proxies that will join later.</summary>
+    void ReserveProxyGroups(int count, int membersEach)
+    {
+        groups.EnsureCapacity(groups.Count + count);
+        groupsByRoot.EnsureCapacity(groupsByRoot.Count + count);
+        int have = 0;
+        foreach (var g in spareGroups) if (g.Members.Capacity >= membersEach) have++;
+        for (int i = have; i < count; i++)
+        {
+            var g = new ProxyGroup();
+            g.Members.Capacity = membersEach;
+            spareGroups.Push(g);
+        }
+    }
+
     void ListProxy(Collider c)
     {
         if (c.Shapes.Length == 0) return;

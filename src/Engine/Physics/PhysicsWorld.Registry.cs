@@ -10,6 +10,7 @@ namespace DeadWaves.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     readonly List<RigidBodyShape> shapeScratch = new();
+    readonly Stack<JBody> spareStatics = new();
 
     internal void AddCollider(Collider c)
     {
@@ -29,6 +30,21 @@ public sealed partial class PhysicsWorld
         var host = HostFor(c);
         if (host != null) AttachToBody(c, host);
         else CreateStaticBody(c);
+    }
+
+    /// <summary>
+    /// A collider built ahead, not yet in any scene: makes the shapes its join without a rigid body will want (a zombie's
+    /// limbs once its ragdoll is off, its capsule) and, for one that gets a static body, a spare body for it.
+    /// </summary>
+    internal void PrepareAhead(Collider c)
+    {
+        if (c.Registry != null || world.IsDisposed || c is MeshCollider) return;
+        var scale = c.Transform.LossyScale;
+        BuildShapes(c, scale, c.ShapeOffset(scale));
+        c.Shapes = Array.Empty<RigidBodyShape>();
+        bool proxy = c.QueryOnly && c is not CharacterController;
+        if (proxy) c.Proxy ??= new QueryProxy(c);
+        else spareStatics.Push(world.CreateRigidBody());
     }
 
     internal void RemoveCollider(Collider c)
@@ -101,7 +117,8 @@ public sealed partial class PhysicsWorld
             return;
         }
         c.GetStaticPose(out var pos, out var rot);
-        var body = world.CreateRigidBody();
+        // A static body left behind by an earlier collider serves as well as a new one and costs nothing to take.
+        var body = spareStatics.Count > 0 ? spareStatics.Pop() : world.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Tag = c;
         body.Position = pos.ToJ();
@@ -119,7 +136,12 @@ public sealed partial class PhysicsWorld
         UnlistProxy(c);
         if (c.OwnBody != null)
         {
-            world.Remove(c.OwnBody);
+            // The body stays in the library's world, empty and out of every query, for the next static collider.
+            var body = c.OwnBody;
+            var shapes = body.Shapes;
+            while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
+            body.Tag = null;
+            spareStatics.Push(body);
             c.OwnBody = null;
             int i = c.OwnBodyIndex;
             var last = staticBodies[^1];
@@ -134,12 +156,39 @@ public sealed partial class PhysicsWorld
     /// <summary>Makes the collider's shapes at a scale; wraps them only when they sit off the body's origin or turned.</summary>
     void BuildShapes(Collider c, Vector3 scale, Vector3 offset)
     {
+        // The shapes a collider had the last time it joined at this scale and offset are free again: it left, or it is
+        // being rebuilt for another reason. A spawned zombie or a fired bullet thus joins without making any.
+        if (c.ReadyShapes != null && c.ReadyScale == scale && c.ReadyOffset == offset)
+        {
+            c.Shapes = c.ReadyShapes;
+            return;
+        }
         shapeScratch.Clear();
         c.CreateShapes(scale, shapeScratch);
         var made = shapeScratch.ToArray();
         shapeScratch.Clear();
         c.Shapes = made;
         Place(c, offset);
+        c.ReadyShapes = made;
+        c.ReadyScale = scale;
+        c.ReadyOffset = offset;
+    }
+
+    /// <summary>The collider's shapes at a scale before placing (their mass does not depend on where they sit).</summary>
+    RigidBodyShape[] UnplacedShapes(Collider c, Vector3 scale)
+    {
+        var ready = c.ReadyShapes;
+        if (ready != null && c.ReadyScale == scale)
+        {
+            if (c.MassShapes == null || c.MassShapes.Length != ready.Length) c.MassShapes = new RigidBodyShape[ready.Length];
+            for (int i = 0; i < ready.Length; i++) c.MassShapes[i] = ready[i] is OffsetShape o ? o.OriginalShape : ready[i];
+            return c.MassShapes;
+        }
+        shapeScratch.Clear();
+        c.CreateShapes(scale, shapeScratch);
+        var made = shapeScratch.ToArray();
+        shapeScratch.Clear();
+        return made;
     }
 
     static void Place(Collider c, Vector3 offset)
@@ -214,6 +263,9 @@ public sealed partial class PhysicsWorld
             left[i].Host = null;
             left[i].Shapes = Array.Empty<RigidBodyShape>();
         }
+        // Its shapes leave it first, so the colliders can bring them to their next body.
+        var shapes = body.Shapes;
+        while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
         world.Remove(body);
         rb.Body = null;
         bodies.Remove(rb);
@@ -249,10 +301,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < rb.Colliders.Count; i++)
         {
             var c = rb.Colliders[i];
-            shapeScratch.Clear();
-            c.CreateShapes(scale, shapeScratch);
-            c.Shapes = shapeScratch.ToArray();
-            shapeScratch.Clear();
+            // Unplaced shapes for the mass; the placed ones come from BuildShapes below, cached like a static collider's.
+            c.Shapes = UnplacedShapes(c, scale);
             float m = 0;
             for (int k = 0; k < c.Shapes.Length; k++)
             {
@@ -269,7 +319,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < rb.Colliders.Count; i++)
         {
             var c = rb.Colliders[i];
-            Place(c, c.ShapeOffset(scale) - com);
+            BuildShapes(c, scale, c.ShapeOffset(scale) - com);
             c.BuiltScale = scale;
             c.SyncedVersion = c.Transform.Version;
             if (c.WantsProxy) ListProxy(c);

@@ -168,13 +168,30 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Room for the pairs a new trigger may add, reserved when it joins rather than in some later step.</summary>
-    void ReserveTriggerPairs()
+    void ReserveTriggerPairs() => ReserveTriggerPairs(triggers.Count);
+
+    // Pairs reserved so far: the sets grow by doubling, not one trigger's worth at a time (each step would copy them all).
+    int reservedPairs;
+
+    void ReserveTriggerPairs(int triggerCount)
     {
-        int want = triggers.Count * 8;
-        overlapping.EnsureCapacity(want);
-        overlappingNow.EnsureCapacity(want);
-        if (pendingContacts.Capacity < triggers.Count * 2) pendingContacts.Capacity = triggers.Count * 2;
-        if (residentTriggers.Capacity < triggers.Count) residentTriggers.Capacity = triggers.Count * 2;
+        int want = triggerCount * 8;
+        if (want > reservedPairs)
+        {
+            reservedPairs = Math.Max(want, reservedPairs * 2);
+            overlapping.EnsureCapacity(reservedPairs);
+            overlappingNow.EnsureCapacity(reservedPairs);
+        }
+        if (pendingContacts.Capacity < triggerCount * 2) pendingContacts.Capacity = triggerCount * 4;
+        if (residentTriggers.Capacity < triggerCount) residentTriggers.Capacity = triggerCount * 2;
+    }
+
+    /// <summary>Room for colliders and triggers that will join later.</summary>
+    void ReserveRoom(int moreColliders, int moreTriggers)
+    {
+        residents.EnsureCapacity(residents.Count + moreColliders);
+        triggers.EnsureCapacity(triggers.Count + moreTriggers);
+        ReserveTriggerPairs(triggers.Count + moreTriggers);
     }
 
     void DeliverTriggerContacts()

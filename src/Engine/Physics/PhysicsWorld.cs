@@ -85,6 +85,24 @@ public sealed partial class PhysicsWorld : SceneSystem
         CreateQueryDelegates();
     }
 
+    protected internal override void MakeRoomFor(IReadOnlyList<Component> parts, int copies)
+    {
+        int n = 0, t = 0, b = 0, j = 0, proxies = 0;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var p = parts[i];
+            if (p is Collider c) { n++; if (c.IsTrigger) t++; if (c.QueryOnly) proxies++; }
+            else if (p is RigidBody) b++;
+            else if (p is RagdollJoint) j++;
+        }
+        colliders.EnsureCapacity(colliders.Count + n * copies);
+        staticBodies.EnsureCapacity(staticBodies.Count + n * copies);
+        ReserveRoom(n * copies, t * copies);
+        if (proxies > 0) ReserveProxyGroups(copies, proxies);
+        bodies.EnsureCapacity(bodies.Count + b * copies);
+        joints.EnsureCapacity(joints.Count + j * copies);
+    }
+
     protected internal override void PhysicsStep(float dt)
     {
         if (world.IsDisposed) return;

@@ -16,6 +16,10 @@ public sealed class SceneLoader
 
     public SceneLoadOperation? Running => running;
 
+    /// <summary>How many scenes have been built, and when the last build began (a stopwatch reading): hosts time loads by them.</summary>
+    public int BuildCount { get; private set; }
+    public long LastBuildStarted { get; private set; }
+
     /// <summary>Loads a scene now when called between frames, or at the end of the current frame when called from a hook.</summary>
     public bool LoadScene(string name)
     {
@@ -73,6 +77,8 @@ public sealed class SceneLoader
     void Activate(string name)
     {
         if (!world.Scenes.TryGet(name, out var build)) return;
+        LastBuildStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        BuildCount++;
         var scene = new Scene(world, name);
         world.SwitchTo(scene);
         build(scene);

@@ -8,7 +8,7 @@ namespace DeadWaves.Engine.UI;
 /// <see cref="LayoutElement"/> asks for (at least its minimum), with padding and spacing. Applied by the UI system
 /// before pointer events and before drawing.
 /// </summary>
-public sealed class LinearLayout : Component
+public sealed class LinearLayout : Component, IUiLayout
 {
     public bool Vertical { get; set; } = true;
     public float Spacing { get; set; }

@@ -62,7 +62,8 @@ public static class UiOverlapCheck
                     continue;
             }
             UiGraphic? g = c.Kind == UiDrawKind.Text ? c.Label : c.Image;
-            if (g == null || c.Shadow) continue;
+            // The keyboard focus mark belongs to no element: it outlines the focused one by design.
+            if (g == null || c.Shadow || g.Object == null) continue;
             var rect = clips.Count > 0 ? clips.Peek().Intersect(c.Rect) : c.Rect;
             if (rect.Width <= 0 || rect.Height <= 0) continue;
             if (byGraphic.TryGetValue(g, out var e))

@@ -18,7 +18,7 @@ public sealed partial class UiSystem : SceneSystem
 
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> sorted = new();
-    readonly List<LinearLayout> layouts = new();
+    readonly List<IUiLayout> layouts = new();
     readonly List<HitCandidate> candidates = new();
     readonly List<PointerState> pointers = new();
     InputDevices? input;
@@ -60,8 +60,8 @@ public sealed partial class UiSystem : SceneSystem
 
     internal void AddCanvas(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
-    internal void AddLayout(LinearLayout l) { if (!layouts.Contains(l)) layouts.Add(l); }
-    internal void RemoveLayout(LinearLayout l) => layouts.Remove(l);
+    internal void AddLayout(IUiLayout l) { if (!layouts.Contains(l)) layouts.Add(l); }
+    internal void RemoveLayout(IUiLayout l) => layouts.Remove(l);
 
     /// <summary>Applies every enabled layout (parents before children, as they were enabled).</summary>
     public void ApplyLayouts()

@@ -337,7 +337,7 @@ public sealed class BotMenuTour
         // The advertisement takes a moment to start and runs its length; the bot waits for the payout (or gives up).
         bool paid = offer == null || !offer.ActiveSelf;
         if (offerTaken && !paid && (scene.World.Ads().Showing != null || ++offerWait < OfferPatience)) return;
-        var menu = dead.Transform.Find("Main_Menu")?.Object;
+        var menu = dead.Transform.FindDeep("Main_Menu")?.Object;
         if (menu != null) PressObject(focus, menu, input);
     }
 

@@ -16,6 +16,9 @@ public sealed class AdManager : Component, IAdInitializationListener, IAdLoadLis
     public const float FirstRetryDelay = 1f;
     public const float MaxRetryDelay = 60f;
 
+    /// <summary>What an offer says when it has no advertisement to show.</summary>
+    public const string NoVideoText = "No video available right now";
+
     public string _Main_Menu_Reward_Ad = "Main_Menu_Reward_Ad";
     public string _Double_Coin_AD_ID = "Double_Coin_AD";
     public string BannerADID = "Banner_AD";
@@ -26,6 +29,9 @@ public sealed class AdManager : Component, IAdInitializationListener, IAdLoadLis
     public string _iOSGameId = "";
     public bool _testMode;
     public string _gameId = "";
+
+    /// <summary>Offers that could not be shown so far; a button away from the warning pop-up says so itself when it grows.</summary>
+    public int _No_Video_Count;
 
     // A network that keeps failing is asked again after 1, 2, 4 ... 60 seconds instead of at once, every time.
     float retryDelay = FirstRetryDelay;
@@ -61,14 +67,19 @@ public sealed class AdManager : Component, IAdInitializationListener, IAdLoadLis
 
     public void ShowDoubleCoinAD() => ShowAd(_Double_Coin_AD_ID);
 
-    public void ShowMainMenuAD()
-    {
-        if (Network.IsInitialized) ShowAd(_Main_Menu_Reward_Ad);
-    }
+    public void ShowMainMenuAD() => ShowAd(_Main_Menu_Reward_Ad);
 
     public void ShowAd(string AD_ID)
     {
         if (Network.IsInitialized) Network.Show(AD_ID, this);
+        else NoVideo();
+    }
+
+    /// <summary>An offer that cannot be shown says so in one line instead of looking dead.</summary>
+    void NoVideo()
+    {
+        _No_Video_Count++;
+        if (WarningMsg != null && WarningMsg.Exists) WarningMsg._Show_Warning(NoVideoText);
     }
 
     public void LoadBannerAD()
@@ -95,7 +106,7 @@ public sealed class AdManager : Component, IAdInitializationListener, IAdLoadLis
         World.Log.Info("Vendra Ads Initialization Failed: " + error.ToString() + " - " + message);
     }
 
-    public void OnShowFailure(string unitId, AdShowError error, string message) { }
+    public void OnShowFailure(string unitId, AdShowError error, string message) => NoVideo();
     public void OnShowStart(string unitId) { }
     public void OnShowClick(string unitId) { }
 

@@ -1,3 +1,4 @@
+using Com.Morvane.Manager;
 using Com.Morvane.Player;
 using DeadWaves.Engine.Core;
 
@@ -46,8 +47,14 @@ public sealed class PauseSystem : Component
     {
         Time.TimeScale = 1f;
         _Pause_Menu.SetActive(false);
-        string map = SaveKeys.Map.Get(World.Preferences);
-        _HandleLoading.StartSequence(_HandleLoading.LoadScene_Co(map));
+        _HandleLoading.StartSequence(_HandleLoading.LoadScene_Co(RestartMap()));
+    }
+
+    /// <summary>The stored map, which a menu launch plays; a match started on its map from the command line replays that map.</summary>
+    string RestartMap()
+    {
+        if (World.Services.TryGet<CommandLineMap>() is { } started && started.Map == Scene.Name) return started.Map;
+        return SaveKeys.Map.Get(World.Preferences);
     }
 
     /// <summary>The player is alive in this match, so leaving now would throw the run away unscored.</summary>

@@ -17,7 +17,7 @@ public sealed class BTN_Main_Menu_AD : BUTTONBASECLASS
         if (!_AD_Manager.isPlayerRewarded) return;
         StartSequence(_Show_Reward.Show_Reward(_Coin_Icon, "Reward<br>500 Coin"));
         var store = World.Preferences;
-        SaveKeys.Coin.Set(store, SaveKeys.Coin.Get(store) + 500);
+        SaveKeys.Coin.Add(store, 500, World.Log);
         _AD_Manager.isPlayerRewarded = false;
     }
 }

@@ -64,7 +64,7 @@ public sealed class Main_Ui_Manager : Component
         _Handle_Fire_UI = GetComponentInChildren<Cursor_Fire_Effect>();
         _Kill_Feed = GetComponentInChildren<KillFeed>()!;
         _WaveTimer = GetComponentInChildren<WaveTimer>()!;
-        _Current_Coin = SaveKeys.Coin.Get(World.Preferences);
+        _Current_Coin = SaveKeys.Coin.Get(World.Preferences, World.Log);
     }
 
     protected override void OnFirstFrame()
@@ -154,7 +154,7 @@ public sealed class Main_Ui_Manager : Component
         if (M >= 1) _Total_Reward += 2 * M;
         _Show_Reward_Coin.Text = N(_Total_Reward);
 
-        _Current_Coin += _Total_Reward;
+        _Current_Coin = CoinPref.Sum(_Current_Coin, _Total_Reward);
         SaveKeys.Coin.Set(store, _Current_Coin);
 
         var record = World.Services.TryGet<MatchRecord>();
@@ -171,8 +171,8 @@ public sealed class Main_Ui_Manager : Component
         if (ads.isPlayerRewarded)
         {
             var store = World.Preferences;
-            int balance = SaveKeys.Coin.Get(store);
-            _Current_Coin = balance + _Total_Reward;
+            int balance = SaveKeys.Coin.Get(store, World.Log);
+            _Current_Coin = CoinPref.Sum(balance, _Total_Reward);
             SaveKeys.Coin.Set(store, _Current_Coin);
             _Reward_BTN.SetActive(false);
             isCoinDoubleFeedback = true;

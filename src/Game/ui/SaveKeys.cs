@@ -16,7 +16,7 @@ public static class SaveKeys
     public const string Main_Menu = "Main_Menu";
 
     /// <summary>Coin balance.</summary>
-    public static readonly IntPref Coin = new("Coin", 2500);
+    public static readonly CoinPref Coin = new("Coin", 2500);
 
     /// <summary>Scene name of the selected map.</summary>
     public static readonly TextPref Map = new("Map", DeadIsland);

@@ -210,4 +210,40 @@ public class FrameOrderTests
         world.RunFrame(Dt);
         Assert.Equal(new[] { "Off.create@0", "Off.enable@1", "Off.first@2", "Off.tick@2", "Off.late@2" }, j);
     }
+
+    [Fact]
+    public void Tick_order_holds_through_removals_in_the_middle_and_late_arrivals_of_an_earlier_order()
+    {
+        var world = new World();
+        var scene = world.CreateEmptyScene();
+        var journal = new List<string>();
+        var made = new Dictionary<string, Recorder>();
+        void Make(string label, int order)
+        {
+            var o = scene.CreateObject(label);
+            made[label] = o.Add(new Recorder { Journal = journal, Label = label, Order = order });
+        }
+        string Ticks()
+        {
+            journal.Clear();
+            world.RunFrame(1f / 60f);
+            return string.Join(",", journal.Where(j => j.Contains(".tick@")).Select(j => j[..j.IndexOf('.')]));
+        }
+        foreach (var (label, order) in new[] { ("a", 0), ("b", 0), ("c", 5), ("d", 0), ("e", -1) }) Make(label, order);
+        Assert.Equal("e,a,b,d,c", Ticks());
+
+        scene.Destroy(made["b"].Object);
+        scene.Destroy(made["e"].Object);
+        Assert.Equal("a,d,c", Ticks());
+        Make("f", -1);
+        Make("g", 0);
+        Make("h", 5);
+        Ticks();
+        Assert.Equal("f,a,d,g,c,h", Ticks());
+        scene.Destroy(made["a"].Object);
+        scene.Destroy(made["h"].Object);
+        Make("i", 0);
+        Ticks();
+        Assert.Equal("f,d,g,i,c", Ticks());
+    }
 }

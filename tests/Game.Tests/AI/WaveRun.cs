@@ -12,6 +12,7 @@ using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.Navigation;
 using DeadWaves.Engine.Physics;
+using DeadWaves.Game.Tests.Support;
 
 namespace DeadWaves.Game.Tests.AI;
 

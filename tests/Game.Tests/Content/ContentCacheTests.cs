@@ -110,15 +110,27 @@ public sealed class ContentCacheTests : IDisposable
     }
 
     [Fact]
-    public void Writing_a_new_build_removes_the_folders_of_older_builds_only()
+    public void Writing_a_new_build_keeps_the_two_latest_other_builds_and_removes_older_ones()
     {
-        var old = Directory.CreateDirectory(Path.Combine(root, "fedcba9876543210")).FullName;
+        var now = DateTime.UtcNow;
+        string Old(string key, int hoursAgo)
+        {
+            var dir = Directory.CreateDirectory(Path.Combine(root, key)).FullName;
+            Directory.SetLastWriteTimeUtc(dir, now.AddHours(-hoursAgo));
+            return dir;
+        }
+        var oldest = Old("00000000000000aa", 30);
+        var older = Old("00000000000000bb", 20);
+        var recent = Old("00000000000000cc", 1);
+        var latest = Old("00000000000000dd", 0);
         var foreign = Directory.CreateDirectory(Path.Combine(root, "keep-me")).FullName;
+        Directory.SetLastWriteTimeUtc(foreign, now.AddHours(-40));
 
         new SoundLibrary { Cache = new ContentCache(Folder) }.Get(SoundNames.ButtonClick);
 
-        Assert.False(Directory.Exists(old));
-        Assert.True(Directory.Exists(foreign));
+        Assert.Equal(
+            new[] { false, false, true, true, true },
+            new[] { oldest, older, recent, latest, foreign }.Select(Directory.Exists).ToArray());
         Assert.Single(Directory.GetFiles(Folder));
     }
 

@@ -234,7 +234,7 @@ public sealed class InputManagerTests
     }
 
     [Fact]
-    public void A_finger_on_the_look_panel_is_followed_by_its_index_in_the_touch_list()
+    public void A_finger_on_the_look_panel_is_followed_until_it_lifts()
     {
         using var run = new MatchRun(touch: true);
         run.Frames(3);
@@ -254,6 +254,49 @@ public sealed class InputManagerTests
         run.Input.RemoveTouch(0);
         run.Frames(1);
         Assert.False(panel.Pressed);
+    }
+
+    // The stick finger (id 0) and the look finger (id 1) are down; one lifts, then the look finger (if still down) moves.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_two_fingers_down_the_look_follows_its_own_finger_whichever_lifts_first(bool stickLiftsFirst)
+    {
+        using var run = new MatchRun(touch: true);
+        run.Frames(3);
+        var panel = run.Find<Touch_Panel>();
+        var stick = run.Rect("Joystick").ScreenRect.Center;
+        var look = new Vector2(1400, 500);
+        run.Input.SetTouch(0, stick, TouchPhase.Began);
+        run.Frames(1);
+        run.Input.SetTouch(1, look, TouchPhase.Began);
+        run.Frames(1);
+        Assert.True(panel.Pressed);
+        Assert.Equal(1, panel.PointerId);
+
+        int lifted = stickLiftsFirst ? 0 : 1;
+        var at = lifted == 0 ? stick : look;
+        run.Input.SetTouch(lifted, at, TouchPhase.Ended);
+        run.Frames(1);
+        run.Input.RemoveTouch(lifted);
+        var deltas = new List<Vector2>();
+        for (int i = 0; i < 3; i++)
+        {
+            if (stickLiftsFirst) run.Input.SetTouch(1, look + new Vector2(10 * (i + 1), 0), TouchPhase.Moved);
+            else run.Input.SetTouch(0, stick + new Vector2(0, 10 * (i + 1)), TouchPhase.Moved);
+            run.Frames(1);
+            deltas.Add(panel.TouchDist);
+        }
+        if (stickLiftsFirst)
+        {
+            Assert.True(panel.Pressed, "lifting the stick finger let go of the look finger");
+            Assert.All(deltas, d => Assert.Equal(new Vector2(10, 0), d));
+        }
+        else
+        {
+            Assert.False(panel.Pressed);
+            Assert.All(deltas, d => Assert.Equal(Vector2.Zero, d));
+        }
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public sealed class AdFlowTests
     {
         using var run = DeadRun();
         var network = run.World.Ads();
+        // The stand-in never lets a rewarded video be skipped; a network that does still pays for a skipped showing.
+        if (skip) network.Settings.SkipAfterSeconds = 1f;
         Assert.True(network.IsInitialized);
         Assert.Equal(1148, SaveKeys.Coin.Get(run.World.Preferences));
 
@@ -47,7 +49,7 @@ public sealed class AdFlowTests
             run.Frames(2);
             Assert.Null(network.Showing);
         }
-        else run.Until(() => network.Showing == null, 400, "the end of the advertisement");
+        else run.Until(() => network.Showing == null, 1000, "the end of the advertisement");
 
         run.Frames(2);
         var hud = run.Hud;
@@ -66,15 +68,39 @@ public sealed class AdFlowTests
     }
 
     [Fact]
-    public void Skip_is_refused_before_its_time()
+    public void A_rewarded_video_runs_15_seconds_and_cannot_be_skipped()
     {
         using var run = DeadRun();
         var network = run.World.Ads();
+        var screen = run.Find<AdScreen>();
         run.Hud.DoubleCoinEvent();
         run.Until(() => network.Showing != null, 120, "the advertisement");
-        Assert.False(network.Skip());
-        run.Seconds(1.1f);
-        Assert.True(network.Skip());
+        for (int s = 0; s < 14; s++)
+        {
+            run.Seconds(1f);
+            Assert.False(network.Skip(), $"skipped after {s + 1} s");
+            Assert.False(screen.SkipButton.Object.ActiveInHierarchy);
+            Assert.NotNull(network.Showing);
+        }
+        run.Until(() => network.Showing == null, 90, "the end at 15 s");
+    }
+
+    [Fact]
+    public void With_no_advertisement_to_show_the_double_coin_button_says_so_and_pays_nothing()
+    {
+        using var run = DeadRun();
+        var network = run.World.Ads();
+        network.Settings.FailLoads = true;
+        int coins = SaveKeys.Coin.Get(run.World.Preferences);
+        var label = run.Find<ShowDoubleCoinADBTN>()._Label!;
+        string offer = label.Text;
+        run.Click(run.Rect("Reward_BTN"));
+        run.Seconds(1f);
+        Assert.Null(network.Showing);
+        Assert.Equal(AdManager.NoVideoText, label.Text);
+        run.Seconds(3f);
+        Assert.Equal(offer, label.Text);
+        Assert.Equal(coins, SaveKeys.Coin.Get(run.World.Preferences));
     }
 
     [Fact]
@@ -165,7 +191,7 @@ public sealed class AdFlowTests
         run.Until(() => network.IsLoaded("Main_Menu_Reward_Ad"), 200, "the main-menu unit");
         run.Click(button._CurrentRect);
         run.Until(() => network.Showing != null, 60, "the advertisement");
-        run.Until(() => network.Showing == null, 400, "its end");
+        run.Until(() => network.Showing == null, 1000, "its end");
         run.Frames(2);
         Assert.Equal(3000, SaveKeys.Coin.Get(run.World.Preferences));
         Assert.False(button._AD_Manager.isPlayerRewarded);

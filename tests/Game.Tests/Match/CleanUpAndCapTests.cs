@@ -96,8 +96,8 @@ public sealed class CleanUpAndCapTests
         run.Frames(12);
         var zombies = new List<SceneObject>();
         run.Scene.FindAllWithTag("Zombie", zombies);
-        zombies[0].GetComponent<DeadWaves.Content.Match.StandInZombie>()!.Kill();
-        zombies[1].GetComponent<DeadWaves.Content.Match.StandInZombie>()!.Kill();
+        zombies[0].GetComponent<DeadWaves.Game.Tests.Support.StandInZombie>()!.Kill();
+        zombies[1].GetComponent<DeadWaves.Game.Tests.Support.StandInZombie>()!.Kill();
         run.Frames(1);
         int alive = run.CountTag("Zombie");
         Assert.True(alive >= 8);

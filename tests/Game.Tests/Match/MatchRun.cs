@@ -11,6 +11,7 @@ using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.UI;
+using DeadWaves.Game.Tests.Support;
 
 namespace DeadWaves.Game.Tests.Match;
 

@@ -58,11 +58,15 @@ public sealed class PauseTests
     }
 
     [Theory]
-    [InlineData(null, "DeadIsland")]
-    [InlineData("AreaMotel", "AreaMotel")]
-    public void Restart_loads_the_stored_map_through_the_loading_screen(string? stored, string expected)
+    [InlineData("Main_Menu", null, "DeadIsland")]
+    [InlineData("Main_Menu", "AreaMotel", "AreaMotel")]
+    [InlineData("AreaMotel", null, "AreaMotel")]
+    [InlineData("DeadIsland", "AreaMotel", "DeadIsland")]
+    public void Restart_loads_the_stored_map_after_a_menu_launch_and_a_command_line_map_again(string start, string? stored, string expected)
     {
-        using var run = new MatchRun(beforeStart: w => { if (stored != null) w.Preferences.SetString("Map", stored); });
+        using var run = new MatchRun(start, beforeStart: w => { if (stored != null) w.Preferences.SetString("Map", stored); });
+        // The menu's play button loads the stored map.
+        if (start == "Main_Menu") Assert.True(run.World.Loader.LoadScene(stored ?? "DeadIsland"));
         run.Seconds(2);
         run.Pause.PauseGame();
         run.Pause.RestartGame();
@@ -74,6 +78,8 @@ public sealed class PauseTests
         Assert.Equal(expected, run.Scene.Name);
         Assert.Equal(0, run.Waves._Wave_Number);
         Assert.False(run.Pause._Pause_Menu.ActiveSelf);
+        // A command-line map is replayed without being stored.
+        Assert.Equal(stored ?? "absent", run.World.Preferences.GetString("Map", "absent"));
     }
 
     [Fact]

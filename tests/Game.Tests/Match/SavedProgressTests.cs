@@ -18,7 +18,7 @@ public sealed class SavedProgressTests
 
     static IntPref IntKey(string name) => name switch
     {
-        "Coin" => SaveKeys.Coin, "HSurvive" => SaveKeys.HSurvive, "HKill" => SaveKeys.HKill, "HWave" => SaveKeys.HWave,
+        "Coin" => new IntPref(SaveKeys.Coin.Name, SaveKeys.Coin.Default), "HSurvive" => SaveKeys.HSurvive, "HKill" => SaveKeys.HKill, "HWave" => SaveKeys.HWave,
         "Day" => SaveKeys.Day, "ControllerSet" => SaveKeys.ControllerSet, "GraphicQuality" => SaveKeys.GraphicQuality,
         "R" => SaveKeys.R, "R_Width" => SaveKeys.R_Width, "R_height" => SaveKeys.R_height, "CS" => SaveKeys.CS, "TTP" => SaveKeys.TTP,
         _ => throw new ArgumentException(name),

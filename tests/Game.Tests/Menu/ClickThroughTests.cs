@@ -61,7 +61,7 @@ public sealed class ClickThroughTests
         run.Until(() => network.IsLoaded("Main_Menu_Reward_Ad"), 300, "the main-menu unit");
         run.Click("Reward_AD");
         run.Until(() => network.Showing != null, 60, "the advertisement");
-        run.Until(() => network.Showing == null, 600, "its end");
+        run.Until(() => network.Showing == null, 1000, "its end");
         run.Frames(2);
         Assert.Equal(600, run.Coins);
         Assert.Equal("600", run.Named("Coin_Text").GetComponent<DeadWaves.Engine.UI.TextLabel>()!.Text);

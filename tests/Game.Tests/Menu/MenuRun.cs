@@ -23,14 +23,14 @@ public sealed class MenuRun : IDisposable
     /// <summary>Evening of 10 October 2031, local clock.</summary>
     public static readonly long Now = new DateTime(2031, 10, 10, 19, 0, 0).Ticks;
 
-    public MenuRun(string folder, Action<PreferenceStore>? saved = null, bool dailyDue = false, int width = 1920, int height = 1080)
+    public MenuRun(string folder, Action<PreferenceStore>? saved = null, bool dailyDue = false, int width = 1920, int height = 1080, long? now = null)
     {
         Host = new HeadlessHost(new HostOptions { Scene = "Main_Menu", DataDir = folder }, (w, o) =>
         {
             w.Services.Set(SharedSounds);
             GameContent.Configure(w, o);
         });
-        World.Clock = new ManualClock(Now);
+        World.Clock = new ManualClock(now ?? Now);
         World.Display().SetScreenSize(width, height);
         if (!dailyDue) SaveKeys.OldTime.Set(Prefs, (Now - TimeSpan.TicksPerHour).ToString(System.Globalization.CultureInfo.InvariantCulture));
         saved?.Invoke(Prefs);

@@ -34,7 +34,11 @@ public sealed class BulletTests
         Assert.Equal(before - damage.X, health._Current_Health, 3);
         Assert.True(run.Crosshair.isHeadShotInAction, "the crosshair's next tick starts the marker");
         Assert.False(run.Crosshair.isHeadShot);
-        Assert.Equal(1, run.CountNamed(ImpactKinds.Blood));
+        // The head bursts with its own, bigger splash and its own sound; no body splash.
+        Assert.Equal(0, run.CountNamed(ImpactKinds.Blood));
+        var burst = run.Scene.FindByName(ImpactKinds.HeadBlood)!;
+        Assert.True(Vector3.Distance(burst.Transform.Position, head) < 0.6f, $"the burst at {burst.Transform.Position} is not at the head {head}");
+        Assert.Equal(1, run.Plays(DeadWaves.Content.Match.MatchSounds.Library(run.World).Get(SoundNames.ImpactHead)));
         Assert.Equal(0, run.CountOf<Bullet>());
     }
 
@@ -52,6 +56,11 @@ public sealed class BulletTests
         Assert.False(run.Crosshair.isHeadShotInAction);
         Assert.False(run.Crosshair.isHeadShot);
         Assert.Equal(1, run.CountNamed(ImpactKinds.Blood));
+        Assert.Equal(0, run.CountNamed(ImpactKinds.HeadBlood));
+        Assert.Equal(0, run.Plays(DeadWaves.Content.Match.MatchSounds.Library(run.World).Get(SoundNames.ImpactHead)));
+        int flesh = 0;
+        foreach (var name in SoundNames.ImpactsFlesh) flesh += run.Plays(DeadWaves.Content.Match.MatchSounds.Library(run.World).Get(name));
+        Assert.Equal(1, flesh);
     }
 
     [Theory]
@@ -183,7 +192,7 @@ public sealed class BulletTests
         string mark = "";
         Vector3 at = default;
         SceneObject? markObject = null;
-        foreach (var kind in new[] { ImpactKinds.Blood, ImpactKinds.Concrete, ImpactKinds.Metal })
+        foreach (var kind in new[] { ImpactKinds.Blood, ImpactKinds.HeadBlood, ImpactKinds.Concrete, ImpactKinds.Metal })
         {
             var o = run.Scene.FindByName(kind);
             if (o == null || !o.Exists || o.IsDestroying) continue;
@@ -227,7 +236,7 @@ public sealed class BulletTests
             Assert.Equal(fresh.Frames, again.Frames);
             Assert.Equal(fresh.At, again.At);
         }
-        var expected = target switch { "head" or "body" => ImpactKinds.Blood, "wall" => ImpactKinds.Concrete, _ => "" };
+        var expected = target switch { "head" => ImpactKinds.HeadBlood, "body" => ImpactKinds.Blood, "wall" => ImpactKinds.Concrete, _ => "" };
         Assert.Equal(expected, fresh.Mark);
         Assert.Equal(0, run.World.ExceptionCount);
     }

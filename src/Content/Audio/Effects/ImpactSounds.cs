@@ -21,6 +21,22 @@ internal static class ImpactSounds
         return ClipFinish.OneShot(name, output, Rate, 0.8f);
     }
 
+    /// <summary>A head hit: the flesh hit with a bright crack on top, so it stands apart from a body hit.</summary>
+    public static AudioClip Head(string name, SynthRandom random)
+    {
+        var output = new float[Mix.Samples(0.4, Rate)];
+        var crack = SoundLayers.NoiseBurst(0.03, Rate, ref random, NoiseColor.White, Biquad.HighPass(2500, 0.7, Rate), 0.002, 0.0001);
+        Mix.AddAt(output, crack, 0, 1f);
+        var ping = SoundLayers.Tone(Waveform.Triangle, new Sweep(1900, 1500, 0.08), 0.16, Rate, 0.06, 0.0005);
+        Mix.AddAt(output, ping, 0, 0.5f);
+        var thud = SoundLayers.Tone(Waveform.Sine, new Sweep(160, 60, 0.05), 0.25, Rate, 0.03, 0.0008);
+        Mix.AddAt(output, thud, Mix.Samples(0.005, Rate), 0.8f);
+        Mix.AddAt(output, Squelch(ref random, 0.25, 1900), Mix.Samples(0.01, Rate), 0.8f);
+        Mix.Normalise(output, 1f);
+        Shaper.SoftClip(output, 1.6f);
+        return ClipFinish.OneShot(name, output, Rate, 0.85f);
+    }
+
     public static AudioClip Metal(string name, int variant, SynthRandom random)
     {
         var output = new float[Mix.Samples(0.8, Rate)];

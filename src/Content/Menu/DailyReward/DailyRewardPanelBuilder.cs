@@ -27,6 +27,7 @@ public static class DailyRewardPanelBuilder
 
         var root = UiBuild.Fill(holder, "Daily_Reward_Panel");
         UiBuild.AddImage(root, new Rgba(0, 0, 0, 170));
+        root.Add(new OverlapAllowed());
         handle._Daily_Reward_Panel = root;
         var window = UiBuild.Image(root, "Window", UiBuild.Centre, Vector2.Zero, new Vector2(1420, 660), Rgba.White, sprites.Get(SpriteNames.PanelDark));
         var headerBar = UiBuild.Image(window.Object, "Header_Bar", UiBuild.Top, Vector2.Zero, new Vector2(1420, 112), Rgba.White, sprites.Get(SpriteNames.PanelHeader));
@@ -35,6 +36,7 @@ public static class DailyRewardPanelBuilder
         var close = UiBuild.Image(window.Object, "Close", UiBuild.TopRight, new Vector2(-14, -13), new Vector2(86, 86), Rgba.White, sprites.Get(SpriteNames.ButtonRed));
         UiBuild.FillLabel(close.Object, "X", 46);
         close.Object.Add(new WindowCloseBTN { _UI_To_Hide = root });
+        close.Object.Add(new OverlapAllowed());
 
         UiBuild.Label(window.Object, "Hint", "Come back every day: the seventh day pays the most.", 30, UiBuild.Top, new Vector2(0, -128), new Vector2(1200, 50), new Rgba(190, 184, 176), bold: false);
 
@@ -60,16 +62,18 @@ public static class DailyRewardPanelBuilder
         var today = UiBuild.Image(cards, "Today_" + day.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(CardWidth + 22, CardHeight + 22),
             new Rgba(255, 190, 60), sprites.Get(SpriteNames.SlotSelected));
         today.RaycastTarget = false;
+        today.Object.Add(new OverlapAllowed());
         var card = UiBuild.Image(cards, "Day_" + day.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(CardWidth, CardHeight),
             big ? new Rgba(255, 226, 150) : Rgba.White, sprites.Get(SpriteNames.PanelLight));
         card.RaycastTarget = false;
         UiBuild.Label(card.Object, "Day", "DAY " + day.ToString(CultureInfo.InvariantCulture), 34, UiBuild.Top, new Vector2(0, -18), new Vector2(CardWidth, 50), new Rgba(60, 40, 30));
         var coin = UiBuild.Image(card.Object, "Coin", UiBuild.Centre, new Vector2(0, 30), new Vector2(big ? 110 : 90, big ? 110 : 90), Rgba.White, sprites.Get(SpriteNames.Coin));
         coin.RaycastTarget = false;
-        UiBuild.Label(card.Object, "Amount", "+" + coins.ToString(CultureInfo.InvariantCulture), 38, UiBuild.Centre, new Vector2(0, -40), new Vector2(CardWidth, 50), new Rgba(150, 90, 10));
+        UiBuild.Label(card.Object, "Amount", "+" + coins.ToString(CultureInfo.InvariantCulture), 38, UiBuild.Centre, new Vector2(0, -50), new Vector2(CardWidth, 50), new Rgba(150, 90, 10));
 
         var collected = UiBuild.Fill(card.Object, "Collected");
         UiBuild.AddImage(collected, new Rgba(10, 12, 16, 150), sprites.Get(SpriteNames.PanelDark)).RaycastTarget = false;
+        collected.Add(new OverlapAllowed());
         UiBuild.Image(collected, "Tick", UiBuild.Centre, new Vector2(0, 20), new Vector2(110, 110), Rgba.White, sprites.Get(SpriteNames.CheckMark)).RaycastTarget = false;
 
         var button = UiBuild.Image(card.Object, "Collect", UiBuild.Bottom, new Vector2(0, 16), new Vector2(CardWidth - 24, 66), Rgba.White, sprites.Get(SpriteNames.ButtonGreen));

@@ -37,7 +37,10 @@ public static class SettingsPanelBuilder
 
         var root = UiBuild.Fill(parent.Object, "Settings_Panel");
         UiBuild.AddImage(root, new Rgba(0, 0, 0, 170));
+        root.Add(new OverlapAllowed());
         var window = UiBuild.Image(root, "Window", UiBuild.Centre, Vector2.Zero, new Vector2(1320, 900), Rgba.White, sprites.Get(SpriteNames.PanelDark));
+        // Clear of the banner's strip above and below on a short window.
+        window.Object.Add(new ScaleToFit { Reserve = new Vector2(96, 2 * 100) });
         var headerBar = UiBuild.Image(window.Object, "Header_Bar", UiBuild.Top, Vector2.Zero, new Vector2(1320, 112), Rgba.White, sprites.Get(SpriteNames.PanelHeader));
         headerBar.RaycastTarget = false;
         var header = UiBuild.Label(headerBar.Object, "Header", AudioTab, 60, UiBuild.Centre, Vector2.Zero, new Vector2(900, 100));
@@ -45,6 +48,7 @@ public static class SettingsPanelBuilder
         var close = UiBuild.Image(window.Object, "Close", UiBuild.TopRight, new Vector2(-14, -13), new Vector2(86, 86), Rgba.White, sprites.Get(SpriteNames.ButtonRed));
         UiBuild.FillLabel(close.Object, "X", 46);
         close.Object.Add(new WindowCloseBTN { _UI_To_Hide = root });
+        close.Object.Add(new OverlapAllowed());
 
         var body = UiBuild.Node(window.Object, "Sub_Panels", UiBuild.Top, new Vector2(0, -236), new Vector2(SettingsWidgets.RowWidth, 620));
         var audio = UiBuild.Fill(body, AudioTab);
@@ -59,6 +63,7 @@ public static class SettingsPanelBuilder
             var tab = UiBuild.Image(window.Object, "Tab_" + tabs[i], UiBuild.Top, new Vector2((i - 1) * 330f, -132), new Vector2(310, 76), Rgba.White, sprites.Get(SpriteNames.ButtonGrey));
             var lit = UiBuild.Fill(tab.Object, "Lit");
             UiBuild.AddImage(lit, Rgba.White, sprites.Get(SpriteNames.ButtonRed)).RaycastTarget = false;
+            lit.Add(new OverlapAllowed());
             UiBuild.FillLabel(tab.Object, tabs[i], 34);
             tab.Object.Add(new SettingMenuSubBTNClick { _UI_Panel = switcher, _What_To_Show = tabs[i], _Header_Text = header });
             tab.Object.Add(new SettingsTabMark { _Panel = panels[i], _Mark = lit });

@@ -87,6 +87,7 @@ public sealed class SettingsWidgets
         var handle = UiBuild.Node(track, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(52, 52));
         handle.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         handle.Add(new Image { Sprite = sprites.Get(SpriteNames.JoystickKnob), RaycastTarget = false });
+        handle.Add(new OverlapAllowed());
         var slider = track.Add(new Slider
         {
             MinValue = min,

@@ -31,7 +31,7 @@ public sealed class DailyRewardCollectBtn : BUTTONBASECLASS
         // A second click within the click effect would otherwise pay the day twice and skip a day of the cycle.
         if (_dailyRewardCollectBtn == null || !_dailyRewardCollectBtn.isTimeToCollectReward) yield break;
         var prefs = World.Preferences;
-        SaveKeys.Coin.Set(prefs, SaveKeys.Coin.Get(prefs) + _Reward_Value);
+        SaveKeys.Coin.Add(prefs, _Reward_Value, World.Log);
         if (_Show_Reward != null)
             StartSequence(_Show_Reward.Show_Reward(_dailyRewardCollectBtn._Reward_Icon, "Rewarded<br>" + _Reward_Value.ToString(CultureInfo.InvariantCulture) + " Coin"));
         _dailyRewardCollectBtn.Collect_Reward();

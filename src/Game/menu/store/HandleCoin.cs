@@ -16,13 +16,13 @@ public sealed class HandleCoin : BUTTONBASECLASS
 
     protected override void OnFirstFrame()
     {
-        _Current_Coin = World.Preferences.GetInt(SaveKeys.Coin.Name, Defult_Coin);
+        _Current_Coin = SaveKeys.Coin.Get(World.Preferences, World.Log);
         HandleCoinSet(_Current_Coin);
     }
 
     protected override void OnFrameTick()
     {
-        float coin = World.Preferences.GetInt(SaveKeys.Coin.Name, Defult_Coin);
+        float coin = SaveKeys.Coin.Get(World.Preferences);
         if (coin != _Current_Coin)
         {
             isCoinShow = false;

@@ -16,8 +16,16 @@ public sealed class Bullet : Bullet_Base_Class, ITriggerContact
 
     public AI_Health? _Zombie_Health;
 
+    /// <summary>The burst a head hit leaves; without one a head hit bleeds like any other.</summary>
+    public DeadWaves.Engine.Core.Template? _Head_Blood;
+
     /// <summary>x: damage of a head hit, y: of any other hit on a zombie.</summary>
     public Vector2 _Damage;
+
+    public override void Get_Component()
+    {
+        if (_Head_Blood?.Reset != null) Scene.GetSystem<DeadWaves.Engine.Core.TemplatePool>().Reserve(_Head_Blood, ReadyImpacts);
+    }
 
     public override void HandleBullet()
     {
@@ -45,7 +53,7 @@ public sealed class Bullet : Bullet_Base_Class, ITriggerContact
                 _Zombie_Health.HandleDamage(_Damage.X);
             }
             else _Zombie_Health.HandleDamage(_Damage.Y);
-            effect = _Blood;
+            effect = struck.Tag == HeadTag && _Head_Blood != null ? _Head_Blood : _Blood;
         }
         else if (struck.Tag == MetalTag) effect = _Metal_Impact;
         Bullet_Impact(effect);

@@ -2,10 +2,10 @@ using System.Numerics;
 using Com.Morvane.Manager;
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Match;
+namespace DeadWaves.Game.Tests.Support;
 
 /// <summary>
-/// A stand-in for the zombie until the real one exists: it shuffles towards the player and, when killed, reports the
+/// A simple zombie for tests of the match flow: it shuffles towards the player and, when killed, reports the
 /// kill, leaves its body behind tagged "DeadBody" and removes the rest, as a real zombie does.
 /// </summary>
 public sealed class StandInZombie : Component

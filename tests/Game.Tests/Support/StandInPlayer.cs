@@ -3,10 +3,10 @@ using Com.Morvane.Player;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Input;
 
-namespace DeadWaves.Content.Match;
+namespace DeadWaves.Game.Tests.Support;
 
 /// <summary>
-/// A stand-in for the player's movement and weapons until the real ones exist: it walks by the input manager's axes
+/// A simple player for tests of the match flow: it walks by the input manager's axes
 /// relative to the camera, and, as a debug aid, kills zombies on its own every <see cref="_Auto_Kill_Interval"/>
 /// seconds when <see cref="isAutoKill"/> is set (so waves complete in headless runs). K kills the nearest zombie;
 /// F9 kills the player.

@@ -4,12 +4,12 @@ using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Rendering;
 
-namespace DeadWaves.Content.Match;
+namespace DeadWaves.Game.Tests.Support;
 
 /// <summary>
-/// The templates that stand in for the player, the zombie and the camera rig until the real ones exist. The match
-/// takes them through designer fields (the creator's player and camera, the wave director's zombie), so swapping
-/// them is a change of those fields only.
+/// Simple templates for the player, the zombie and the camera rig, for tests that look at the match's flow rather than
+/// at fights: the match takes them through designer fields (the creator's player and camera, the wave director's
+/// zombie), so a test swaps those fields only.
 /// </summary>
 public sealed class StandInTemplates
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Com.Morvane.Inputs;
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Match;
+namespace DeadWaves.Game.Tests.Support;
 
 /// <summary>A stand-in third-person camera: it turns with the look input and follows the player from behind and above.</summary>
 public sealed class StandInCameraRig : Component
