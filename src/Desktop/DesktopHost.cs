@@ -68,6 +68,14 @@ public sealed class DesktopHost : EngineHost
         Com.Morvane.UI.DisplayKeys.WindowMode.Set(World.Preferences, (int)mode);
     }
 
+    /// <summary>--width and --height win over a size stored earlier, and are kept like a size chosen in the settings.</summary>
+    void StoreWindowSize()
+    {
+        display.WindowSize = new ScreenSize(Options.Width, Options.Height);
+        Com.Morvane.UI.DisplayKeys.WindowWidth.Set(World.Preferences, Options.Width);
+        Com.Morvane.UI.DisplayKeys.WindowHeight.Set(World.Preferences, Options.Height);
+    }
+
     protected override IAudioDevice CreateAudioDevice() => RaylibAudioDevice.Open(World.Log);
 
     // The bot (attract mode) plays through scripted input, so the real mouse stays the desktop's.
@@ -106,6 +114,7 @@ public sealed class DesktopHost : EngineHost
         }
         WindowModes.ReportMonitors(display);
         if (Launch.Fullscreen is bool full) StoreWindowChoice(full);
+        if (Launch.WindowSizeGiven) StoreWindowSize();
         GamepadMappings.Load(DataDirectory()!, World.Log);
         if (Launch.BenchRenderZombies is int zombies)
         {
