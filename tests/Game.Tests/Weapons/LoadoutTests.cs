@@ -7,6 +7,7 @@ using DeadWaves.Engine.Storage;
 namespace DeadWaves.Game.Tests.Weapons;
 
 /// <summary>The loadout asset restored from the saved keys, over a real store file in a temporary folder.</summary>
+[Trait("Kind", "Scene")]
 public sealed class LoadoutTests : IDisposable
 {
     static readonly SoundLibrary Sounds = new();
