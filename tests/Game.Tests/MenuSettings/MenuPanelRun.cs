@@ -67,9 +67,19 @@ public sealed class MenuPanelRun : IDisposable
         return null;
     }
 
+    /// <summary>Scrolls the list an element sits in until the element is in view, as a player would before clicking it.</summary>
+    public void ScrollTo(SceneObject target)
+    {
+        var view = target.GetComponentInParent<ScrollView>();
+        if (view == null) return;
+        view.ScrollIntoView(target.GetComponent<UiRect>()!);
+        Host.Step();
+    }
+
     /// <summary>Presses and releases the left mouse button over an element, then waits out the click effect.</summary>
     public void Click(SceneObject target)
     {
+        ScrollTo(target);
         var rect = target.GetComponent<UiRect>()!;
         Run.Press(rect);
         Seconds(0.25f);
@@ -78,6 +88,7 @@ public sealed class MenuPanelRun : IDisposable
     /// <summary>Drags a slider from its left end to a fraction of its width and lets go.</summary>
     public void Drag(SceneObject slider, float fraction)
     {
+        ScrollTo(slider);
         var r = slider.GetComponent<UiRect>()!.ScreenRect;
         var from = new System.Numerics.Vector2(r.X + 2, r.Center.Y);
         var to = new System.Numerics.Vector2(r.X + r.Width * fraction, r.Center.Y);
