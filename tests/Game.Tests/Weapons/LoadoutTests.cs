@@ -1,8 +1,8 @@
 using Com.Morvane.Weapons;
-using DeadWaves.Content.Audio;
 using DeadWaves.Content.WeaponSetup;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Storage;
+using DeadWaves.Game.Tests.Support;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
@@ -10,15 +10,13 @@ namespace DeadWaves.Game.Tests.Weapons;
 [Trait("Kind", "Scene")]
 public sealed class LoadoutTests : IDisposable
 {
-    static readonly SoundLibrary Sounds = new();
-
     readonly string folder = Path.Combine(Path.GetTempPath(), "deadwaves-loadout-" + Guid.NewGuid().ToString("N"));
     readonly World world = new();
 
     public LoadoutTests()
     {
         Directory.CreateDirectory(folder);
-        world.Services.Set(Sounds);
+        SharedContent.Share(world);
         world.Preferences = PreferenceStore.Open(folder);
     }
 
@@ -103,7 +101,7 @@ public sealed class LoadoutTests : IDisposable
         world.Preferences.Dispose();
 
         using var next = new World();
-        next.Services.Set(Sounds);
+        SharedContent.Share(next);
         next.Preferences = PreferenceStore.Open(folder);
         Assert.Equal(["MK110", "Vector", "P92", "Katana"], Names(WeaponAssets.For(next).Loadout));
     }
