@@ -7,6 +7,7 @@ using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Game.Tests.Bot;
 
+[Trait("Kind", "Scene")]
 public sealed class BotMenuTourTests
 {
     [Theory]

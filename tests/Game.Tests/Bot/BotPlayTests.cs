@@ -6,6 +6,7 @@ using DeadWaves.Engine.Input;
 namespace DeadWaves.Game.Tests.Bot;
 
 /// <summary>The bot's habits, one at a time, in the yard: everything it does goes through the scripted input device.</summary>
+[Trait("Kind", "Scene")]
 public sealed class BotPlayTests
 {
     [Theory]

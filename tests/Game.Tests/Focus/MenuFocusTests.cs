@@ -6,6 +6,7 @@ using DeadWaves.Game.Tests.Menu;
 namespace DeadWaves.Game.Tests.Focus;
 
 /// <summary>The real main menu worked by the keyboard alone: where each move goes, what back closes, what opens first.</summary>
+[Trait("Kind", "Scene")]
 public sealed class MenuFocusTests
 {
     static FocusNavigator Focus(MenuRun run) => run.Scene.GetSystem<UiSystem>().Focus;

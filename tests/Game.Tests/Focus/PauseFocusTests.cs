@@ -6,6 +6,7 @@ using DeadWaves.Game.Tests.Match;
 namespace DeadWaves.Game.Tests.Focus;
 
 /// <summary>The pause menu and the end-of-run screen of a real match, by the keyboard, while the match stands still.</summary>
+[Trait("Kind", "Scene")]
 public sealed class PauseFocusTests
 {
     static FocusNavigator Focus(MatchRun run) => run.Scene.GetSystem<UiSystem>().Focus;

@@ -3,6 +3,7 @@ using Com.Morvane.UI;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class EndOfRunTests
 {
     public sealed record Case(

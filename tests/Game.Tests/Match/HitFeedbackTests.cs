@@ -6,6 +6,7 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class HitFeedbackTests
 {
     static HitFeedback Feedback(MatchRun run) => run.Find<HitFeedback>();

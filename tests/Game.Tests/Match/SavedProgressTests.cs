@@ -3,6 +3,7 @@ using DeadWaves.Engine.Storage;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class SavedProgressTests
 {
     public static TheoryData<string, int> IntegerKeys => new()

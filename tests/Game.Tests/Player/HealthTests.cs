@@ -7,6 +7,7 @@ using DeadWaves.Engine.Tweens;
 
 namespace DeadWaves.Game.Tests.Player;
 
+[Trait("Kind", "Scene")]
 public sealed class HealthTests
 {
     /// <summary>
