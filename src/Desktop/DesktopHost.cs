@@ -35,6 +35,7 @@ public sealed class DesktopHost : EngineHost
     RenderBenchRun? benchRun;
     double last, now;
     float delta;
+    readonly WindowModes windowModes = new();
 
     public DesktopHost(LaunchOptions options, Action<World, HostOptions> configure) : base(options, configure) { }
 
@@ -59,6 +60,22 @@ public sealed class DesktopHost : EngineHost
         return display;
     }
 
+    /// <summary>--fullscreen and --windowed are a choice like F11's: stored, so the settings row shows it and it persists.</summary>
+    void StoreWindowChoice(bool full)
+    {
+        var mode = full ? WindowMode.BorderlessFullScreen : WindowMode.Windowed;
+        display.WindowMode = mode;
+        Com.Morvane.UI.DisplayKeys.WindowMode.Set(World.Preferences, (int)mode);
+    }
+
+    /// <summary>--width and --height win over a size stored earlier, and are kept like a size chosen in the settings.</summary>
+    void StoreWindowSize()
+    {
+        display.WindowSize = new ScreenSize(Options.Width, Options.Height);
+        Com.Morvane.UI.DisplayKeys.WindowWidth.Set(World.Preferences, Options.Width);
+        Com.Morvane.UI.DisplayKeys.WindowHeight.Set(World.Preferences, Options.Height);
+    }
+
     protected override IAudioDevice CreateAudioDevice() => RaylibAudioDevice.Open(World.Log);
 
     // The bot (attract mode) plays through scripted input, so the real mouse stays the desktop's.
@@ -77,14 +94,6 @@ public sealed class DesktopHost : EngineHost
         WindowIcon.Set();
         // Esc belongs to the game (pause, cursor), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (Launch.Fullscreen == true)
-        {
-            Raylib.ToggleBorderlessWindowed();
-            // The new size arrives with the window's events: one blank frame takes them in before the game reads the size.
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
-        }
         return true;
     }
 
@@ -103,6 +112,9 @@ public sealed class DesktopHost : EngineHost
             Messages.WriteLine("error: the window could not be opened.");
             return 2;
         }
+        WindowModes.ReportMonitors(display);
+        if (Launch.Fullscreen is bool full) StoreWindowChoice(full);
+        if (Launch.WindowSizeGiven) StoreWindowSize();
         GamepadMappings.Load(DataDirectory()!, World.Log);
         if (Launch.BenchRenderZombies is int zombies)
         {
@@ -184,19 +196,23 @@ public sealed class DesktopHost : EngineHost
         Raylib.CloseWindow();
     }
 
-    /// <summary>F2 the FPS counter, F3 the debug view, F11 borderless full screen (never the monitor's mode).</summary>
+    /// <summary>F2 the FPS counter, F3 the debug view. F11 is the game's: it stores the window mode the settings show.</summary>
     void HandleDisplayKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F2)) display.ShowFps = !display.ShowFps;
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) display.ShowDebug = !display.ShowDebug;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // A scene without the graphics set-up (a gallery) still answers F11, through the same stored choice.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) && World.CurrentScene?.FindObjectOfType<Com.Morvane.Manager.GraphicSetup>() == null)
+            display.WindowMode = Com.Morvane.Manager.GraphicSetup.ToggleFullScreen(World);
     }
 
-    /// <summary>Applies what game code changed on the Display: vsync and the frame-rate cap (the input devices apply the cursor lock).</summary>
+    /// <summary>Applies what game code changed on the Display: the window, vsync and the frame-rate cap (the input devices apply the cursor lock).</summary>
     void ApplyDisplay()
     {
         if (display.Version == appliedDisplayVersion) return;
         appliedDisplayVersion = display.Version;
+        // A replay shows the recorded screen, whatever window the player had.
+        if (Replay == null) windowModes.Apply(display);
         if (display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(display.TargetFps);

@@ -7,6 +7,9 @@ public sealed class LaunchOptions : GameOptions
 {
     public bool Headless { get; set; }
     public bool? Fullscreen { get; set; }
+
+    /// <summary>--width or --height was given: that size is the player's window choice from now on.</summary>
+    public bool WindowSizeGiven { get; set; }
     public string? ScreenshotFile { get; set; }
     public int? BenchRenderZombies { get; set; }
     public bool ShowHelp { get; set; }

@@ -50,6 +50,12 @@ public static class Program
             host = options.Headless ? new HeadlessHost(options, Configure) : new DesktopHost(options, Configure);
             return host.Run();
         }
+        catch (DllNotFoundException) when (host == null && !options.Headless)
+        {
+            // A build without raylib's library for this system (linux-arm64) cannot open its window.
+            Console.Error.WriteLine("error: raylib's native library (libraylib) could not be loaded: install raylib 5.5, or run with --headless.");
+            return 2;
+        }
         catch (Exception e)
         {
             // Before the world exists there is no log to keep and no store to close.

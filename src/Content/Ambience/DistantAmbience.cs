@@ -27,7 +27,8 @@ public sealed class DistantAmbience : Component
     public static SceneObject Add(Scene scene)
     {
         var o = scene.CreateObject(ObjectName);
-        o.Add(new AudioEmitter { Volume = Volume });
+        // Zombie voices, far off: the zombies' volume governs them, not the ambience's.
+        o.Add(new AudioEmitter { Group = SoundGroups.Zombies, Volume = Volume });
         // Added before the ambience component so its first frame fills the clip list before the sequence starts.
         o.Add(new DistantAmbience());
         o.Add(new AmbientSound { _Timer_Min_Max = PauseRange });

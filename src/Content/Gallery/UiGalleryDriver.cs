@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Globalization;
 using System.Numerics;
 using DeadWaves.Engine.Audio;
@@ -36,7 +37,7 @@ public sealed class UiGalleryDriver : Component
     {
         buttons = new[] { PlayButton, StoreButton, SettingsButton, SoundButton };
         StartCycle();
-        AudioPlayback.PlayClipAtPoint(Scene, blip, Vector3.Zero, 0.6f);
+        AudioPlayback.PlayClipAtPoint(Scene, blip, Vector3.Zero, 0.6f, SoundGroups.Interface);
     }
 
     protected override void OnFrameTick()
@@ -64,7 +65,7 @@ public sealed class UiGalleryDriver : Component
         if (SoundButton.Clicks != soundClicks)
         {
             soundClicks = SoundButton.Clicks;
-            AudioPlayback.PlayClipAtPoint(Scene, blip, Vector3.Zero);
+            AudioPlayback.PlayClipAtPoint(Scene, blip, Vector3.Zero, group: SoundGroups.Interface);
         }
         var device = World.Audio();
         string sound = (device.IsSilent ? "Silent device" : "Sound device") + " - voices playing: " + device.PlayingVoices.ToString(CultureInfo.InvariantCulture);

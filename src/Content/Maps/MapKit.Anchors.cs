@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
@@ -65,7 +66,7 @@ sealed partial class MapKit
     {
         var root = Scene.FindByName("Ambience") ?? Scene.CreateObject("Ambience");
         var o = root.AddChild(name, position);
-        o.Add(new AudioEmitter { Spatial = true, Loop = true, Volume = volume, MinDistance = 4f, MaxDistance = maxDistance });
+        o.Add(new AudioEmitter { Group = SoundGroups.Ambience, Spatial = true, Loop = true, Volume = volume, MinDistance = 4f, MaxDistance = maxDistance });
         o.Add(new AmbienceSpot { ClipName = clip, Volume = volume });
         ambience.Add(o);
         return o;

@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using Com.Morvane.Inputs;
 using Com.Morvane.UI;
@@ -26,7 +27,7 @@ public static class ControllerLayoutTemplate
     static SceneObject Build(int index, bool mirrored, HudSprites sprites, SoundLibrary sounds, HandleLoading loading, MatchWindows? windows)
     {
         var root = UiBuild.Canvas("Controller_Layout_" + index);
-        var player = root.Add(new AudioEmitter());
+        var player = root.Add(new AudioEmitter { Group = SoundGroups.Interface });
         var pause = new PauseSystem { _HandleLoading = loading, _Settings_Panel = windows?.Settings, _Controls_Page = windows?.Controls };
 
         var gameUi = UiBuild.Fill(root, "Game_UI");
@@ -164,7 +165,7 @@ public static class ControllerLayoutTemplate
     static RewardShow BuildRewardPopUp(SceneObject parent, HudSprites sprites, SoundLibrary sounds)
     {
         var holder = UiBuild.Fill(parent, "Reward_Show");
-        holder.Add(new AudioEmitter { Clip = sounds.Get(SoundNames.Reward) });
+        holder.Add(new AudioEmitter { Group = SoundGroups.Interface, Clip = sounds.Get(SoundNames.Reward) });
         var ui = UiBuild.Fill(holder, "Reward_UI");
         UiBuild.AddImage(ui, new Rgba(0, 0, 0, 150));
         ui.Add(new OverlapAllowed());

@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using Com.Morvane.Manager;
 using DeadWaves.Content.Audio;
 using DeadWaves.Engine.Audio;
@@ -11,7 +12,7 @@ public static class GameManagerTemplate
     public static Template Create(SoundLibrary sounds) => new("GameManager", () =>
     {
         var root = new SceneObject("GameManager");
-        root.Add(new AudioEmitter { Loop = true, Volume = 0.55f });
+        root.Add(new AudioEmitter { Group = SoundGroups.Music, Loop = true, Volume = 0.55f });
         var ads = root.AddChild("AdManager").Add(new AdManager
         {
             _androidGameId = AdSettings.AndroidGameId,

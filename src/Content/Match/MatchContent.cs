@@ -38,6 +38,6 @@ public static class MatchContent
         for (int i = 0; i < times.Length; i++) times[i] = Math.Round(record.ShotSeconds[i], 3);
         summary["shotSeconds"] = times;
         summary["stuckRescues"] = record.StuckRescues;
-        summary["hordeSize"] = HordeSize.Label(HordeSize.Read(world.Preferences));
+        summary["hordeSize"] = HordeSize.Label(HordeSize.Read(world));
     }
 }

@@ -14,7 +14,7 @@ public static class MenuMusic
     public static SceneObject Add(World world, Scene scene)
     {
         var o = scene.CreateObject("Main_Menu_Music");
-        var emitter = o.Add(new AudioEmitter { Clip = MatchSounds.Library(world).Get(SoundNames.MusicMenu), Loop = true, Volume = Volume });
+        var emitter = o.Add(new AudioEmitter { Group = SoundGroups.Music, Clip = MatchSounds.Library(world).Get(SoundNames.MusicMenu), Loop = true, Volume = Volume });
         o.Add(new MainMenuSFX { _BG_Audio = emitter });
         return o;
     }

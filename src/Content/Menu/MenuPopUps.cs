@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
@@ -31,7 +32,7 @@ public static class MenuPopUps
         });
 
         var rewardHolder = UiBuild.Fill(canvas, "Reward_Show");
-        rewardHolder.Add(new AudioEmitter { Clip = sounds.Get(SoundNames.Reward), Spatial = false });
+        rewardHolder.Add(new AudioEmitter { Group = SoundGroups.Interface, Clip = sounds.Get(SoundNames.Reward), Spatial = false });
         var rewardUi = UiBuild.Fill(rewardHolder, "Reward_UI");
         UiBuild.AddImage(rewardUi, new Rgba(0, 0, 0, 170));
         rewardUi.Add(new OverlapAllowed());

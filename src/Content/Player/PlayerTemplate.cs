@@ -104,7 +104,7 @@ public sealed class PlayerTemplate
     static void AddWeaponParts(PlayerFigure figure)
     {
         var sound = figure.Model.AddChild(WeaponSoundName, new Vector3(0.2f, 1.3f, 0.3f));
-        var source = sound.Add(new AudioEmitter { Spatial = false });
+        var source = sound.Add(new AudioEmitter { Group = SoundGroups.Gunfire, Spatial = false });
         sound.Add(new HandleWeaponSetupToHand
         {
             _Left_Hand_Position = figure.LeftHandTarget.Object,
@@ -118,7 +118,7 @@ public sealed class PlayerTemplate
         foreach (var footName in new[] { HumanoidRig.LeftFoot, HumanoidRig.RightFoot })
         {
             var foot = model.Transform.FindDeep(footName)!.Object.AddChild("Footstep", PlayerDesign.FootSensorOffset);
-            foot.Add(new AudioEmitter { Spatial = true, MinDistance = 2f, MaxDistance = 25f, Volume = 0.6f });
+            foot.Add(new AudioEmitter { Group = SoundGroups.Footsteps, Spatial = true, MinDistance = 2f, MaxDistance = 25f, Volume = 0.6f });
             foot.Add(new HandleFootstepSoundEffect
             {
                 _GroundFootstepSounds = groundSteps,

@@ -31,7 +31,7 @@ public static class SlotBarLayout
     static readonly Rgba Gold = new(255, 206, 60);
     static readonly Rgba Hint = new(240, 230, 210, 150);
 
-    /// <summary>Builds the bar under <paramref name="gameUi"/> (the gamepad reaches its keys through <see cref="GamepadSlotButtons"/>).</summary>
+    /// <summary>Builds the bar under <paramref name="gameUi"/>.</summary>
     public static SceneObject Build(SceneObject gameUi, HudSprites sprites)
     {
         var frame = PanelSprites.Slot(SpriteNames.SlotFrame, new Rgba(255, 255, 255, 70), 0f);

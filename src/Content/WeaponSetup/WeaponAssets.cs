@@ -29,7 +29,6 @@ public sealed class WeaponAssets
     WeaponAssets(World world, Func<string, Sprite?> sprites)
     {
         WeaponLayers.Define(world.PhysicsLayers());
-        if (world.Services.TryGet<InputDevices>() is { } input) GamepadSlotButtons.Ensure(input.Bindings);
         var data = world.GameData();
         sounds = MatchSounds.Library(world);
         explosion = sounds.Get(SoundNames.Explosion);

@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Collections.Immutable;
 using System.Numerics;
 using DeadWaves.Content.Audio;
@@ -75,7 +76,7 @@ public sealed class ImpactEffects
         }
         // A hit on a zombie is the shooter's confirmation, heard alike at any range; the other marks sound where they land.
         bool confirm = kind is ImpactKinds.Blood or ImpactKinds.HeadBlood;
-        root.Add(new AudioEmitter { Spatial = !confirm, Volume = confirm ? 0.7f : 1f, MinDistance = 2f, MaxDistance = kind.StartsWith("Explosion", StringComparison.Ordinal) ? 90f : 30f });
+        root.Add(new AudioEmitter { Group = SoundGroups.Impacts, Spatial = !confirm, Volume = confirm ? 0.7f : 1f, MinDistance = 2f, MaxDistance = kind.StartsWith("Explosion", StringComparison.Ordinal) ? 90f : 30f });
         attachSound?.Invoke(root, SoundsFor(kind));
         return root;
     }

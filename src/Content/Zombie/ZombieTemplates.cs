@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using Com.DAZERUZE.AI;
 using DeadWaves.Content.Audio;
@@ -86,7 +87,7 @@ public sealed class ZombieTemplates
         var random = root.Add(new AI_Random());
         // Melee hit boxes look for the health on the struck collider's own object: the root, with its controller.
         root.Add(new AI_Health());
-        root.Add(new AudioEmitter { Spatial = true, MinDistance = 2f, MaxDistance = 35f, Volume = 0.85f });
+        root.Add(new AudioEmitter { Group = SoundGroups.Zombies, Spatial = true, MinDistance = 2f, MaxDistance = 35f, Volume = 0.85f });
         root.Add(new AI_SFX
         {
             _Man_Growl_Clip = manGrowls,

@@ -27,10 +27,10 @@ public sealed class FrameTimedAudioDevice : IAudioDevice, IFrameService, IDispos
 
     public int PlayingVoices => timing.PlayingVoices;
 
-    public int Play(AudioClip clip, float volume, float pan, bool loop)
+    public int Play(AudioClip clip, float volume, float pan, bool loop, int group = 0)
     {
-        int ours = timing.Play(clip, volume, pan, loop);
-        int theirs = sound.Play(clip, volume, pan, loop);
+        int ours = timing.Play(clip, volume, pan, loop, group);
+        int theirs = sound.Play(clip, volume, pan, loop, group);
         if (timing.IsPlaying(ours)) voices.Add((ours, theirs));
         else if (theirs != 0) sound.Stop(theirs);
         return ours;
@@ -53,6 +53,14 @@ public sealed class FrameTimedAudioDevice : IAudioDevice, IFrameService, IDispos
     }
 
     public bool IsPlaying(int voice) => timing.IsPlaying(voice);
+
+    public void SetGroupGain(int group, float gain)
+    {
+        timing.SetGroupGain(group, gain);
+        sound.SetGroupGain(group, gain);
+    }
+
+    public float GetGroupGain(int group) => sound.GetGroupGain(group);
 
     public void BeginFrame(float unscaledDelta)
     {

@@ -33,12 +33,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDis
         public bool Streamed;
         public AudioStream Stream;
         public int StreamPosition;
+        public float Volume;
+        public int Group;
     }
 
     readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
     readonly List<Voice> voices = new();
     readonly Stack<Voice> freeVoices = new();
     readonly short[] chunk = new short[StreamChunk];
+    readonly AudioGroupGains groups = new();
     int nextId = 1;
     float master = 1f;
     bool disposed;
@@ -72,7 +75,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDis
 
     public int PlayingVoices => voices.Count;
 
-    public int Play(AudioClip clip, float volume, float pan, bool loop)
+    public int Play(AudioClip clip, float volume, float pan, bool loop, int group = 0)
     {
         if (disposed || clip.Samples.Length == 0) return 0;
         var sounds = Upload(clip);
@@ -82,6 +85,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDis
         v.Sounds = sounds;
         v.Streamed = loop;
         v.StreamPosition = 0;
+        v.Volume = volume;
+        v.Group = group;
+        volume *= groups[group];
         if (loop)
         {
             v.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
@@ -110,6 +116,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDis
     {
         var v = Find(voice);
         if (v == null) return;
+        v.Volume = volume;
+        volume *= groups[v.Group];
         if (v.Streamed)
         {
             Raylib.SetAudioStreamVolume(v.Stream, volume);
@@ -122,6 +130,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IFrameService, IDis
             Raylib.SetSoundPan(s, ToRaylibPan(pan));
         }
     }
+
+    public void SetGroupGain(int group, float gain)
+    {
+        if (!groups.Set(group, gain)) return;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            if (v.Group != group) continue;
+            float heard = v.Volume * groups[group];
+            if (v.Streamed) Raylib.SetAudioStreamVolume(v.Stream, heard);
+            else if (v.Sounds.Owners[v.Instance] == v.Id) Raylib.SetSoundVolume(InstanceSound(v.Sounds, v.Instance), heard);
+        }
+    }
+
+    public float GetGroupGain(int group) => groups[group];
 
     public void Stop(int voice)
     {

@@ -18,6 +18,9 @@ public sealed class AudioEmitter : Component
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
 
+    /// <summary>The mixer group its sounds play in (0, the master alone, until content names one).</summary>
+    public int Group { get; set; }
+
     /// <summary>0..1.</summary>
     public float Volume { get; set; } = 1f;
 
@@ -62,17 +65,17 @@ public sealed class AudioEmitter : Component
         var system = Scene.GetSystem<AudioSystem>();
         system.Track(this);
         system.Mix(this, Volume, out float gain, out float pan);
-        voice = d.Play(Clip, gain, pan, Loop);
+        voice = d.Play(Clip, gain, pan, Loop, Group);
     }
 
-    /// <summary>Plays a clip once over whatever plays already.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    /// <summary>Plays a clip once over whatever plays already, in the emitter's group unless another is named.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, int group = -1)
     {
         if (!IsActiveAndEnabled || clip == null) return;
         var system = Scene.GetSystem<AudioSystem>();
         system.Track(this);
         system.Mix(this, Volume * volumeScale, out float gain, out float pan);
-        int id = Device.Play(clip, gain, pan, false);
+        int id = Device.Play(clip, gain, pan, false, group >= 0 ? group : Group);
         oneShots.Add((id, volumeScale));
     }
 

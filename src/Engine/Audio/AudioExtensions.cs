@@ -13,4 +13,14 @@ public static class AudioExtensions
         world.Services.Set<IAudioDevice>(silent);
         return silent;
     }
+
+    /// <summary>The world's mixer over its audio device, made on first use.</summary>
+    public static AudioMixer Mixer(this World world)
+    {
+        var m = world.Services.TryGet<AudioMixer>();
+        if (m != null) return m;
+        m = new AudioMixer(world.Audio());
+        world.Services.Set(m);
+        return m;
+    }
 }

@@ -100,6 +100,33 @@ public sealed class Display
     /// <summary>Hides the cursor and keeps it in the window for mouse look; the host applies it.</summary>
     public bool CursorLocked { get => cursorLocked; set { if (cursorLocked != value) { cursorLocked = value; Version++; } } }
 
+    // ---------- window ----------
+
+    WindowMode windowMode;
+    ScreenSize windowSize;
+    int monitor;
+    IReadOnlyList<MonitorInfo> monitors = [MonitorInfo.Headless];
+
+    /// <summary>Windowed, borderless or exclusive full screen; the host applies it (headless it is only kept).</summary>
+    public WindowMode WindowMode { get => windowMode; set { if (windowMode != value) { windowMode = value; Version++; } } }
+
+    /// <summary>The size asked for the window while windowed (and the mode used in exclusive full screen); zero keeps the window as it opened.</summary>
+    public ScreenSize WindowSize { get => windowSize; set { if (windowSize != value) { windowSize = value; Version++; } } }
+
+    /// <summary>Index of the monitor the window goes on, held to the monitors there are.</summary>
+    public int Monitor { get => monitor; set { value = Math.Clamp(value, 0, monitors.Count - 1); if (monitor != value) { monitor = value; Version++; } } }
+
+    /// <summary>The monitors the host found (one stand-in headless).</summary>
+    public IReadOnlyList<MonitorInfo> Monitors => monitors;
+
+    /// <summary>Called by the host with the monitors it found; an empty list keeps the stand-in.</summary>
+    public void SetMonitors(IReadOnlyList<MonitorInfo> found)
+    {
+        monitors = found.Count > 0 ? found : [MonitorInfo.Headless];
+        if (monitor >= monitors.Count) monitor = monitors.Count - 1;
+        Version++;
+    }
+
     // ---------- figures the renderer reports back ----------
 
     /// <summary>Draw calls and triangles of the last rendered frame (0 headless).</summary>

@@ -10,6 +10,10 @@ public sealed class AxisBinding
     public Key AltPositive { get; set; }
     public Key AltNegative { get; set; }
 
+    /// <summary>Keys source: named actions whose bindings drive the axis instead of the four keys above (rebindable movement).</summary>
+    public string? PositiveAction { get; set; }
+    public string? NegativeAction { get; set; }
+
     /// <summary>Keys: units per second towards the target. Mouse: axis units per pixel.</summary>
     public float Sensitivity { get; set; } = 3f;
 

@@ -14,11 +14,54 @@ public sealed class InputBindings
     public List<AxisBinding> Axes { get; set; } = new();
     public List<GamepadButtonBinding> GamepadButtons { get; set; } = new();
 
+    /// <summary>Named actions with their keyboard, mouse and gamepad bindings; the game adds its own.</summary>
+    public List<ActionBinding> Actions { get; set; } = new();
+
     public AxisBinding? FindAxis(string name)
     {
         for (int i = 0; i < Axes.Count; i++)
             if (Axes[i].Name == name) return Axes[i];
         return null;
+    }
+
+    public ActionBinding? FindAction(string name)
+    {
+        for (int i = 0; i < Actions.Count; i++)
+            if (string.Equals(Actions[i].Name, name, StringComparison.Ordinal)) return Actions[i];
+        return null;
+    }
+
+    /// <summary>
+    /// Binds a control to one slot of an action. A control already bound elsewhere on the same side (keyboard and mouse, or
+    /// gamepad) is swapped: the other slot takes the control this slot held. Refused for an unknown or fixed action, for a
+    /// gamepad button on the keyboard side (or the reverse), and when the holder is a fixed action.
+    /// </summary>
+    public RebindResult Rebind(string action, BindingSlot slot, InputControl control)
+    {
+        var target = FindAction(action);
+        bool padSide = slot == BindingSlot.Gamepad;
+        if (target == null || target.Fixed) return RebindResult.Refused;
+        if (!control.IsNone && control.IsGamepad != padSide) return RebindResult.Refused;
+        var old = target[slot];
+        if (old == control || control.IsNone)
+        {
+            target[slot] = control;
+            return new RebindResult(true, null, default, default);
+        }
+        for (int i = 0; i < Actions.Count; i++)
+        {
+            var other = Actions[i];
+            for (var s = padSide ? BindingSlot.Gamepad : BindingSlot.Primary; s <= (padSide ? BindingSlot.Gamepad : BindingSlot.Secondary); s++)
+            {
+                if ((other == target && s == slot) || other[s] != control) continue;
+                if (other.Fixed) return RebindResult.Refused;
+                other[s] = old;
+                target[slot] = control;
+                return new RebindResult(true, other, s, old);
+            }
+        }
+        target[slot] = control;
+        return new RebindResult(true, null, default, default);
     }
 
     /// <summary>WASD and the arrows move, the mouse looks; a gamepad's sticks and buttons do the same.</summary>

@@ -16,7 +16,10 @@ public sealed class InputDevices : IFrameService
     readonly Dictionary<string, AxisState> axes = new(StringComparer.Ordinal);
     readonly World? world;
     KeySet held, previousHeld, down;
+    KeySet keyboardHeld, keyboardDown;
     int mouseHeld, previousMouseHeld;
+    int rawMouse, previousRawMouse;
+    int padHeld, previousPadHeld;
     bool appliedLock;
     bool dropNextDelta;
     InputBindings bindings = null!;
@@ -81,6 +84,13 @@ public sealed class InputDevices : IFrameService
 
         previousHeld = held;
         previousMouseHeld = mouseHeld;
+        previousRawMouse = rawMouse;
+        previousPadHeld = padHeld;
+        var previousKeyboard = keyboardHeld;
+        keyboardHeld = frame.Keys;
+        keyboardDown = (keyboardHeld & ~previousKeyboard) | frame.KeysPressed;
+        rawMouse = frame.MouseButtons;
+        padHeld = frame.GamepadConnected ? frame.GamepadButtons : 0;
         held = frame.Keys;
         var pressed = frame.KeysPressed;
         mouseHeld = frame.MouseButtons;
@@ -142,8 +152,8 @@ public sealed class InputDevices : IFrameService
         if (b.Source == AxisSource.Keys)
         {
             float target = 0;
-            if (held.Contains(b.Positive) || held.Contains(b.AltPositive)) target += 1;
-            if (held.Contains(b.Negative) || held.Contains(b.AltNegative)) target -= 1;
+            if (b.PositiveAction != null ? GetAction(b.PositiveAction) : held.Contains(b.Positive) || held.Contains(b.AltPositive)) target += 1;
+            if (b.NegativeAction != null ? GetAction(b.NegativeAction) : held.Contains(b.Negative) || held.Contains(b.AltNegative)) target -= 1;
             if (target != 0)
             {
                 if (b.Snap && s.Smoothed != 0 && MathF.Sign(s.Smoothed) != MathF.Sign(target)) s.Smoothed = 0;
@@ -180,11 +190,79 @@ public sealed class InputDevices : IFrameService
 
     // ---------- what the game reads ----------
 
+    /// <summary>
+    /// The control is held. Keys and mouse buttons are read as the devices report them, without the gamepad's stand-ins,
+    /// so a gamepad binding of an action is its own and a button rebound away stops acting through a key.
+    /// </summary>
+    public bool IsHeld(InputControl c) => c.Kind switch
+    {
+        InputControlKind.Key => keyboardHeld.Contains(c.Key),
+        InputControlKind.MouseButton => c.Code is >= 0 and < 31 && (rawMouse & (1 << c.Code)) != 0,
+        InputControlKind.MouseWheel => frame.MouseWheel != 0f,
+        InputControlKind.GamepadButton => c.Code is >= 0 and < 31 && (padHeld & (1 << c.Code)) != 0,
+        _ => false,
+    };
+
+    /// <summary>The control went down in this frame (the wheel: turned in this frame).</summary>
+    public bool WentDown(InputControl c) => c.Kind switch
+    {
+        InputControlKind.Key => keyboardDown.Contains(c.Key),
+        InputControlKind.MouseButton => IsHeld(c) && (previousRawMouse & (1 << c.Code)) == 0,
+        InputControlKind.MouseWheel => frame.MouseWheel != 0f,
+        InputControlKind.GamepadButton => IsHeld(c) && (previousPadHeld & (1 << c.Code)) == 0,
+        _ => false,
+    };
+
+    /// <summary>Any binding of the named action is held; an unknown action reads false.</summary>
+    public bool GetAction(string name)
+    {
+        var a = bindings.FindAction(name);
+        return a != null && (IsHeld(a.Primary) || IsHeld(a.Secondary) || IsHeld(a.Gamepad));
+    }
+
+    /// <summary>A binding of the named action went down in this frame.</summary>
+    public bool GetActionDown(string name)
+    {
+        var a = bindings.FindAction(name);
+        return a != null && (WentDown(a.Primary) || WentDown(a.Secondary) || WentDown(a.Gamepad));
+    }
+
+    /// <summary>
+    /// The first control that went down in this frame, for "press a key" capture: on the gamepad side a pad button, otherwise
+    /// a key, then a mouse button, then the wheel.
+    /// </summary>
+    public bool TryGetControlDown(bool gamepad, out InputControl control)
+    {
+        control = InputControl.None;
+        if (gamepad)
+        {
+            for (int b = 0; b <= (int)GamepadButton.DpadRight; b++)
+                if (WentDown(InputControl.Pad((GamepadButton)b))) { control = InputControl.Pad((GamepadButton)b); return true; }
+            return false;
+        }
+        for (int k = 1; k < (int)Key.Count; k++)
+            if (keyboardDown.Contains((Key)k)) { control = InputControl.Of((Key)k); return true; }
+        for (int m = 0; m < 5; m++)
+            if (WentDown(InputControl.Mouse(m))) { control = InputControl.Mouse(m); return true; }
+        if (frame.MouseWheel != 0f) { control = InputControl.Wheel; return true; }
+        return false;
+    }
+
     /// <summary>A named axis with smoothing ("Horizontal", "Vertical" in [-1, 1]; "Mouse X", "Mouse Y" as deltas of this frame). Unknown names read 0.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var s) ? s.Value : 0f;
 
     /// <summary>The axis without smoothing: -1, 0 or 1 for keys.</summary>
     public float GetAxisRaw(string name) => axes.TryGetValue(name, out var s) ? s.Raw : 0f;
+
+    /// <summary>
+    /// Hides a key's press from every later reader of this frame (a key taken by a "press a key" capture must not also
+    /// pause the game). It still reads as held.
+    /// </summary>
+    public void ConsumeKeyDown(Key key)
+    {
+        down.Set(key, false);
+        keyboardDown.Set(key, false);
+    }
 
     /// <summary>The key is held (on the keyboard, or through a gamepad button bound to it).</summary>
     public bool GetKey(Key key) => held.Contains(key);

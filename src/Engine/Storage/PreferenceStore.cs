@@ -195,8 +195,12 @@ public sealed partial class PreferenceStore : IDisposable
         folderLock = null;
     }
 
+    /// <summary>Counts the writes that changed a value, so a reader can tell cheaply that nothing changed since it last looked.</summary>
+    public int ChangeCount { get; private set; }
+
     private void MarkDirty(ref PreferenceEntry entry, string key)
     {
+        ChangeCount++;
         if (entry.IsDirty)
             return;
         entry.IsDirty = true;

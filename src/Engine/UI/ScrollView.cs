@@ -13,6 +13,30 @@ public sealed class ScrollView : Component, IPointerDownHandler, IPointerDragHan
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
 
+    /// <summary>Canvas units one notch of the mouse wheel scrolls, while the pointer is over the view.</summary>
+    public float WheelStep { get; set; } = 96f;
+
+    protected override void OnFrameTick()
+    {
+        var input = World.Services.TryGet<Input.InputDevices>();
+        if (input == null || input.MouseWheel == 0f || !Vertical) return;
+        var own = Object.GetComponent<UiRect>();
+        if (own == null || !own.ContainsScreenPoint(input.MousePosition)) return;
+        ScrollBy(new Vector2(0, -input.MouseWheel * WheelStep));
+    }
+
+    /// <summary>Scrolls just enough for a rectangle inside the content to be wholly in view (a focused row).</summary>
+    public void ScrollIntoView(UiRect target)
+    {
+        var own = Object.GetComponent<UiRect>();
+        if (Content == null || own == null) return;
+        var view = own.ScreenRect;
+        var r = target.ScreenRect;
+        float scale = own.Canvas?.ScaleFactor ?? 1f;
+        if (r.YMax > view.YMax) ScrollBy(new Vector2(0, -(r.YMax - view.YMax) / scale));
+        else if (r.Y < view.Y) ScrollBy(new Vector2(0, (view.Y - r.Y) / scale));
+    }
+
     protected override void OnCreate()
     {
         if (Object.GetComponent<RectMask>() == null) Object.Add(new RectMask());

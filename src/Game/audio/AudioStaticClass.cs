@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using Com.Morvane.UI;
 using DeadWaves.Engine.Audio;
@@ -23,6 +24,6 @@ public static class AudioStaticClass
     {
         if (!SaveKeys.UISFX.IsOn(scene.World.Preferences)) return;
         if (_Warning_Sound == null) return;
-        AudioPlayback.PlayClipAtPoint(scene, _Warning_Sound, Position);
+        AudioPlayback.PlayClipAtPoint(scene, _Warning_Sound, Position, group: SoundGroups.Interface);
     }
 }

@@ -1,3 +1,4 @@
+using Com.Morvane.UI;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.UI;
@@ -28,7 +29,15 @@ public sealed class Input_Manager : Singleton<Input_Manager>
     public Touch_Panel? Touch_Panel;
     public bool isComputer;
 
+    /// <summary>Aim and run held (0) or toggled by a press (1).</summary>
+    public static readonly IntPref AimMode = new("AimMode", 0, 0, 1);
+    public static readonly IntPref RunMode = new("RunMode", 0, 0, 1);
+
+    bool aimToggled, runToggled;
+
     public override int TickOrder => -1000;
+
+    protected override void OnCreate() => Key_Bindings.Load(World);
 
     protected override void OnFrameTick()
     {
@@ -50,13 +59,23 @@ public sealed class Input_Manager : Singleton<Input_Manager>
         _MouseX = input.GetAxis(InputBindings.MouseX);
         _MouseY = input.GetAxis(InputBindings.MouseY);
 
-        isReload = input.GetKey(Key.R);
-        isCrouch = input.GetKey(Key.LeftControl);
-        isJump = input.GetKey(Key.Space);
+        isReload = input.GetAction(Input_Actions.Reload);
+        isCrouch = input.GetAction(Input_Actions.Crouch);
+        isJump = input.GetAction(Input_Actions.Jump);
 
-        isRuning = input.GetKey(Key.LeftShift) && _VerticalValue > 0;
-        isAim = isControl_Aim || input.GetMouseButton(1);
-        isFire = World.Display().CursorLocked && input.GetMouseButton(0);
+        isRuning = Held(input, Input_Actions.Run, RunMode, ref runToggled) && _VerticalValue > 0;
+        // A toggled run ends when the player stops going forward, as a held one would.
+        if (_VerticalValue <= 0) runToggled = false;
+        isAim = isControl_Aim || Held(input, Input_Actions.Aim, AimMode, ref aimToggled);
+        isFire = World.Display().CursorLocked && input.GetAction(Input_Actions.Fire);
+    }
+
+    /// <summary>An action in hold mode is on while held; in toggle mode each press flips it.</summary>
+    bool Held(InputDevices input, string action, IntPref mode, ref bool toggled)
+    {
+        if (mode.Read(World) == 0) return input.GetAction(action);
+        if (input.GetActionDown(action)) toggled = !toggled;
+        return toggled;
     }
 
     public void HandleMobileInput()

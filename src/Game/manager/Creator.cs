@@ -22,9 +22,8 @@ public sealed class Creator : Component
 
     public void CreateGame()
     {
-        int layout = SaveKeys.ControllerSet.Get(World.Preferences);
-        // A stored index that no layout has (an older build's setting) falls back to the first layout.
-        if (layout < 0 || layout >= _Controller_Set.Count) layout = 0;
+        // A stored index that no layout has (an older build's setting, a hand edit) is held to the layouts there are.
+        int layout = (SaveKeys.ControllerSet with { Max = Math.Max(0, _Controller_Set.Count - 1) }).Read(World);
         _Difault_Camera?.Object.SetActive(false);
         Instantiate(_Player_Object, _Player_Spown_Point.Position, Quaternion.Identity);
         Instantiate(_TPS_Camera, Vector3.Zero, Quaternion.Identity);

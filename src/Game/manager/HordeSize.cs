@@ -1,5 +1,5 @@
 using Com.Morvane.UI;
-using DeadWaves.Engine.Storage;
+using DeadWaves.Engine.Core;
 
 namespace Com.Morvane.Manager;
 
@@ -16,8 +16,8 @@ public static class HordeSize
     static readonly int[] Multipliers = { 1, 3, 10 };
     static readonly string[] Labels = { "Normal", "Large", "Massive" };
 
-    /// <summary>The stored size; anything but 0, 1 or 2 (a hand-edited store) plays Normal.</summary>
-    public static int Read(PreferenceStore store) => Valid(SaveKeys.HordeSize.Get(store));
+    /// <summary>The stored size, held to 0..2 like every setting (a hand-edited 7 plays Massive), with a warning in the log.</summary>
+    public static int Read(World world) => SaveKeys.HordeSize.Read(world);
 
     public static int Valid(int size) => size is >= Normal and <= Massive ? size : Normal;
 

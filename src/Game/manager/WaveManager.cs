@@ -60,7 +60,7 @@ public sealed class WaveManager : Component
     string preparedWaveCaption = "";
     string preparedPauseCaption = "";
 
-    protected override void OnCreate() => SetHordeSize(HordeSize.Read(World.Preferences));
+    protected override void OnCreate() => SetHordeSize(HordeSize.Read(World));
 
     /// <summary>Plays this match with a horde size; the stored option is read at creation, tests and benchmarks may set another before the first frame.</summary>
     public void SetHordeSize(int size)

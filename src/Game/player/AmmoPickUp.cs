@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
@@ -43,7 +44,7 @@ public sealed class AmmoPickUp : Component
             var handler = handlers[i];
             if (!handler.isWeaponActive || handler._Hand_Ammo >= FullReserve) continue;
             handler.PickupAmmo(AmmoPerPickUp);
-            if (_Pick_Up_Sound != null) AudioPlayback.PlayClipAtPoint(Scene, _Pick_Up_Sound, Transform.Position);
+            if (_Pick_Up_Sound != null) AudioPlayback.PlayClipAtPoint(Scene, _Pick_Up_Sound, Transform.Position, group: SoundGroups.Pickups);
             Destroy(Object);
         }
     }

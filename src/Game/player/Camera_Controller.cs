@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.Morvane.Inputs;
+using Com.Morvane.UI;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Physics;
@@ -79,12 +80,25 @@ public sealed class Camera_Controller : Component
         _Player = FindObjectOfType<Player_Manager>()?.Transform;
         _Aim_Point = FindWithTag("TargetPoint");
 
-        var prefs = World.Preferences;
-        _Mouse_Sensitivity = prefs.GetInt("CS", 15);
-        c_Camera.FieldOfView = prefs.GetInt("TTP", 60);
+        ReadSettings();
+    }
 
-        isInvertY = prefs.GetInt(InvertYKey, 0) != 0;
-        _Gamepad_Sensitivity = prefs.GetInt(GamepadSensitivityKey, DefaultGamepadSensitivity);
+    public static readonly IntPref InvertY = new(InvertYKey, 0, 0, 1);
+    public static readonly IntPref GamepadSensitivity = new(GamepadSensitivityKey, DefaultGamepadSensitivity, 30, 360);
+
+    int settingsReadAt = -1;
+
+    /// <summary>
+    /// Takes the look and view settings from the store, held to their ranges. Read again whenever the store changes, so a
+    /// change made in the pause menu shows at once, paused or not.
+    /// </summary>
+    public void ReadSettings()
+    {
+        settingsReadAt = World.Preferences.ChangeCount;
+        _Mouse_Sensitivity = SaveKeys.CS.Read(World);
+        c_Camera.FieldOfView = SaveKeys.TTP.Read(World);
+        isInvertY = InvertY.Read(World) != 0;
+        _Gamepad_Sensitivity = GamepadSensitivity.Read(World);
         ApplyGamepadSensitivity();
     }
 
@@ -118,6 +132,7 @@ public sealed class Camera_Controller : Component
 
     protected override void OnFrameTick()
     {
+        if (World.Preferences.ChangeCount != settingsReadAt) ReadSettings();
         if (_Player == null) return;
         // The input manager ticks first, so this frame's look is in hand; the aim ray then sees the view just shown.
         HandleCameraRotation();

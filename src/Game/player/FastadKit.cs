@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
@@ -35,7 +36,7 @@ public sealed class FastadKit : Component
         if (health._Current_Health >= PlayerHealth.HealCap) return;
 
         health.HandlePlayerHeeling(_Health_Point);
-        if (_Pick_Up_Sound != null) AudioPlayback.PlayClipAtPoint(Scene, _Pick_Up_Sound, Transform.Position);
+        if (_Pick_Up_Sound != null) AudioPlayback.PlayClipAtPoint(Scene, _Pick_Up_Sound, Transform.Position, group: SoundGroups.Pickups);
         Destroy(Object);
     }
 }

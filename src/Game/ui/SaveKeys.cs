@@ -32,7 +32,7 @@ public static class SaveKeys
     public static readonly IntPref HWave = new("HWave", 0);
 
     /// <summary>Horde size: 0 Normal, 1 Large, 2 Massive (see HordeSize); bests of the larger sizes are kept apart.</summary>
-    public static readonly IntPref HordeSize = new("HordeSize", 0);
+    public static readonly IntPref HordeSize = new("HordeSize", 0, 0, 2);
 
     /// <summary>Day of the seven-day reward cycle, 1 to 7.</summary>
     public static readonly IntPref Day = new("Day", 1);
@@ -49,17 +49,18 @@ public static class SaveKeys
     /// <summary>Ragdoll deaths; anything but "Off" turns them on.</summary>
     public static readonly TextPref Ragdoll = new("Ragdoll", Off);
 
-    /// <summary>Index of the controller layout.</summary>
-    public static readonly IntPref ControllerSet = new("ControllerSet", 0);
+    /// <summary>Index of the controller layout (the match creator holds it to its own list as well).</summary>
+    public static readonly IntPref ControllerSet = new("ControllerSet", 0, 0, 1);
 
-    public static readonly IntPref GraphicQuality = new("GraphicQuality", 0);
+    /// <summary>Quality level: Low, Medium, High.</summary>
+    public static readonly IntPref GraphicQuality = new("GraphicQuality", 0, 0, 2);
 
     /// <summary>1 once the native screen size has been captured in R_Width and R_height.</summary>
     public static readonly IntPref R = new("R", 0);
     public static readonly IntPref R_Width = new("R_Width", 0);
     public static readonly IntPref R_height = new("R_height", 0);
 
-    /// <summary>Camera look sensitivity and field of view.</summary>
-    public static readonly IntPref CS = new("CS", 15);
-    public static readonly IntPref TTP = new("TTP", 60);
+    /// <summary>Camera look sensitivity and field of view, held to the ranges their sliders offer.</summary>
+    public static readonly IntPref CS = new("CS", 15, 1, 40);
+    public static readonly IntPref TTP = new("TTP", 60, 45, 90);
 }

@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using Com.DAZERUZE.AI;
 using Com.Morvane.Player;
@@ -60,7 +61,7 @@ public sealed class HandleHitBox : Component
                 if (_Particle_Effect.Count > 1)
                     Instantiate(_Particle_Effect[Random.Range(1, _Particle_Effect.Count)], place + new Vector3(0f, EffectRaise, 0f), Quaternion.Identity);
                 if (_Hit_Sound.Count > 1)
-                    AudioPlayback.PlayClipAtPoint(Scene, _Hit_Sound[Random.Range(1, _Hit_Sound.Count)], place);
+                    AudioPlayback.PlayClipAtPoint(Scene, _Hit_Sound[Random.Range(1, _Hit_Sound.Count)], place, group: SoundGroups.Impacts);
                 if (!anim.isTriggerSoundEffect()) return;
                 manager._Camera?.HandleCameraShake(_Camera_Shake.X, _Camera_Shake.Y);
             }

@@ -57,6 +57,7 @@ public class StateHookTests
             case "zero fade": rig.Machine.CrossFade("Run", 0f); break;
             case "interrupt": rig.Machine.CrossFade("Walk", 0.5f); rig.Step(); rig.Machine.CrossFade("Run", 0.5f); break;
             case "play during fade": rig.Machine.CrossFade("Walk", 0.5f); rig.Step(); rig.Machine.Play("Run"); break;
+            default: throw new ArgumentException($"no case '{how}'", nameof(how));
         }
         rig.Step();
         Assert.Equal(expected, log);

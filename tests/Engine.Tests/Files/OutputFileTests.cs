@@ -29,6 +29,7 @@ public sealed class OutputFileTests : IDisposable
             case "link to a regular file": File.WriteAllText(target, "old"); File.CreateSymbolicLink(path, target); break;
             case "link to a link": File.WriteAllText(target, "old"); File.CreateSymbolicLink(At("middle"), target); File.CreateSymbolicLink(path, At("middle")); break;
             case "dangling link": File.CreateSymbolicLink(path, target); break;
+            default: throw new ArgumentException($"no case '{kind}'", nameof(kind));
         }
 
         Assert.Null(OutputFile.Problem(path));
@@ -52,7 +53,8 @@ public sealed class OutputFileTests : IDisposable
             "folder" => Directory.CreateDirectory(At("folder")).FullName,
             "device" => "/dev/null",
             "pipe" => MakePipe(At("pipe")),
-            _ => File.CreateSymbolicLink(At("to-null"), "/dev/null").FullName,
+            "link to a device" => File.CreateSymbolicLink(At("to-null"), "/dev/null").FullName,
+            _ => throw new ArgumentException($"no path of kind '{kind}'", nameof(kind)),
         };
         PathKind before = PathInspector.Kind(path);
 

@@ -55,6 +55,7 @@ public class CapsuleSweepTests
             case "standing triangle":
                 o.Add(Mesh(new Vector3(0, -1, -1.5f), new Vector3(0, -1, 1.5f), new Vector3(0, 1.2f, 0.3f)));
                 break;
+            default: throw new ArgumentException($"no case '{shape}'", nameof(shape));
         }
         f.Scene.Add(o);
     }

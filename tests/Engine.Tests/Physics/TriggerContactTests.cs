@@ -75,6 +75,7 @@ public class TriggerContactTests
 
         switch (change)
         {
+            case "none" or "query-only on a held body": break;
             case "added late": zone = f.Box(Vector3.Zero, new Vector3(2, 2, 2), trigger: true, name: "Zone"); break;
             case "solid made a trigger": zone!.IsTrigger = true; break;
             case "made solid": zone!.IsTrigger = false; break;
@@ -84,6 +85,7 @@ public class TriggerContactTests
             case "made query-only and back": zone!.QueryOnly = true; f.Step(); zone.QueryOnly = false; break;
             case "query-only on a held body let go": body!.IsKinematic = false; break;
             case "query-only on a held body let go and held again": body!.IsKinematic = false; f.Step(); body.IsKinematic = true; break;
+            default: throw new ArgumentException($"no case '{change}'", nameof(change));
         }
         var zoneLog = zone!.Object.Add(new ContactLog());
         f.Step();

@@ -99,6 +99,7 @@ public class StuckRecoveryTests
             case "ladder": anim.PlayAnimationByTransaction(AI_Anim.IsLadder, true, true, true); break;
             case "climb": anim.PlayJumpAnimation(AI_Parkour.Wall3m, true, true); break;
             case "attack": z.isAttacking = true; anim.SetDoingAction(true); break;
+            default: throw new ArgumentException($"no case '{state}'", nameof(state));
         }
         Assert.True(z.GetComponent<AI_Stuck_Recovery>()!.Recover(z.c_Nav_Agent));
         arena.Step(30);

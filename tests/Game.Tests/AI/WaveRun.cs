@@ -24,24 +24,20 @@ public sealed class WaveRun : IDisposable
 {
     public const string SceneName = "ZombieWaves";
 
-    static readonly SoundLibrary Sounds = new();
-    static readonly GameData Data = GameData.Load();
-
     public WaveRun(string map = DeadIslandMap.Name, int seed = 1, float gunRange = 100f, bool realBody = true)
     {
-        Host = new HeadlessHost(new HostOptions { Scene = SceneName, Seed = seed }, (world, _) =>
+        Run = new SceneRun(new HostOptions { Scene = SceneName, Seed = seed }, (world, _) =>
         {
-            world.Services.Set(Sounds);
-            world.Services.Set(Data);
             world.Services.Set(new MatchRecord());
             world.Scenes.Register(SceneName, scene => Build(scene, map, gunRange, realBody));
         });
-        Assert.True(Host.Start());
+        Run.Start();
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
-    public Scene Scene => World.CurrentScene!;
+    public SceneRun Run { get; }
+    public HeadlessHost Host => Run.Host;
+    public World World => Run.World;
+    public Scene Scene => Run.Scene;
     public MapAnchors Map { get; private set; } = null!;
     public ZombieTemplates Templates { get; private set; } = null!;
     public WaveManager Waves => Scene.FindObjectOfType<WaveManager>()!;
@@ -62,7 +58,7 @@ public sealed class WaveRun : IDisposable
         scene.GetSystem<NavigationSurface>().Build(Map.PlayAreaMin - margin, Map.PlayAreaMax + margin);
 
         scene.CreateObject("Input_Manager").Add(new Input_Manager { isComputer = true });
-        scene.CreateObject("AudioLibrary").Add(new AudioLibrary { _Btn_ClickSFX = Sounds.Get(SoundNames.ButtonClick) });
+        scene.CreateObject("AudioLibrary").Add(new AudioLibrary { _Btn_ClickSFX = SharedContent.Sounds.Get(SoundNames.ButtonClick) });
         var loading = LoadingScreen.Add(scene, sprites);
         scene.CreateObject("WaveManager").Add(new WaveManager
         {
@@ -84,14 +80,14 @@ public sealed class WaveRun : IDisposable
         {
             _Player_Object = player,
             _TPS_Camera = standIns.CameraRig,
-            _Game_Manager = GameManagerTemplate.Create(Sounds),
+            _Game_Manager = GameManagerTemplate.Create(SharedContent.Sounds),
             _Player_Spown_Point = Map.PlayerSpawnPoint,
             _Difault_Camera = Map.DefaultCamera,
-            _Controller_Set = new List<Template> { ControllerLayoutTemplate.Create(0, sprites, Sounds, loading) },
+            _Controller_Set = new List<Template> { ControllerLayoutTemplate.Create(0, sprites, SharedContent.Sounds, loading) },
         });
     }
 
-    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+    public void RunSeconds(float seconds) => Run.Seconds(seconds);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Run.Dispose();
 }

@@ -2,11 +2,11 @@ using System.Numerics;
 using Com.DAZERUZE.AI;
 using Com.Morvane.Manager;
 using Com.Morvane.Player;
-using DeadWaves.Content.Audio;
 using DeadWaves.Content.Maps;
 using DeadWaves.Content.Records;
 using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Audio;
+using DeadWaves.Game.Tests.Support;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Navigation;
 using DeadWaves.Engine.Physics;
@@ -19,23 +19,16 @@ namespace DeadWaves.Game.Tests.AI;
 /// </summary>
 public sealed class ZombieArena : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = SceneRun.Frame;
 
     public const int GroundLayer = MapLayers.Ground;
     public const int ObstacleLayer = MapLayers.Obstacle;
 
-    // Synthesising the sound set is slow; every arena may share one library.
-    static readonly SoundLibrary Sounds = new();
-    static readonly GameData Data = GameData.Load();
-
     public ZombieArena(int seed = 1, string? ragdoll = null, Vector3? playerAt = null, bool withPlayer = true, int locomotionLayers = 5, string? map = null, bool realBody = false)
     {
-        World = new World(new WorldOptions { Seed = seed });
-        World.Services.Set<IAudioDevice>(Audio);
-        World.Services.Set(Sounds);
-        World.Services.Set(Data);
+        Run = SceneRun.Empty("ZombieArena", seed);
         if (ragdoll != null) World.Preferences.SetString("Ragdoll", ragdoll);
-        Scene = World.CreateEmptyScene("ZombieArena");
+        Run.Start();
         var layers = World.PhysicsLayers();
         MapLayers.Define(layers);
         ZombieLayers.Define(layers);
@@ -60,9 +53,10 @@ public sealed class ZombieArena : IDisposable
         if (withPlayer) Player = AddPlayer(playerAt ?? new Vector3(0, 0, 30));
     }
 
-    public World World { get; }
-    public Scene Scene { get; }
-    public NullAudioDevice Audio { get; } = new();
+    public SceneRun Run { get; }
+    public World World => Run.World;
+    public Scene Scene => Run.Scene;
+    public NullAudioDevice Audio => Run.Audio;
     public TestZombieBody Body { get; }
     public ZombieTemplates Templates { get; }
     public BoxCollider? Floor { get; }
@@ -115,10 +109,7 @@ public sealed class ZombieArena : IDisposable
     public BoxCollider Slab(float near, float bottom, float top, float depth = 0.4f, float width = 4f)
         => Box(new Vector3(0, (bottom + top) * 0.5f, near + depth * 0.5f), new Vector3(width, top - bottom, depth));
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.RunFrame(Frame);
-    }
+    public void Step(int frames = 1) => Run.Step(frames);
 
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
@@ -130,5 +121,5 @@ public sealed class ZombieArena : IDisposable
         return n;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => Run.Dispose();
 }

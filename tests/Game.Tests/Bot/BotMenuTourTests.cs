@@ -17,13 +17,14 @@ public sealed class BotMenuTourTests
         using var run = new BotRun("Main_Menu", seed: 2, botInput: device);
         bool resumed = run.Until(() => run.World.CurrentScene?.Name == DeadIslandMap.Name
             && run.Scene.FindObjectOfType<PauseSystem>() is { } p && !p._Pause_Menu.ActiveSelf && run.World.Time.TimeScale == 1f
-            && Summary(run)["menuScreensVisited"] is int n && n >= 12, 60 * 60);
+            && Summary(run)["menuScreensVisited"] is int n && n >= 13, 60 * 60);
         var s = Summary(run);
         Assert.True(resumed, $"the tour stopped in '{run.World.CurrentScene?.Name}' having seen {s["menuScreensVisited"]} screens");
         Assert.Equal(0L, s["pointerEvents"]);
         Assert.Equal(1200, s["coinsSpent"]);
         Assert.Equal("UMP9", run.World.Preferences.GetString(SaveKeys.Primary, ""));
-        Assert.Equal(3, s["settingsChanged"]);
+        // One setting of each tab.
+        Assert.Equal(DeadWaves.Content.Menu.Settings.SettingsPanelBuilder.Tabs.Length, s["settingsChanged"]);
         var screens = (string[])s["menuScreens"];
         foreach (var must in new[] { "Daily_Reward_Panel", "Store_Panel", "Loadout_Panel", "Controls_Page", "Pause_Menu", "Settings_Panel:match" })
             Assert.Contains(must, screens);

@@ -5,12 +5,12 @@ using Com.Morvane.Manager;
 using Com.Morvane.Player;
 using Com.Morvane.Weapons;
 using DeadWaves.Content;
-using DeadWaves.Content.Audio;
 using DeadWaves.Content.Maps;
 using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.Physics;
+using DeadWaves.Game.Tests.Support;
 
 namespace DeadWaves.Game.Tests.Bot;
 
@@ -21,48 +21,38 @@ namespace DeadWaves.Game.Tests.Bot;
 /// </summary>
 public sealed class BotRun : IDisposable
 {
-    static readonly SoundLibrary SharedSounds = new();
-
     public static readonly Vector3 Yard = new(600f, 0f, -600f);
 
     public BotRun(string scene = DeadIslandMap.Name, int seed = 1, string? record = null, string? replay = null, bool bot = true, string botInput = "pointer")
     {
         Options = new GameOptions { Scene = scene, Seed = seed, Bot = bot, RecordFile = record, ReplayFile = replay, BotInput = botInput };
-        Host = new HeadlessHost(Options, (w, o) =>
+        Run = new SceneRun(Options, (w, o) =>
         {
-            w.Services.Set(SharedSounds);
             GameContent.Configure(w, o);
             BotSetup.Configure(w, o);
         });
-        Assert.True(Host.Start(), "the scene should load");
+        Run.Start();
     }
 
     public HostOptions Options { get; }
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
-    public Scene Scene => World.CurrentScene!;
+    public SceneRun Run { get; }
+    public HeadlessHost Host => Run.Host;
+    public World World => Run.World;
+    public Scene Scene => Run.Scene;
     public BotPlayer Bot => World.Services.Get<BotPlayer>();
     public Player_Manager Player => Find<Player_Manager>();
     public Camera_Controller Camera => Find<Camera_Controller>();
     public WaveManager Waves => Find<WaveManager>();
     public MatchRecord Record => World.Services.Get<MatchRecord>();
 
-    public T Find<T>() where T : class => Scene.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in '{Scene.Name}'");
+    public T Find<T>() where T : class => Run.Find<T>();
 
     public HandleWeapon? Active => Array.Find(Player._Weapon_Manager._HandleAllWeapon, h => h.isWeaponActive);
 
-    public void Frames(int n) => Host.RunFrames(n);
+    public void Frames(int n) => Run.Step(n);
 
     /// <summary>Runs frames until the condition holds; false when it did not within <paramref name="maxFrames"/>.</summary>
-    public bool Until(Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Host.Step();
-        }
-        return condition();
-    }
+    public bool Until(Func<bool> condition, int maxFrames) => Run.TryUntil(condition, maxFrames);
 
     /// <summary>Holds the waves back and puts the player on flat ground far from the island; the next frame shows the bot the yard.</summary>
     public void ToYard()
@@ -90,5 +80,5 @@ public sealed class BotRun : IDisposable
         return MathF.Abs(MathUtil.WrapAngle(want - Camera._RotationY));
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Run.Dispose();
 }

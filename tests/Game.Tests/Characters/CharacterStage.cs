@@ -3,28 +3,28 @@ using DeadWaves.Content.Characters;
 using DeadWaves.Engine.Animation;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Physics;
+using DeadWaves.Game.Tests.Support;
 
 namespace DeadWaves.Game.Tests.Characters;
 
 /// <summary>A world with one empty scene and the character layers declared, stepped at 60 frames a second.</summary>
 public sealed class CharacterStage : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = SceneRun.Frame;
 
     public CharacterStage()
     {
-        World = new World(new WorldOptions { Seed = 3 });
-        Scene = World.CreateEmptyScene("Characters");
+        run = SceneRun.Empty("Characters", seed: 3);
+        run.Start();
         GameLayers.Declare(World.PhysicsLayers());
     }
 
-    public World World { get; }
-    public Scene Scene { get; }
+    readonly SceneRun run;
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.RunFrame(Frame);
-    }
+    public World World => run.World;
+    public Scene Scene => run.Scene;
+
+    public void Step(int frames = 1) => run.Step(frames);
 
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 
@@ -61,5 +61,5 @@ public sealed class CharacterStage : IDisposable
         return sum;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => run.Dispose();
 }

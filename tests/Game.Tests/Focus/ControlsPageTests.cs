@@ -41,8 +41,7 @@ public sealed class ControlsPageTests
         using var folder = new TempFolder();
         using var run = new MenuRun(folder.Path);
         var bindings = run.World.Input().Bindings;
-        foreach (var b in bindings.GamepadButtons)
-            if (b.Key == Key.R) b.Button = GamepadButton.North;
+        bindings.Rebind(Input_Actions.Reload, BindingSlot.Gamepad, InputControl.Pad(GamepadButton.North));
         var page = run.Named("Controls_Page");
         page.SetActive(true);
         run.Frames(1);

@@ -160,6 +160,9 @@ public sealed class MenuFocusTests
         Tap(run, Key.Enter);
         run.Seconds(0.3f);
         var panel = run.Named("Settings_Panel");
+        // The panel opens on its first tab, DISPLAY; the audio tab is the next.
+        Tap(run, Key.Tab);
+        run.Seconds(0.3f);
         var audio = panel.Transform.FindDeep("AUDIO")!.Object;
         var slider = audio.GetComponentInChildren<Slider>()!;
         var values = audio.GetComponentInChildren<ValueSystem>()!;

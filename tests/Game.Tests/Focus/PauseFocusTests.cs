@@ -64,6 +64,8 @@ public sealed class PauseFocusTests
         Assert.True(settings.ActiveInHierarchy);
         Assert.True(run.Audio.History.Count > clicks, "the click sounds");
         Assert.Equal("Settings_Panel", f.Screen?.Name);
+        // From the first tab, DISPLAY, past AUDIO to CONTROLS.
+        Tap(run, Key.Tab, 14);
         Tap(run, Key.Tab, 14);
         Assert.True(settings.Transform.FindDeep("CONTROLS")!.Object.ActiveSelf, "tabs switch while paused");
 

@@ -28,8 +28,8 @@ public sealed class HordeTests
     [InlineData(HordeSize.Normal, 60, 30)]
     [InlineData(HordeSize.Large, 180, 90)]
     [InlineData(HordeSize.Massive, 600, 300)]
-    // A hand-edited store plays the default game.
-    [InlineData(7, 60, 30)]
+    // A hand-edited store is held to the nearest size, as every setting is.
+    [InlineData(7, 600, 300)]
     [InlineData(-1, 60, 30)]
     public void The_horde_multiplies_the_quota_and_the_cap_of_zombies_at_once(int stored, int quota, int cap)
     {

@@ -4,7 +4,6 @@ using Com.Morvane.Manager;
 using Com.Morvane.Player;
 using Com.Morvane.UI;
 using DeadWaves.Content;
-using DeadWaves.Content.Audio;
 using DeadWaves.Content.Match;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
@@ -21,34 +20,29 @@ namespace DeadWaves.Game.Tests.Match;
 /// </summary>
 public sealed class MatchRun : IDisposable
 {
-    static readonly SoundLibrary SharedSounds = new();
-
     /// <param name="realZombies">
     /// The match tests look at the wave director, not at fights, so by default the waves spawn the simple stand-in zombie,
     /// which walks in and can be killed on demand; the game's own zombie would strike the player and end the run.
     /// </param>
     public MatchRun(string scene = "DeadIsland", bool touch = false, bool autoKill = false, int seed = 1, Action<World>? beforeStart = null, bool realZombies = false)
     {
-        Host = new HeadlessHost(new GameOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
-        {
-            w.Services.Set(SharedSounds);
-            GameContent.Configure(w, o);
-        });
+        Run = new SceneRun(new GameOptions { Scene = scene, Touch = touch, Seed = seed });
         // Today's daily reward counts as collected, so its panel does not open over the main menu these tests click through.
         World.Preferences.SetString("OldTime", World.Clock.NowTicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         beforeStart?.Invoke(World);
-        Assert.True(Host.Start(), "the scene should load");
+        Run.Start();
         // Nothing has spawned yet: the wave director's first step comes with the first frame tick.
         var waves = Scene.FindObjectOfType<WaveManager>();
         if (!realZombies && waves != null) waves._Normal_Zombie = new StandInTemplates().Zombie;
         if (autoKill) Host.BeforeFrame += _ => AutoKill();
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
-    public Scene Scene => World.CurrentScene!;
-    public ScriptedInput Input => World.ScriptedInput()!;
-    public NullAudioDevice Audio => (NullAudioDevice)World.Audio();
+    public SceneRun Run { get; }
+    public HeadlessHost Host => Run.Host;
+    public World World => Run.World;
+    public Scene Scene => Run.Scene;
+    public ScriptedInput Input => Run.Input;
+    public NullAudioDevice Audio => Run.Audio;
 
     public WaveManager Waves => Find<WaveManager>();
     public GameManager Game => Find<GameManager>();
@@ -58,22 +52,13 @@ public sealed class MatchRun : IDisposable
     public PauseSystem Pause => Find<PauseSystem>();
     public string WaveCaption => Hud._WaveTimer._Wave_Timer.Text;
 
-    public T Find<T>() where T : class => Scene.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in '{Scene.Name}'");
+    public T Find<T>() where T : class => Run.Find<T>();
 
-    public void Frames(int n) => Host.RunFrames(n);
-    public void Seconds(float s) => Host.RunSeconds(s);
+    public void Frames(int n) => Run.Step(n);
+    public void Seconds(float s) => Run.Seconds(s);
 
     /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>. Returns the frames taken.</summary>
-    public int Until(Func<bool> condition, int maxFrames = 20000, string? what = null)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return i;
-            Host.Step();
-        }
-        Assert.Fail($"gave up after {maxFrames} frames waiting for {what ?? "the condition"}");
-        return -1;
-    }
+    public int Until(Func<bool> condition, int maxFrames = 20000, string? what = null) => Run.Until(condition, maxFrames, what);
 
     public int CountTag(string tag) => Scene.CountWithTag(tag);
 
@@ -115,17 +100,10 @@ public sealed class MatchRun : IDisposable
     }
 
     /// <summary>Presses and releases the left mouse button over a UI element (the cursor must be free).</summary>
-    public void Click(UiRect target)
-    {
-        Input.SetMousePosition(target.ScreenRect.Center);
-        Input.SetMouseButton(0, true);
-        Host.Step();
-        Input.SetMouseButton(0, false);
-        Host.Step();
-    }
+    public void Click(UiRect target) => Run.Press(target);
 
     public UiRect Rect(string objectName) => Scene.FindByName(objectName)?.GetComponent<UiRect>()
         ?? throw new InvalidOperationException($"no UI element '{objectName}'");
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Run.Dispose();
 }

@@ -83,9 +83,9 @@ public sealed class SavedProgressTests
 
     [Theory]
     [InlineData(1, "Controller_Layout_1")]
-    [InlineData(7, "Controller_Layout_0")]
+    [InlineData(7, "Controller_Layout_1")]
     [InlineData(-1, "Controller_Layout_0")]
-    public void The_stored_layout_index_picks_the_layout_and_an_unknown_one_falls_back_to_the_first(int stored, string expected)
+    public void The_stored_layout_index_picks_the_layout_and_one_out_of_range_is_held_to_the_nearest(int stored, string expected)
     {
         using var run = new MatchRun(beforeStart: w => SaveKeys.ControllerSet.Set(w.Preferences, stored));
         run.Frames(1);

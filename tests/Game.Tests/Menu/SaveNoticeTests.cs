@@ -24,6 +24,7 @@ public sealed class SaveNoticeTests
                 File.WriteAllText(Path.Combine(dir, "plain"), "a file");
                 dir = Path.Combine(dir, "plain", "DeadWaves");
                 break;
+            default: throw new ArgumentException($"no case '{problem}'", nameof(problem));
         }
         using (other)
         {

@@ -43,8 +43,8 @@ public sealed class GraphicSetupTests
     [InlineData(100, 1920, 1080)]
     [InlineData(80, 1536, 864)]
     [InlineData(60, 1152, 648)]
-    [InlineData(0, 1920, 1080)]
-    [InlineData(-60, 1920, 1080)]
+    [InlineData(0, 480, 270)]
+    [InlineData(-60, 480, 270)]
     [InlineData(250, 1920, 1080)]
     public void The_view_renders_at_the_stored_render_scale_of_the_window(int? stored, int width, int height)
     {

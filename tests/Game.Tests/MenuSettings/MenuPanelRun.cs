@@ -1,6 +1,5 @@
 using Com.Morvane.UI;
 using DeadWaves.Content;
-using DeadWaves.Content.Audio;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
@@ -8,6 +7,7 @@ using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Storage;
 using DeadWaves.Engine.UI;
+using DeadWaves.Game.Tests.Support;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
@@ -17,19 +17,13 @@ namespace DeadWaves.Game.Tests.MenuSettings;
 /// </summary>
 public sealed class MenuPanelRun : IDisposable
 {
-    static readonly SoundLibrary SharedSounds = new();
-
     /// <summary>Noon on 1 March 2030, local clock.</summary>
     public static readonly long Noon = new DateTime(2030, 3, 1, 12, 0, 0).Ticks;
 
     public MenuPanelRun(string scene, string folder, long? clockTicks = null, Action<PreferenceStore>? saved = null, int width = 1920, int height = 1080)
     {
         Clock = new ManualClock(clockTicks ?? Noon);
-        Host = new HeadlessHost(new HostOptions { Scene = scene, DataDir = folder }, (w, o) =>
-        {
-            w.Services.Set(SharedSounds);
-            GameContent.Configure(w, o);
-        });
+        Run = new SceneRun(new HostOptions { Scene = scene }, folder: folder);
         World.Clock = Clock;
         World.Display().SetScreenSize(width, height);
         if (saved != null)
@@ -37,22 +31,23 @@ public sealed class MenuPanelRun : IDisposable
             saved(World.Preferences);
             World.Preferences.Commit();
         }
-        Assert.True(Host.Start(), "the scene should load");
+        Run.Start();
         Frames(2);
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
-    public Scene Scene => World.CurrentScene!;
+    public SceneRun Run { get; }
+    public HeadlessHost Host => Run.Host;
+    public World World => Run.World;
+    public Scene Scene => Run.Scene;
     public ManualClock Clock { get; }
     public PreferenceStore Prefs => World.Preferences;
-    public ScriptedInput Input => World.ScriptedInput()!;
-    public NullAudioDevice Audio => (NullAudioDevice)World.Audio();
+    public ScriptedInput Input => Run.Input;
+    public NullAudioDevice Audio => Run.Audio;
 
-    public void Frames(int n) => Host.RunFrames(n);
-    public void Seconds(float s) => Host.RunSeconds(s);
+    public void Frames(int n) => Run.Step(n);
+    public void Seconds(float s) => Run.Seconds(s);
 
-    public T Find<T>() where T : class => Scene.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in '{Scene.Name}'");
+    public T Find<T>() where T : class => Run.Find<T>();
 
     /// <summary>The object at a path of names below the first object of the scene called <paramref name="root"/>.</summary>
     public SceneObject Get(string root, params string[] path)
@@ -72,21 +67,28 @@ public sealed class MenuPanelRun : IDisposable
         return null;
     }
 
+    /// <summary>Scrolls the list an element sits in until the element is in view, as a player would before clicking it.</summary>
+    public void ScrollTo(SceneObject target)
+    {
+        var view = target.GetComponentInParent<ScrollView>();
+        if (view == null) return;
+        view.ScrollIntoView(target.GetComponent<UiRect>()!);
+        Host.Step();
+    }
+
     /// <summary>Presses and releases the left mouse button over an element, then waits out the click effect.</summary>
     public void Click(SceneObject target)
     {
+        ScrollTo(target);
         var rect = target.GetComponent<UiRect>()!;
-        Input.SetMousePosition(rect.ScreenRect.Center);
-        Input.SetMouseButton(0, true);
-        Host.Step();
-        Input.SetMouseButton(0, false);
-        Host.Step();
+        Run.Press(rect);
         Seconds(0.25f);
     }
 
     /// <summary>Drags a slider from its left end to a fraction of its width and lets go.</summary>
     public void Drag(SceneObject slider, float fraction)
     {
+        ScrollTo(slider);
         var r = slider.GetComponent<UiRect>()!.ScreenRect;
         var from = new System.Numerics.Vector2(r.X + 2, r.Center.Y);
         var to = new System.Numerics.Vector2(r.X + r.Width * fraction, r.Center.Y);
@@ -109,11 +111,7 @@ public sealed class MenuPanelRun : IDisposable
         Frames(2);
     }
 
-    public bool Logged(string text)
-    {
-        foreach (var e in World.Log.Entries) if (e.Message.Contains(text, StringComparison.Ordinal)) return true;
-        return false;
-    }
+    public bool Logged(string text) => Run.Logged(text);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Run.Dispose();
 }

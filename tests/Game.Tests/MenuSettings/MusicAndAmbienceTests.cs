@@ -10,7 +10,7 @@ namespace DeadWaves.Game.Tests.MenuSettings;
 
 public sealed class MusicAndAmbienceTests
 {
-    static MenuPanelRun Menu(TempFolder folder, Action<PreferenceStore>? saved = null) => new(SettingsPreview.SettingsScene, folder.Path, saved: saved);
+    static MenuPanelRun Menu(TempFolder folder, Action<PreferenceStore>? saved = null) => new(SettingsPreview.SettingsScene + ":" + SettingsPanelBuilder.AudioTab, folder.Path, saved: saved);
 
     static int Plays(NullAudioDevice audio, AudioClip clip) => audio.History.FindAll(c => c == clip).Count;
 
@@ -35,7 +35,7 @@ public sealed class MusicAndAmbienceTests
         using var run = Menu(folder);
         var music = run.Find<MainMenuSFX>()._BG_Audio;
         int plays = Plays(run.Audio, music.Clip!);
-        var sw = run.Get("Settings_Panel", "Window", "Sub_Panels", SettingsPanelBuilder.AudioTab, "Music", "Control", "Switch");
+        var sw = run.Get("Settings_Panel", "Window", "Sub_Panels", SettingsPanelBuilder.AudioTab, "Content", "Music", "Control", "Switch");
 
         run.Click(sw);
         Assert.False(music.IsPlaying);
@@ -65,7 +65,7 @@ public sealed class MusicAndAmbienceTests
     {
         using var folder = new TempFolder();
         using var run = Menu(folder);
-        var slider = run.Get("Settings_Panel", "Window", "Sub_Panels", SettingsPanelBuilder.AudioTab, "Master_Volume", "Control", "Slider");
+        var slider = run.Get("Settings_Panel", "Window", "Sub_Panels", SettingsPanelBuilder.AudioTab, "Content", "Master_Volume", "Control", "Slider");
         run.Drag(slider, 0.5f);
         Assert.Equal(50, run.Prefs.GetInt("MasterVolume", -1));
         Assert.Equal(0.5f, run.Audio.MasterVolume, 3);

@@ -11,9 +11,9 @@ namespace DeadWaves.Game.Tests.MenuSettings;
 public sealed class SettingsPanelTests
 {
     static MenuPanelRun Settings(TempFolder folder, string tab = SettingsPanelBuilder.AudioTab, Action<PreferenceStore>? saved = null)
-        => new(tab == SettingsPanelBuilder.AudioTab ? SettingsPreview.SettingsScene : SettingsPreview.SettingsScene + ":" + tab, folder.Path, saved: saved);
+        => new(SettingsPreview.SettingsScene + ":" + tab, folder.Path, saved: saved);
 
-    static SceneObject Control(MenuPanelRun run, string tab, string row) => run.Get("Settings_Panel", "Window", "Sub_Panels", tab, row, "Control");
+    static SceneObject Control(MenuPanelRun run, string tab, string row) => run.Get("Settings_Panel", "Window", "Sub_Panels", tab, "Content", row, "Control");
 
     static PreferenceStore Reopen(TempFolder folder) => PreferenceStore.Open(folder.Path);
 
@@ -21,9 +21,9 @@ public sealed class SettingsPanelTests
     [InlineData(SettingsPanelBuilder.AudioTab, "Music", "BGSFX", null, true, "Off")]
     [InlineData(SettingsPanelBuilder.AudioTab, "Interface_Sounds", "UISFX", "Off", false, "On")]
     [InlineData(SettingsPanelBuilder.AudioTab, "Music", "BGSFX", "on", false, "On")]
-    [InlineData(SettingsPanelBuilder.GraphicsTab, "Ragdoll", "Ragdoll", null, false, "On")]
-    [InlineData(SettingsPanelBuilder.GraphicsTab, "Ragdoll", "Ragdoll", "Yes", false, "On")]
-    [InlineData(SettingsPanelBuilder.GraphicsTab, "VSync", "VSync", null, true, "Off")]
+    [InlineData(SettingsPanelBuilder.GameplayTab, "Ragdoll", "Ragdoll", null, false, "On")]
+    [InlineData(SettingsPanelBuilder.GameplayTab, "Ragdoll", "Ragdoll", "Yes", false, "On")]
+    [InlineData(SettingsPanelBuilder.DisplayTab, "VSync", "VSync", null, true, "Off")]
     public void A_switch_shows_the_stored_state_and_a_click_flips_it_into_the_file(string tab, string row, string key, string? stored, bool shownOn, string afterClick)
     {
         using var folder = new TempFolder();
@@ -45,9 +45,9 @@ public sealed class SettingsPanelTests
     public static TheoryData<string, string, string, int, int> OptionClicks => new()
     {
         // tab, row, key, the value clicked, the value stored before (absent: the reader's default)
-        { SettingsPanelBuilder.GraphicsTab, "Quality", "GraphicQuality", 2, 0 },
-        { SettingsPanelBuilder.GraphicsTab, "Render_Scale", "RenderScale", 60, 100 },
-        { SettingsPanelBuilder.GraphicsTab, "Frame_Cap", "FrameCap", 144, 0 },
+        { SettingsPanelBuilder.DisplayTab, "Quality", "GraphicQuality", 2, 0 },
+        { SettingsPanelBuilder.DisplayTab, "Render_Scale", "RenderScale", 60, 100 },
+        { SettingsPanelBuilder.DisplayTab, "Frame_Cap", "FrameCap", 144, 0 },
         { SettingsPanelBuilder.ControlsTab, "Invert_Y", Camera_Controller.InvertYKey, 1, 0 },
         { SettingsPanelBuilder.ControlsTab, "Touch_Layout", "ControllerSet", 0, 1 },
     };
@@ -71,9 +71,9 @@ public sealed class SettingsPanelTests
     }
 
     [Theory]
-    [InlineData(SettingsPanelBuilder.GraphicsTab, "Quality", 0)]
-    [InlineData(SettingsPanelBuilder.GraphicsTab, "Render_Scale", 100)]
-    [InlineData(SettingsPanelBuilder.GraphicsTab, "Frame_Cap", 0)]
+    [InlineData(SettingsPanelBuilder.DisplayTab, "Quality", 0)]
+    [InlineData(SettingsPanelBuilder.DisplayTab, "Render_Scale", 100)]
+    [InlineData(SettingsPanelBuilder.DisplayTab, "Frame_Cap", 0)]
     [InlineData(SettingsPanelBuilder.ControlsTab, "Invert_Y", 0)]
     [InlineData(SettingsPanelBuilder.ControlsTab, "Touch_Layout", 0)]
     public void A_fresh_installation_marks_the_option_its_readers_use(string tab, string row, int marked)
@@ -88,15 +88,16 @@ public sealed class SettingsPanelTests
     [Theory]
     [InlineData(SettingsPanelBuilder.AudioTab)]
     [InlineData(SettingsPanelBuilder.ControlsTab)]
-    [InlineData(SettingsPanelBuilder.GraphicsTab)]
+    [InlineData(SettingsPanelBuilder.DisplayTab)]
+    [InlineData(SettingsPanelBuilder.GameplayTab)]
     public void A_tab_shows_its_sub_panel_alone_and_names_it_in_the_header(string tab)
     {
         using var folder = new TempFolder();
         // Start on another tab, so the click has something to change.
-        string start = tab == SettingsPanelBuilder.GraphicsTab ? SettingsPanelBuilder.AudioTab : SettingsPanelBuilder.GraphicsTab;
+        string start = tab == SettingsPanelBuilder.DisplayTab ? SettingsPanelBuilder.AudioTab : SettingsPanelBuilder.DisplayTab;
         using var run = Settings(folder, start);
         run.Click(run.Get("Settings_Panel", "Window", "Tab_" + tab));
-        foreach (var name in new[] { SettingsPanelBuilder.AudioTab, SettingsPanelBuilder.ControlsTab, SettingsPanelBuilder.GraphicsTab })
+        foreach (var name in SettingsPanelBuilder.Tabs)
         {
             Assert.Equal(name == tab, run.Get("Settings_Panel", "Window", "Sub_Panels", name).ActiveSelf);
             Assert.Equal(name == tab, run.Get("Settings_Panel", "Window", "Tab_" + name, "Lit").ActiveSelf);
@@ -110,7 +111,7 @@ public sealed class SettingsPanelTests
         using var folder = new TempFolder();
         using var run = Settings(folder);
         run.Find<HandleSubUIPanel>().ShowUI("audio");
-        foreach (var name in new[] { SettingsPanelBuilder.AudioTab, SettingsPanelBuilder.ControlsTab, SettingsPanelBuilder.GraphicsTab })
+        foreach (var name in SettingsPanelBuilder.Tabs)
             Assert.False(run.Get("Settings_Panel", "Window", "Sub_Panels", name).ActiveSelf);
     }
 
@@ -129,7 +130,7 @@ public sealed class SettingsPanelTests
         { SettingsPanelBuilder.ControlsTab, "Look_Sensitivity", "CS", null, 1f, SettingsPanelBuilder.MaxSensitivity },
         { SettingsPanelBuilder.ControlsTab, "Look_Sensitivity", "CS", 20, 0f, SettingsPanelBuilder.MinSensitivity },
         { SettingsPanelBuilder.ControlsTab, "Gamepad_Speed", Camera_Controller.GamepadSensitivityKey, null, 1f, SettingsPanelBuilder.MaxGamepadSpeed },
-        { SettingsPanelBuilder.GraphicsTab, "Field_Of_View", "TTP", 70, 0f, SettingsPanelBuilder.MinFieldOfView },
+        { SettingsPanelBuilder.DisplayTab, "Field_Of_View", "TTP", 70, 0f, SettingsPanelBuilder.MinFieldOfView },
     };
 
     [Theory]
@@ -168,8 +169,8 @@ public sealed class SettingsPanelTests
         var invert = new List<HandleSetting>();
         Control(run, SettingsPanelBuilder.ControlsTab, "Invert_Y").GetComponentsInChildren(invert);
         run.Click(invert.Find(o => o.Controller_Value == 1)!.Object);
-        run.Click(run.Get("Settings_Panel", "Window", "Tab_" + SettingsPanelBuilder.GraphicsTab));
-        run.Drag(Control(run, SettingsPanelBuilder.GraphicsTab, "Field_Of_View").GetComponentInChildren<ValueSystem>()!.Object, 1f);
+        run.Click(run.Get("Settings_Panel", "Window", "Tab_" + SettingsPanelBuilder.DisplayTab));
+        run.Drag(Control(run, SettingsPanelBuilder.DisplayTab, "Field_Of_View").GetComponentInChildren<ValueSystem>()!.Object, 1f);
 
         run.Load("DeadIsland");
         var camera = run.Find<Camera_Controller>();

@@ -3,7 +3,6 @@ using Com.Morvane.Inputs;
 using Com.Morvane.Manager;
 using Com.Morvane.Player;
 using DeadWaves.Content;
-using DeadWaves.Content.Audio;
 using DeadWaves.Content.Maps;
 using DeadWaves.Engine.Animation;
 using DeadWaves.Engine.Audio;
@@ -11,6 +10,7 @@ using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Physics;
+using DeadWaves.Game.Tests.Support;
 
 namespace DeadWaves.Game.Tests.Player;
 
@@ -21,22 +21,16 @@ namespace DeadWaves.Game.Tests.Player;
 /// </summary>
 public sealed class PlayerRun : IDisposable
 {
-    public const float Frame = HeadlessHost.FrameDelta;
-
-    static readonly SoundLibrary SharedSounds = new();
+    public const float Frame = SceneRun.Frame;
 
     /// <summary>A flat, empty place far out to sea where the tests build what they need; nothing of the map is near or above it.</summary>
     public static readonly Vector3 Yard = new(600f, 0f, -600f);
 
     public PlayerRun(string scene = "DeadIsland", bool touch = false, int seed = 1, Action<World>? beforeStart = null, bool yard = true)
     {
-        Host = new HeadlessHost(new GameOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
-        {
-            w.Services.Set(SharedSounds);
-            GameContent.Configure(w, o);
-        });
+        Run = new SceneRun(new GameOptions { Scene = scene, Touch = touch, Seed = seed });
         beforeStart?.Invoke(World);
-        Assert.True(Host.Start(), "the scene should load");
+        Run.Start();
         if (yard)
         {
             // A floor of its own, so what a test builds meets no map prop and no zombie comes near.
@@ -46,11 +40,12 @@ public sealed class PlayerRun : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
-    public Scene Scene => World.CurrentScene!;
-    public ScriptedInput Input => World.ScriptedInput()!;
-    public NullAudioDevice Audio => (NullAudioDevice)World.Audio();
+    public SceneRun Run { get; }
+    public HeadlessHost Host => Run.Host;
+    public World World => Run.World;
+    public Scene Scene => Run.Scene;
+    public ScriptedInput Input => Run.Input;
+    public NullAudioDevice Audio => Run.Audio;
 
     public Player_Manager Player => Find<Player_Manager>();
     public PlayerHealth Health => Player._Health;
@@ -59,22 +54,13 @@ public sealed class PlayerRun : IDisposable
     public AnimationStateMachine Anim => Player.GetComponentInChildren<AnimationStateMachine>()!;
     public Vector3 Position => Player.Transform.Position;
 
-    public T Find<T>() where T : class => Scene.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in '{Scene.Name}'");
+    public T Find<T>() where T : class => Run.Find<T>();
 
-    public void Step(int frames = 1) => Host.RunFrames(frames);
-    public void Seconds(float s) => Host.RunSeconds(s);
+    public void Step(int frames = 1) => Run.Step(frames);
+    public void Seconds(float s) => Run.Seconds(s);
 
     /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>. Returns the frames taken.</summary>
-    public int Until(Func<bool> condition, int maxFrames = 2000, string? what = null)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return i;
-            Host.Step();
-        }
-        Assert.Fail($"gave up after {maxFrames} frames waiting for {what ?? "the condition"}");
-        return -1;
-    }
+    public int Until(Func<bool> condition, int maxFrames = 2000, string? what = null) => Run.Until(condition, maxFrames, what);
 
     /// <summary>Moves the player's root (and so its capsule) to a point, standing still.</summary>
     public void PutPlayer(Vector3 position)
@@ -107,5 +93,5 @@ public sealed class PlayerRun : IDisposable
         return AddBox(center, new Vector3(3f, top - bottom, depth), MapLayers.Obstacle, tag);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Run.Dispose();
 }

@@ -181,10 +181,12 @@ public sealed class BulletTests
                 from = WeaponRun.Yard + new Vector3(0, 1.5f, 1f);
                 to = from + Vector3.UnitZ * 20f;
                 break;
-            default:
+            case "sky":
                 from = WeaponRun.Yard + new Vector3(0, 3f, 0);
                 to = from + Vector3.UnitY;
                 break;
+            default:
+                throw new ArgumentException($"no shot at '{target}'", nameof(target));
         }
         var shot = run.Shoot(template, from, to);
         bullet = shot;
@@ -236,7 +238,14 @@ public sealed class BulletTests
             Assert.Equal(fresh.Frames, again.Frames);
             Assert.Equal(fresh.At, again.At);
         }
-        var expected = target switch { "head" => ImpactKinds.HeadBlood, "body" => ImpactKinds.Blood, "wall" => ImpactKinds.Concrete, _ => "" };
+        var expected = target switch
+        {
+            "head" => ImpactKinds.HeadBlood,
+            "body" => ImpactKinds.Blood,
+            "wall" => ImpactKinds.Concrete,
+            "sky" => "",
+            _ => throw new ArgumentException($"no mark for '{target}'", nameof(target)),
+        };
         Assert.Equal(expected, fresh.Mark);
         Assert.Equal(0, run.World.ExceptionCount);
     }

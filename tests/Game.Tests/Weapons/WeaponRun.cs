@@ -6,7 +6,6 @@ using Com.Morvane.Player;
 using Com.Morvane.UI;
 using Com.Morvane.Weapons;
 using DeadWaves.Content;
-using DeadWaves.Content.Audio;
 using DeadWaves.Content.Characters;
 using DeadWaves.Content.Maps;
 using DeadWaves.Content.WeaponSetup;
@@ -18,6 +17,7 @@ using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Physics;
 using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.Tweens;
+using DeadWaves.Game.Tests.Support;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
@@ -27,9 +27,7 @@ namespace DeadWaves.Game.Tests.Weapons;
 /// </summary>
 public sealed class WeaponRun : IDisposable
 {
-    public const float Frame = HeadlessHost.FrameDelta;
-
-    static readonly SoundLibrary SharedSounds = new();
+    public const float Frame = SceneRun.Frame;
 
     public static readonly Vector3 Yard = new(600f, 0f, -600f);
 
@@ -37,23 +35,20 @@ public sealed class WeaponRun : IDisposable
 
     public WeaponRun(string scene = "DeadIsland", bool touch = false, int seed = 1, Action<World>? beforeStart = null)
     {
-        Host = new HeadlessHost(new GameOptions { Scene = scene, Touch = touch, Seed = seed }, (w, o) =>
-        {
-            w.Services.Set(SharedSounds);
-            GameContent.Configure(w, o);
-        });
+        Run = new SceneRun(new GameOptions { Scene = scene, Touch = touch, Seed = seed });
         beforeStart?.Invoke(World);
-        Assert.True(Host.Start(), "the scene should load");
+        Run.Start();
         AddBox(Yard + new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80), MapLayers.Ground, SurfaceTags.Ground);
         Player.Transform.Position = Yard;
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
-    public Scene Scene => World.CurrentScene!;
-    public ScriptedInput Input => World.ScriptedInput()!;
-    public NullAudioDevice Audio => (NullAudioDevice)World.Audio();
+    public SceneRun Run { get; }
+    public HeadlessHost Host => Run.Host;
+    public World World => Run.World;
+    public Scene Scene => Run.Scene;
+    public ScriptedInput Input => Run.Input;
+    public NullAudioDevice Audio => Run.Audio;
     public WeaponAssets Assets => World.WeaponAssets();
 
     public Player_Manager Player => Find<Player_Manager>();
@@ -64,7 +59,7 @@ public sealed class WeaponRun : IDisposable
     public Main_Ui_Manager Hud => Find<Main_Ui_Manager>();
     public Cursor_Fire_Effect Crosshair => Hud._Handle_Fire_UI!;
 
-    public T Find<T>() where T : class => Scene.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in '{Scene.Name}'");
+    public T Find<T>() where T : class => Run.Find<T>();
 
     public T Handler<T>() where T : HandleWeapon
         => Array.Find(Weapons._HandleAllWeapon, h => h is T) as T ?? throw new InvalidOperationException($"the player has no {typeof(T).Name}");
@@ -73,20 +68,11 @@ public sealed class WeaponRun : IDisposable
 
     public HandleWeapon? Active => Array.Find(Weapons._HandleAllWeapon, h => h.isWeaponActive);
 
-    public void Step(int frames = 1) => Host.RunFrames(frames);
-    public void Seconds(float s) => Host.RunSeconds(s);
+    public void Step(int frames = 1) => Run.Step(frames);
+    public void Seconds(float s) => Run.Seconds(s);
 
     /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>. Returns the frames taken.</summary>
-    public int Until(Func<bool> condition, int maxFrames = 1200, string? what = null)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return i;
-            Host.Step();
-        }
-        Assert.Fail($"gave up after {maxFrames} frames waiting for {what ?? "the condition"}");
-        return -1;
-    }
+    public int Until(Func<bool> condition, int maxFrames = 1200, string? what = null) => Run.Until(condition, maxFrames, what);
 
     /// <summary>The left mouse button with the cursor captured: the keyboard-and-mouse path's fire.</summary>
     public void HoldFire(bool held)
@@ -147,13 +133,7 @@ public sealed class WeaponRun : IDisposable
     public SceneObject Shoot(Template template, Vector3 from, Vector3 to)
         => Scene.Instantiate(template, from, MathUtil.LookRotation(Vector3.Normalize(to - from), Vector3.UnitY));
 
-    public int CountNamed(string name)
-    {
-        int n = 0;
-        foreach (var o in Scene.Objects)
-            if (o.Name == name && o.Exists && !o.IsDestroying) n++;
-        return n;
-    }
+    public int CountNamed(string name) => Run.CountNamed(name);
 
     public int CountOf<T>() where T : class
     {
@@ -179,5 +159,5 @@ public sealed class WeaponRun : IDisposable
         return all - tweens.Count;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Run.Dispose();
 }

@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
@@ -15,7 +16,7 @@ namespace DeadWaves.Content.Menu.Settings;
 /// <summary>
 /// Stand-alone pages of the settings and daily reward panels over a plain backdrop, with the menu's click sound, music and
 /// reward pop-up, for looking at them and for driving them in tests: "Gallery_Settings" opens the settings on a tab
-/// (AUDIO, or the tab named after a colon, "Gallery_Settings:GRAPHICS"), "Gallery_DailyReward" leaves the reward panel to
+/// (DISPLAY, or the tab named after a colon, "Gallery_Settings:CONTROLS"), "Gallery_DailyReward" leaves the reward panel to
 /// its handle.
 /// </summary>
 public static class SettingsPreview
@@ -25,13 +26,19 @@ public static class SettingsPreview
 
     public static void Register(SceneRegistry scenes)
     {
-        scenes.Register(SettingsScene, s => Build(s, SettingsPanelBuilder.AudioTab, daily: false));
-        scenes.Register(SettingsScene + ":" + SettingsPanelBuilder.ControlsTab, s => Build(s, SettingsPanelBuilder.ControlsTab, daily: false));
-        scenes.Register(SettingsScene + ":" + SettingsPanelBuilder.GraphicsTab, s => Build(s, SettingsPanelBuilder.GraphicsTab, daily: false));
+        scenes.Register(SettingsScene, s => Build(s, SettingsPanelBuilder.DisplayTab, daily: false));
+        foreach (var tab in SettingsPanelBuilder.Tabs)
+        {
+            scenes.Register(SettingsScene + ":" + tab, s => Build(s, tab, daily: false));
+            // The same page scrolled to its end, to look at the rows below the fold.
+            scenes.Register(SettingsScene + ":" + tab + ":End", s => Build(s, tab, daily: false, scrolled: true));
+        }
+        // The controls page waiting for a key for Jump, to look at the capture.
+        scenes.Register(SettingsScene + ":" + SettingsPanelBuilder.ControlsTab + ":Capture", s => Build(s, SettingsPanelBuilder.ControlsTab, daily: false, capture: true));
         scenes.Register(DailyRewardScene, s => Build(s, null, daily: true));
     }
 
-    static void Build(Scene scene, string? tab, bool daily)
+    static void Build(Scene scene, string? tab, bool daily, bool scrolled = false, bool capture = false)
     {
         var world = scene.World;
         var sounds = MatchSounds.Library(world);
@@ -56,6 +63,20 @@ public static class SettingsPreview
         var tabs = new List<SettingMenuSubBTNClick>();
         settings.GetComponentsInChildren(tabs, includeInactive: true);
         foreach (var t in tabs) if (t._What_To_Show == tab) t.HandleClick();
+        if (scrolled)
+        {
+            var views = new List<ScrollView>();
+            settings.GetComponentsInChildren(views, includeInactive: true);
+            var page = views.Find(v => v.Object.Name == tab);
+            if (page != null) settings.Add(new GalleryScrollToEnd { _Page = page.Object });
+        }
+        if (capture)
+        {
+            var buttons = new List<Key_Bind_Button>();
+            settings.GetComponentsInChildren(buttons, includeInactive: true);
+            var jump = buttons.Find(b => b._Action == Com.Morvane.Inputs.Input_Actions.Jump && b._Slot == DeadWaves.Engine.Input.BindingSlot.Primary);
+            if (jump != null) settings.GetComponent<Key_Capture>()!.Begin(jump);
+        }
         reward.GetComponentInParent<DailyRewardHandle>()!._Daily_Reward_Panel = null;
     }
 
@@ -63,7 +84,7 @@ public static class SettingsPreview
     public static RewardShow BuildRewardPopUp(SceneObject canvas, SoundLibrary sounds, SpriteLibrary sprites)
     {
         var holder = UiBuild.Fill(canvas, "Reward_Show");
-        holder.Add(new AudioEmitter { Clip = sounds.Get(SoundNames.Reward) });
+        holder.Add(new AudioEmitter { Group = SoundGroups.Interface, Clip = sounds.Get(SoundNames.Reward) });
         var ui = UiBuild.Fill(holder, "Reward_UI");
         UiBuild.AddImage(ui, new Rgba(0, 0, 0, 160));
         var iconBg = UiBuild.Image(ui, "Icon_BG", UiBuild.Centre, new Vector2(0, 90), new Vector2(220, 220), new Rgba(255, 220, 120, 230), sprites.Get(SpriteNames.SlotSelected));

@@ -1,13 +1,15 @@
 using Com.Morvane.UI;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Rendering;
 
 namespace Com.Morvane.Manager;
 
 /// <summary>
 /// Applies the graphics settings in a scene: records the native screen size once per installation, renders the 3D view at
-/// a fraction of the screen, and keeps the quality level, vsync and frame cap equal to the stored settings. A choice made
-/// in the menu takes effect in the frame after it is stored.
+/// a fraction of the screen, and keeps the quality level, vsync, frame cap, window mode, window size and monitor equal to the
+/// stored settings. F11 switches between windowed and borderless full screen by storing the choice, so the key and the
+/// settings row never disagree and the choice outlives the run. A choice made in the menu takes effect in the frame after it is stored.
 /// </summary>
 public sealed class GraphicSetup : Component
 {
@@ -22,6 +24,7 @@ public sealed class GraphicSetup : Component
 
     int appliedScale = -1;
     int appliedScreenWidth, appliedScreenHeight;
+    int displayReadAt = -1;
 
     protected override void OnCreate()
     {
@@ -38,8 +41,9 @@ public sealed class GraphicSetup : Component
 
     protected override void OnFirstFrame()
     {
-        World.Display().SetQualityLevel(SaveKeys.GraphicQuality.Get(World.Preferences));
+        World.Display().SetQualityLevel(SaveKeys.GraphicQuality.Read(World));
         HandleResolution();
+        ApplyWindow();
     }
 
     /// <summary>
@@ -53,7 +57,7 @@ public sealed class GraphicSetup : Component
         var display = World.Display();
         _Get_Resulation_Width = SaveKeys.R_Width.Get(prefs);
         _Get_Resulation_Height = SaveKeys.R_height.Get(prefs);
-        int percent = RenderScalePercent(DisplayKeys.RenderScale.Get(prefs));
+        int percent = DisplayKeys.RenderScale.Read(World);
         _Resolution_Value = percent / 100f;
         appliedScale = percent;
         appliedScreenWidth = display.ScreenWidth;
@@ -66,14 +70,12 @@ public sealed class GraphicSetup : Component
         display.SetResolution((int)(_Resolution_Value * display.ScreenWidth), (int)(_Resolution_Value * display.ScreenHeight), fullScreen: true);
     }
 
-    /// <summary>The stored render scale as a usable percentage: anything outside 25 to 100 renders at full size.</summary>
-    public static int RenderScalePercent(int stored) => stored is >= 25 and <= 100 ? stored : 100;
-
     protected override void OnFrameTick()
     {
         var prefs = World.Preferences;
         var display = World.Display();
-        int stored = SaveKeys.GraphicQuality.Get(prefs);
+        if (World.Input().GetKeyDown(Key.F11)) ToggleFullScreen();
+        int stored = SaveKeys.GraphicQuality.Read(World);
         if (GraphicValue != stored)
         {
             GraphicValue = stored;
@@ -86,9 +88,32 @@ public sealed class GraphicSetup : Component
         }
 
         display.VSync = DisplayKeys.VSync.IsOn(prefs);
-        display.TargetFps = DisplayKeys.FrameCap.Get(prefs);
-        if (RenderScalePercent(DisplayKeys.RenderScale.Get(prefs)) != appliedScale
+        display.TargetFps = DisplayKeys.FrameCap.Read(World);
+        if (DisplayKeys.RenderScale.Read(World) != appliedScale
             || display.ScreenWidth != appliedScreenWidth || display.ScreenHeight != appliedScreenHeight)
             HandleResolution();
+        if (prefs.ChangeCount != displayReadAt) ApplyWindow();
+    }
+
+    public void ToggleFullScreen() => ToggleFullScreen(World);
+
+    /// <summary>F11: windowed goes to borderless full screen, either full screen back to a window. Returns the new mode.</summary>
+    public static WindowMode ToggleFullScreen(World world)
+    {
+        var mode = (WindowMode)DisplayKeys.WindowMode.Read(world);
+        var next = mode == WindowMode.Windowed ? WindowMode.BorderlessFullScreen : WindowMode.Windowed;
+        DisplayKeys.WindowMode.Set(world.Preferences, (int)next);
+        return next;
+    }
+
+    /// <summary>Puts the stored window mode, size and monitor on the display, for the host to apply.</summary>
+    public void ApplyWindow()
+    {
+        var display = World.Display();
+        displayReadAt = World.Preferences.ChangeCount;
+        display.WindowMode = (WindowMode)DisplayKeys.WindowMode.Read(World);
+        display.Monitor = (DisplayKeys.Monitor with { Max = display.Monitors.Count - 1 }).Read(World);
+        int width = DisplayKeys.WindowWidth.Read(World), height = DisplayKeys.WindowHeight.Read(World);
+        display.WindowSize = width > 0 && height > 0 ? new ScreenSize(width, height) : default;
     }
 }

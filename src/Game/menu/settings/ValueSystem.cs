@@ -24,15 +24,24 @@ public class ValueSystem : Component
     public string _Value_Format = "F1";
 
     float shownValue = float.NaN;
+    float lastStored = float.NaN;
 
     protected override void OnFirstFrame()
     {
         if (isWholeNumber) _Slider_Value.WholeNumbers = true;
         _Slider_Value.Value = Stored();
+        lastStored = Stored();
     }
 
     protected override void OnFrameTick()
     {
+        // A value stored by someone else (a reset, another control of the same key) moves the slider to it.
+        float stored = Stored();
+        if (stored != lastStored)
+        {
+            _Slider_Value.SetValueWithoutNotify(stored);
+            lastStored = stored;
+        }
         _Value = _Slider_Value.Value;
         // The text is rebuilt only when the value changes, so a resting slider allocates nothing.
         if (_Value_Text != null && _Value != shownValue)
@@ -40,10 +49,11 @@ public class ValueSystem : Component
             _Value_Text.Text = _Value.ToString(_Value_Format, CultureInfo.InvariantCulture);
             shownValue = _Value;
         }
-        if (Stored() == _Value) return;
+        if (stored == _Value) return;
         var prefs = World.Preferences;
         if (isWholeNumber) prefs.SetInt(_Value_Key_Name, (int)MathF.Round(_Value));
         else prefs.SetFloat(_Value_Key_Name, _Value);
+        lastStored = Stored();
     }
 
     float Stored() => isWholeNumber

@@ -1,3 +1,4 @@
+using Com.Morvane.AudioManager;
 using System.Numerics;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
@@ -29,7 +30,7 @@ public static class Blast
     {
         source._Manager?._Camera?.HandleCameraShake(duration, shake);
         // The blast is heard whatever the sound setting says.
-        if (sound != null) AudioPlayback.PlayClipAtPoint(source.Scene, sound, at);
+        if (sound != null) AudioPlayback.PlayClipAtPoint(source.Scene, sound, at, group: SoundGroups.Impacts);
         if (effect != null) source.Instantiate(effect, at, Quaternion.Identity);
         source.Destroy(source.Object);
     }
