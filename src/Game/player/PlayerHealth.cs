@@ -16,7 +16,7 @@ public sealed class PlayerHealth : Component
     public float _Health = 100f;
     public Vector2 _Camera_Shake = new(0.2f, 0.3f);
     public bool isDead;
-    public Player_Manager _Player_Manager;
+    public Player_Manager _Player_Manager = null!;
 
     protected override void OnCreate()
     {

@@ -10,7 +10,7 @@ namespace Com.Morvane.Player;
 /// </summary>
 public sealed class Player_Gravity : Component
 {
-    public Player_Manager _Manager;
+    public Player_Manager _Manager = null!;
     public float Gravity;
     public float _Gravity_Value = -1f;
     public float _Ground_Check_lenght = 1f;

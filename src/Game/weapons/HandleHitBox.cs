@@ -65,7 +65,7 @@ public sealed class HandleHitBox : Component
                 if (_Hit_Sound.Count > 1)
                     AudioPlayback.PlayClipAtPoint(Scene, _Hit_Sound[Random.Range(1, _Hit_Sound.Count)], place, group: SoundGroups.Impacts);
                 if (!anim.isTriggerSoundEffect()) return;
-                manager._Camera.HandleCameraShake(_Camera_Shake.X, _Camera_Shake.Y);
+                manager._Camera?.HandleCameraShake(_Camera_Shake.X, _Camera_Shake.Y);
             }
             isAttackDone = true;
         }

@@ -79,7 +79,7 @@ public sealed class SavedProgressTests
         Assert.NotNull(run.Scene.FindByName("Controller_Layout_0"));
         Assert.Null(run.Scene.FindByName("Controller_Layout_1"));
         Assert.Equal(2500, run.Hud._Current_Coin);
-        Assert.True(run.Game._Audio_Player.IsPlaying);
+        Assert.True(run.Game._Audio_Player!.IsPlaying);
     }
 
     [Theory]

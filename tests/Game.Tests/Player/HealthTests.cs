@@ -77,7 +77,7 @@ public sealed class HealthTests
         var torn = new Component[]
         {
             player._Parkor, player._Movement, player._Weapon_Manager, player.c_Character_Controller, animController,
-            player._HandleWeaponSetupToHand,
+            player._HandleWeaponSetupToHand!,
         };
 
         run.Health.HandlePlayerDamage(150);
