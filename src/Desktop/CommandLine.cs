@@ -27,6 +27,8 @@ public static class CommandLine
         new("--bot", null, "let the bot play (attract mode in the window)", (o, _) => o.Bot = true),
         new("--bot-input", "DEVICE", "the device the bot works the menus with: pointer (default), keyboard or gamepad",
             (o, v) => o.BotInput = ParseChoice(v, "--bot-input", GameOptions.BotInputs)),
+        new("--bot-style", "STYLE", "how the bot fights: far (default, keeps its distance) or close (melee, grenades, gets hurt)",
+            (o, v) => o.BotStyle = ParseChoice(v, "--bot-style", GameOptions.BotStyles)),
         new("--touch", null, "use the touch controls instead of keyboard and mouse", (o, _) => o.Touch = true),
         new("--record", "FILE", "record the seed and every frame's input to FILE", (o, v) => o.RecordFile = v),
         new("--replay", "FILE", "play back a recording", (o, v) => o.ReplayFile = v),

@@ -95,8 +95,9 @@ public sealed class CharacterController : Collider
         var end = start + horizontal;
         var min = Vector3.Min(start, end) - new Vector3(across, radius + halfLength + fall + pad, across);
         var max = Vector3.Max(start, end) + new Vector3(across, radius + halfLength + rise + pad, across);
-        physics.BeginControllerMove(this, min, max);
-        var pos = physics.Depenetrate(this, start, radius, halfLength, skin);
+        var sweeps = physics.ControllerSweeps;
+        sweeps.BeginMove(this, min, max);
+        var pos = sweeps.Depenetrate(this, start, radius, halfLength, skin);
 
         var flags = CollisionFlags.None;
         bool grounded = IsGrounded;
@@ -104,9 +105,9 @@ public sealed class CharacterController : Collider
         for (int i = 0; i < pieces; i++)
         {
             bool onGround = grounded && pieceV <= 0;
-            Piece(physics, ref pos, pieceH, pieceV, onGround && StepOffset > 0, onGround, halfLength, skin, cosLimit, ref flags, out grounded, out ground);
+            Piece(sweeps, ref pos, pieceH, pieceV, onGround && StepOffset > 0, onGround, halfLength, skin, cosLimit, ref flags, out grounded, out ground);
         }
-        physics.EndControllerMove();
+        sweeps.EndMove();
 
         IsGrounded = grounded;
         Ground = grounded ? ground : null;
@@ -126,7 +127,7 @@ public sealed class CharacterController : Collider
     /// One short piece of a move: rise, slide across, come down. Only when something low stops the slide is the piece tried
     /// again lifted by the step offset (a step, a kerb, a slope), which keeps the common open-ground move cheap.
     /// </summary>
-    void Piece(PhysicsWorld physics, ref Vector3 pos, Vector3 h, float v, bool mayStep, bool snap, float halfLength, float skin,
+    void Piece(ControllerSweeps sweeps, ref Vector3 pos, Vector3 h, float v, bool mayStep, bool snap, float halfLength, float skin,
         float cosLimit, ref CollisionFlags flags, out bool grounded, out Collider? ground)
     {
         grounded = false;
@@ -136,7 +137,7 @@ public sealed class CharacterController : Collider
         if (v > 0)
         {
             float moved = v;
-            if (physics.SweepCapsule(this, pos, radius, halfLength, Vector3.UnitY, v + skin, out float d, out _, out _, out _))
+            if (sweeps.SweepCapsule(this, pos, radius, halfLength, Vector3.UnitY, v + skin, out float d, out _, out _, out _))
             {
                 moved = MathF.Min(v, MathF.Max(0, d - skin));
                 flags |= CollisionFlags.Above;
@@ -145,13 +146,13 @@ public sealed class CharacterController : Collider
         }
 
         var across = pos;
-        if (h.LengthSquared() > 1e-12f && Slide(physics, ref pos, h, halfLength, skin, out float lowest))
+        if (h.LengthSquared() > 1e-12f && Slide(sweeps, ref pos, h, halfLength, skin, out float lowest))
         {
             flags |= CollisionFlags.Sides;
             if (mayStep && lowest <= foot + StepOffset + skin)
             {
                 var lifted = across;
-                if (TryStep(physics, ref lifted, h, v, foot, halfLength, skin, cosLimit, out var stepGround)
+                if (TryStep(sweeps, ref lifted, h, v, foot, halfLength, skin, cosLimit, out var stepGround)
                     && Flat(lifted - across) > Flat(pos - across) + 1e-4f)
                 {
                     pos = lifted;
@@ -161,52 +162,52 @@ public sealed class CharacterController : Collider
                 }
             }
         }
-        ComeDown(physics, ref pos, v, snap, foot, halfLength, skin, cosLimit, out grounded, out ground);
+        ComeDown(sweeps, ref pos, v, snap, foot, halfLength, skin, cosLimit, out grounded, out ground);
     }
 
     /// <summary>The piece lifted by the step offset; true when it lands on walkable ground no higher than a step.</summary>
-    bool TryStep(PhysicsWorld physics, ref Vector3 pos, Vector3 h, float v, float foot, float halfLength, float skin, float cosLimit, out Collider? ground)
+    bool TryStep(ControllerSweeps sweeps, ref Vector3 pos, Vector3 h, float v, float foot, float halfLength, float skin, float cosLimit, out Collider? ground)
     {
         ground = null;
         float raised = StepOffset;
-        if (physics.SweepCapsule(this, pos, radius, halfLength, Vector3.UnitY, StepOffset + skin, out float up, out _, out _, out _))
+        if (sweeps.SweepCapsule(this, pos, radius, halfLength, Vector3.UnitY, StepOffset + skin, out float up, out _, out _, out _))
             raised = MathF.Min(StepOffset, MathF.Max(0, up - skin));
         if (raised < 1e-3f) return false;
         pos.Y += raised;
-        Slide(physics, ref pos, h, halfLength, skin, out _);
+        Slide(sweeps, ref pos, h, halfLength, skin, out _);
         float drop = raised + (v < 0 ? -v : 0);
-        if (!physics.SweepCapsule(this, pos, radius, halfLength, -Vector3.UnitY, drop + skin * 3f, out float dist, out var n, out var contact, out var under))
+        if (!sweeps.SweepCapsule(this, pos, radius, halfLength, -Vector3.UnitY, drop + skin * 3f, out float dist, out var n, out var contact, out var under))
             return false;
         float gap = MathF.Max(0, dist - skin);
         if (gap > drop + skin) return false;
         // Down onto what it stepped to, a skin above it: stopping at the step's own height would leave it floating.
         pos.Y -= gap;
-        Judge(physics, pos, n, contact, cosLimit, foot, stepped: true, out bool walkable);
+        Judge(sweeps, pos, n, contact, cosLimit, foot, stepped: true, out bool walkable);
         if (!walkable) return false;
         ground = under;
         return true;
     }
 
     /// <summary>Falls by the move's own descent; a grounded walk also follows the ground down by up to a step.</summary>
-    void ComeDown(PhysicsWorld physics, ref Vector3 pos, float v, bool snap, float foot, float halfLength, float skin, float cosLimit,
+    void ComeDown(ControllerSweeps sweeps, ref Vector3 pos, float v, bool snap, float foot, float halfLength, float skin, float cosLimit,
         out bool grounded, out Collider? ground)
     {
         grounded = false;
         ground = null;
         float drop = v < 0 ? -v : 0;
         float reach = drop + (snap ? StepOffset : 0) + skin * 2f;
-        if (!physics.SweepCapsule(this, pos, radius, halfLength, -Vector3.UnitY, reach + skin, out float dist, out var n, out var contact, out var under))
+        if (!sweeps.SweepCapsule(this, pos, radius, halfLength, -Vector3.UnitY, reach + skin, out float dist, out var n, out var contact, out var under))
         {
             pos.Y -= drop;
             return;
         }
         float gap = MathF.Max(0, dist - skin);
-        Judge(physics, pos - new Vector3(0, MathF.Min(gap, drop), 0), n, contact, cosLimit, foot, stepped: false, out bool walkable);
+        Judge(sweeps, pos - new Vector3(0, MathF.Min(gap, drop), 0), n, contact, cosLimit, foot, stepped: false, out bool walkable);
         if (gap <= drop)
         {
             pos.Y -= gap;
             if (walkable) { grounded = true; ground = under; }
-            else SlideDownSteep(physics, ref pos, drop - gap, n, halfLength, skin);
+            else SlideDownSteep(sweeps, ref pos, drop - gap, n, halfLength, skin);
             return;
         }
         // Glue to walkable ground a little below, but never undo a rise (a jump or a climb moves up a few centimetres a frame).
@@ -226,7 +227,7 @@ public sealed class CharacterController : Collider
     /// normal alone misleads: a short ray just past the contact finds the face itself. After a step-up, a corner (face and
     /// contact disagree) higher than the step offset above where the feet started is a ledge too tall to step onto.
     /// </summary>
-    void Judge(PhysicsWorld physics, Vector3 center, Vector3 normal, Vector3 contact, float cosLimit, float foot, bool stepped, out bool walkable)
+    void Judge(ControllerSweeps sweeps, Vector3 center, Vector3 normal, Vector3 contact, float cosLimit, float foot, bool stepped, out bool walkable)
     {
         bool walkableNormal = normal.Y >= cosLimit - 1e-3f;
         var outward = new Vector3(contact.X - center.X, 0, contact.Z - center.Z);
@@ -238,14 +239,14 @@ public sealed class CharacterController : Collider
         var face = normal;
         outward = Vector3.Normalize(outward);
         var origin = contact + outward * 0.02f + new Vector3(0, 0.05f, 0);
-        if (physics.ControllerGroundNormal(this, origin, 0.1f, out var n)) face = n;
+        if (sweeps.GroundNormal(this, origin, 0.1f, out var n)) face = n;
         bool corner = Vector3.Dot(face, normal) < 0.995f;
         bool tooHigh = stepped && corner && contact.Y > foot + StepOffset + 0.01f;
         walkable = face.Y >= cosLimit - 1e-3f && !tooHigh;
     }
 
     /// <summary>Moves across, sliding along what it meets; true when it met something.</summary>
-    bool Slide(PhysicsWorld physics, ref Vector3 pos, Vector3 motion, float halfLength, float skin, out float lowestContact)
+    bool Slide(ControllerSweeps sweeps, ref Vector3 pos, Vector3 motion, float halfLength, float skin, out float lowestContact)
     {
         bool touched = false;
         lowestContact = float.MaxValue;
@@ -256,7 +257,7 @@ public sealed class CharacterController : Collider
             float len = remaining.Length();
             if (len < 1e-6f) break;
             var dir = remaining / len;
-            if (!physics.SweepCapsule(this, pos, radius, halfLength, dir, len + skin, out float d, out var n, out var contact, out _))
+            if (!sweeps.SweepCapsule(this, pos, radius, halfLength, dir, len + skin, out float d, out var n, out var contact, out _))
             {
                 pos += remaining;
                 break;
@@ -279,7 +280,7 @@ public sealed class CharacterController : Collider
         return touched;
     }
 
-    void SlideDownSteep(PhysicsWorld physics, ref Vector3 pos, float rest, Vector3 normal, float halfLength, float skin)
+    void SlideDownSteep(ControllerSweeps sweeps, ref Vector3 pos, float rest, Vector3 normal, float halfLength, float skin)
     {
         if (rest <= 1e-6f) return;
         var down = new Vector3(0, -rest, 0);
@@ -287,7 +288,7 @@ public sealed class CharacterController : Collider
         float len = along.Length();
         if (len < 1e-6f) return;
         var dir = along / len;
-        if (physics.SweepCapsule(this, pos, radius, halfLength, dir, len + skin, out float d, out _, out _, out _))
+        if (sweeps.SweepCapsule(this, pos, radius, halfLength, dir, len + skin, out float d, out _, out _, out _))
             pos += dir * MathF.Min(len, MathF.Max(0, d - skin));
         else pos += along;
     }

@@ -21,6 +21,22 @@ public sealed partial class PhysicsWorld
     bool residentTriggersStale = true;
     IDynamicTreeProxy[] triggerCandidates = new IDynamicTreeProxy[256];
 
+    RigidBody? sweepBody;
+    int sweepLayer;
+    DynamicTree.SweepCastFilterPre projectilePre = null!;
+
+    void CreateSweepDelegates() => projectilePre = ProjectileAccepts;
+
+    bool ProjectileAccepts(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape s) return false;
+        var c = s.Owner;
+        if (c.Host == sweepBody || !layers.Collides(sweepLayer, c.Object.Layer)) return false;
+        for (int i = 0; i < sweepHits.Count; i++)
+            if (sweepHits[i] == c) return false;
+        return true;
+    }
+
     static long PairKey(Collider a, Collider b)
     {
         int x = a.Id, y = b.Id;

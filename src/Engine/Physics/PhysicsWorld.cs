@@ -75,6 +75,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     internal IReadOnlyList<Collider> Colliders => colliders;
     internal BodyFilter Filter => filter;
 
+    /// <summary>The character controllers' sweeps, ray and push-out against this world's solid shapes.</summary>
+    internal ControllerSweeps ControllerSweeps { get; private set; } = null!;
+
     protected internal override void OnAttached()
     {
         layers = Scene.World.PhysicsLayers();
@@ -82,6 +85,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         filter = new BodyFilter(layers);
         world.BroadPhaseFilter = filter;
         world.DynamicTree.Filter = BodyFilter.TreeFilter;
+        ControllerSweeps = new ControllerSweeps(world, layers);
         CreateQueryDelegates();
     }
 

@@ -107,7 +107,7 @@ public class CapsuleSweepTests
         var dir = Vector3.Normalize(toward);
         const float distance = 8f;
 
-        bool mine = f.Physics.SweepCapsule(mover, from, Radius, HalfLength, dir, distance, out float d, out var n, out var point, out var hit);
+        bool mine = f.Physics.ControllerSweeps.SweepCapsule(mover, from, Radius, HalfLength, dir, distance, out float d, out var n, out var point, out var hit);
         bool theirs = LibrarySweep(f, from, dir, distance, out float libD, out var libN);
 
         Assert.True(mine == theirs, $"{shape}, path {path}: controller sweep {(mine ? $"hit at {d}" : "missed")}, library {(theirs ? $"hit at {libD}" : "missed")}");
@@ -142,6 +142,6 @@ public class CapsuleSweepTests
         using var f = new PhysicsFixture();
         Build(f, shape);
         var mover = f.Controller(new Vector3(500, 500, 500), radius: Radius, height: 2 * (Radius + HalfLength));
-        Assert.False(f.Physics.SweepCapsule(mover, new Vector3(0.1f, 1, 0.1f), Radius, HalfLength, Vector3.UnitX, 5f, out _, out _, out _, out _));
+        Assert.False(f.Physics.ControllerSweeps.SweepCapsule(mover, new Vector3(0.1f, 1, 0.1f), Radius, HalfLength, Vector3.UnitX, 5f, out _, out _, out _, out _));
     }
 }

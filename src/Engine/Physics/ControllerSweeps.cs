@@ -2,18 +2,19 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace DeadWaves.Engine.Physics;
 
-// Shape sweeps for projectiles (through the library's tree sweep) and for character controllers. A controller's move
-// gathers the shapes round its whole path with one tree query, then every sweep, ray and push-out of that move works on
-// that short list, in closed form for spheres, capsules, upright boxes and triangles.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The character controllers' shape sweeps. A controller's move gathers the shapes round its whole path with one tree
+/// query, then every sweep, ray and push-out of that move works on that short list, in closed form for spheres, capsules,
+/// upright boxes and triangles. Owned by the physics world; the controllers reach it through the world.
+/// </summary>
+internal sealed class ControllerSweeps
 {
-    RigidBody? sweepBody;
-    int sweepLayer;
-    CharacterController? sweepController;
-    DynamicTree.SweepCastFilterPre projectilePre = null!;
+    readonly JWorld world;
+    readonly PhysicsLayers layers;
     IDynamicTreeProxy[] controllerProxies = new IDynamicTreeProxy[64];
     ControllerCandidate[] near = new ControllerCandidate[64];
     int[] rims = new int[32];
@@ -22,16 +23,10 @@ public sealed partial class PhysicsWorld
     CharacterController? gatheredFor;
     Vector3 gatheredMin, gatheredMax;
 
-    void CreateSweepDelegates() => projectilePre = ProjectileAccepts;
-
-    bool ProjectileAccepts(IDynamicTreeProxy proxy)
+    internal ControllerSweeps(JWorld world, PhysicsLayers layers)
     {
-        if (proxy is not IColliderShape s) return false;
-        var c = s.Owner;
-        if (c.Host == sweepBody || !layers.Collides(sweepLayer, c.Object.Layer)) return false;
-        for (int i = 0; i < sweepHits.Count; i++)
-            if (sweepHits[i] == c) return false;
-        return true;
+        this.world = world;
+        this.layers = layers;
     }
 
     bool ControllerAccepts(CharacterController cc, Collider c)
@@ -43,11 +38,11 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Collects the solid shapes the controller may meet inside the box (its whole move, padded), ready for the move's
-    /// sweeps. Until <see cref="EndControllerMove"/>, the controller's sweeps look at these only.
+    /// sweeps. Until <see cref="EndMove"/>, the controller's sweeps look at these only.
     /// </summary>
-    internal void BeginControllerMove(CharacterController cc, Vector3 min, Vector3 max)
+    internal void BeginMove(CharacterController cc, Vector3 min, Vector3 max)
     {
-        EndControllerMove();
+        EndMove();
         if (world.IsDisposed) return;
         gatheredFor = cc;
         gatheredMin = min;
@@ -68,7 +63,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Whether the gathered shapes still cover a box (a push-out may carry the capsule off its planned path).</summary>
-    internal bool ControllerMoveCovers(Vector3 min, Vector3 max)
+    internal bool MoveCovers(Vector3 min, Vector3 max)
         => gatheredFor != null && min.X >= gatheredMin.X && min.Y >= gatheredMin.Y && min.Z >= gatheredMin.Z
            && max.X <= gatheredMax.X && max.Y <= gatheredMax.Y && max.Z <= gatheredMax.Z;
 
@@ -80,15 +75,15 @@ public sealed partial class PhysicsWorld
     {
         if (gatheredFor == cc)
         {
-            if (ControllerMoveCovers(min, max)) return false;
-            BeginControllerMove(cc, Vector3.Min(min, gatheredMin) - new Vector3(0.05f), Vector3.Max(max, gatheredMax) + new Vector3(0.05f));
+            if (MoveCovers(min, max)) return false;
+            BeginMove(cc, Vector3.Min(min, gatheredMin) - new Vector3(0.05f), Vector3.Max(max, gatheredMax) + new Vector3(0.05f));
             return false;
         }
-        BeginControllerMove(cc, min - new Vector3(1e-3f), max + new Vector3(1e-3f));
+        BeginMove(cc, min - new Vector3(1e-3f), max + new Vector3(1e-3f));
         return true;
     }
 
-    internal void EndControllerMove()
+    internal void EndMove()
     {
         for (int i = 0; i < nearCount; i++) near[i] = default;
         nearCount = 0;
@@ -272,7 +267,7 @@ public sealed partial class PhysicsWorld
             }
         }
         hit = bestIndex >= 0 ? near[bestIndex].Owner : null;
-        if (own) EndControllerMove();
+        if (own) EndMove();
         if (bestIndex < 0) return false;
         hitDistance = best;
         normal = bestNormal;
@@ -319,7 +314,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The surface normal straight below a point, as the controller sees the world; false when nothing is there.</summary>
-    internal bool ControllerGroundNormal(CharacterController cc, Vector3 origin, float distance, out Vector3 normal)
+    internal bool GroundNormal(CharacterController cc, Vector3 origin, float distance, out Vector3 normal)
     {
         normal = default;
         if (world.IsDisposed) return false;
@@ -338,7 +333,7 @@ public sealed partial class PhysicsWorld
             normal = n.ToV();
             found = true;
         }
-        if (own) EndControllerMove();
+        if (own) EndMove();
         return found;
     }
 
@@ -407,7 +402,7 @@ public sealed partial class PhysicsWorld
             }
             if (!moved) break;
         }
-        if (own) EndControllerMove();
+        if (own) EndMove();
         return center;
     }
 
