@@ -3,6 +3,7 @@ using Com.Morvane.Bot;
 
 namespace DeadWaves.Game.Tests.Bot;
 
+[Trait("Kind", "Scene")]
 public class HordeSpawnerTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using DeadWaves.Content.Zombie;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class KillCountTests
 {
     [Fact]
