@@ -192,12 +192,13 @@ public sealed partial class PhysicsWorld
     {
         var body = rb.Body;
         if (body == null) return;
-        bool wasProxyOnly = rb.ProxyOnly;
+        ref var s = ref State(rb);
+        bool wasProxyOnly = s.ProxyOnly;
         bool changed = false;
         if (wasProxyOnly && !rb.IsKinematic) PoseFromTransform(rb);
-        for (int i = 0; i < rb.Colliders.Count; i++)
+        for (int i = 0; i < s.Colliders.Count; i++)
         {
-            var c = rb.Colliders[i];
+            var c = s.Colliders[i];
             bool listed = c.Proxy is { IsListed: true };
             bool wants = c.WantsProxy;
             if (wants == listed) continue;
@@ -214,14 +215,15 @@ public sealed partial class PhysicsWorld
             }
         }
         if (changed) body.SetMassInertia(rb.Mass);
-        rb.ProxyOnly = IsProxyOnly(rb);
+        s.ProxyOnly = IsProxyOnly(rb);
     }
 
-    static bool IsProxyOnly(RigidBody rb)
+    bool IsProxyOnly(RigidBody rb)
     {
-        if (!rb.IsKinematic || rb.Colliders.Count == 0) return false;
-        for (int i = 0; i < rb.Colliders.Count; i++)
-            if (rb.Colliders[i].Proxy is not { IsListed: true }) return false;
+        var members = State(rb).Colliders;
+        if (!rb.IsKinematic || members.Count == 0) return false;
+        for (int i = 0; i < members.Count; i++)
+            if (members[i].Proxy is not { IsListed: true }) return false;
         return true;
     }
 
@@ -231,7 +233,7 @@ public sealed partial class PhysicsWorld
         var t = rb.Transform;
         var rot = t.Rotation;
         Pose(rb.Body!, t.Position + Vector3.Transform(rb.CenterOfMassLocal, rot), rot);
-        rb.SyncedVersion = t.Version;
+        State(rb).SyncedVersion = t.Version;
     }
 
     /// <summary>

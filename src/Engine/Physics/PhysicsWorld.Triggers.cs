@@ -56,7 +56,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.Swept) rb.PreStepPosition = rb.Body!.Position.ToV();
+            ref var s = ref State(rb);
+            if (s.Swept) s.PreStepPosition = rb.Body!.Position.ToV();
         }
     }
 
@@ -66,9 +67,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (!rb.Swept || rb.Driven) continue;
+            ref var s = ref State(rb);
+            if (!s.Swept || s.Driven) continue;
             var body = rb.Body!;
-            if (body.MotionType != MotionType.Dynamic || rb.Colliders.Count == 0) continue;
+            if (body.MotionType != MotionType.Dynamic || s.Colliders.Count == 0) continue;
             SweepProjectile(rb, body);
         }
         sweepCentersTaken = false;
@@ -76,15 +78,17 @@ public sealed partial class PhysicsWorld
 
     void SweepProjectile(RigidBody rb, Jitter2.Dynamics.RigidBody body)
     {
-        var from = rb.PreStepPosition;
+        ref var s = ref State(rb);
+        var from = s.PreStepPosition;
         var delta = body.Position.ToV() - from;
         float length = delta.Length();
         if (length < 1e-6f) return;
         var dir = delta / length;
 
         Collider? carrier = null;
-        for (int k = 0; k < rb.Colliders.Count; k++)
-            if (rb.Colliders[k].IsTrigger && rb.Colliders[k].Shapes.Length > 0) { carrier = rb.Colliders[k]; break; }
+        var members = s.Colliders;
+        for (int k = 0; k < members.Count; k++)
+            if (members[k].IsTrigger && members[k].Shapes.Length > 0) { carrier = members[k]; break; }
         if (carrier == null) return;
 
         sweepHits.Clear();

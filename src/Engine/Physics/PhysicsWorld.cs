@@ -104,6 +104,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         ReserveRoom(n * copies, t * copies);
         if (proxies > 0) ReserveProxyGroups(copies, proxies);
         bodies.EnsureCapacity(bodies.Count + b * copies);
+        bodyStates.EnsureRoom(b * copies);
         joints.EnsureCapacity(joints.Count + j * copies);
     }
 
