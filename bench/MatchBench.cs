@@ -25,7 +25,6 @@ public static class MatchBench
 {
     const int DefaultFrames = 1200;
     const int DefaultWarmup = 360;
-    const float MinSpawnDistance = 12f;
     const int ReadyReplacements = 64;
 
     public static int Run(string[] args)
@@ -104,34 +103,20 @@ public static class MatchBench
         return host;
     }
 
-    /// <summary>Keeps the bot standing: the benchmark measures a chase, not how long the bot lasts.</summary>
-    sealed class KeepAlive
-    {
-        PlayerHealth? health;
-
-        public void BeforeFrame(World world)
-        {
-            if (health == null || !health.Exists) health = world.CurrentScene?.FindObjectOfType<PlayerHealth>();
-            if (health != null && !health.isDead) health._Current_Health = health._Health;
-        }
-    }
-
     static ScenarioResult Chase(string map, int zombies, int frames, int warmup, bool workers)
     {
         long loadStart = Stopwatch.GetTimestamp();
         using var host = Host(map, 1000 + zombies);
         var world = host.World;
         var scene = world.CurrentScene!;
-        var waves = scene.FindObjectOfType<WaveManager>() ?? throw new InvalidOperationException("the scene has no wave director");
-        // The wave director counts the pause down for ever: only the benchmark's zombies come.
-        waves._Next_Wave_Time = float.MaxValue;
-        waves._Wave_Time = 0;
+        var spawner = new HordeSpawner(scene, zombies);
+        var waves = spawner.Waves;
+        spawner.HoldWaves();
         scene.GetSystem<PhysicsWorld>().UseWorkerThreads = workers;
-        host.BeforeFrame += new KeepAlive().BeforeFrame;
+        host.BeforeFrame += _ => spawner.KeepPlayerAlive();
         host.RunFrames(2);
         double loadMs = Ms(Stopwatch.GetTimestamp() - loadStart);
 
-        var spawner = new Spawner(scene, waves, zombies);
         spawner.SpawnAll();
         // The replacements stand in for a wave's spawns, which take zombies built ahead in the pause; the director's
         // endless pause would otherwise keep building them during the measured frames.
@@ -172,7 +157,8 @@ public static class MatchBench
         var waves = scene.FindObjectOfType<WaveManager>()!;
         waves._Wave_Number = 14;
         scene.GetSystem<PhysicsWorld>().UseWorkerThreads = workers;
-        host.BeforeFrame += new KeepAlive().BeforeFrame;
+        var keepAlive = new HordeSpawner(scene, 0);
+        host.BeforeFrame += _ => keepAlive.KeepPlayerAlive();
         // The first zombie of a world builds the shared body meshes and clips: a load cost, not a spawn's.
         scene.Destroy(scene.Instantiate(waves._Normal_Zombie, new Vector3(0, -100, 0), Quaternion.Identity));
         host.Step();
@@ -317,68 +303,4 @@ public static class MatchBench
     }
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-
-    /// <summary>Puts the benchmark's zombies on walkable ground round the map, away from the bot, and replaces the fallen one a frame.</summary>
-    sealed class Spawner
-    {
-        readonly Scene scene;
-        readonly WaveManager waves;
-        readonly int count;
-        readonly RandomSource random;
-        readonly NavigationSurface? nav;
-        readonly Vector3 min, max;
-
-        public Spawner(Scene scene, WaveManager waves, int count)
-        {
-            this.scene = scene;
-            this.waves = waves;
-            this.count = count;
-            // The benchmark's own draws: the game's random source stays the game's.
-            random = new RandomSource(4242 + count);
-            nav = scene.TryGetSystem<NavigationSurface>();
-            min = new Vector3(float.MaxValue);
-            max = new Vector3(float.MinValue);
-            foreach (var side in new[] { waves._East_Spown_Point, waves._West_Spown_Point, waves._North_Spown_Point, waves._Souht_Spown_Point })
-                foreach (var p in side)
-                {
-                    min = Vector3.Min(min, p.Transform.Position);
-                    max = Vector3.Max(max, p.Transform.Position);
-                }
-        }
-
-        public int Replaced { get; private set; }
-
-        public void SpawnAll()
-        {
-            for (int i = 0; i < count; i++) Spawn();
-        }
-
-        /// <summary>Replaces one fallen zombie, as a wave would spawn one a step; true when it did.</summary>
-        public bool TopUp()
-        {
-            if (scene.CountWithTag(BotSenses.ZombieTag) >= count) return false;
-            Spawn();
-            Replaced++;
-            return true;
-        }
-
-        void Spawn()
-        {
-            var player = scene.FindWithTag("Player")?.Transform.Position ?? Vector3.Zero;
-            Vector3 at = default;
-            for (int attempt = 0; attempt < 40; attempt++)
-            {
-                at = new Vector3(random.Range(min.X, max.X), 0, random.Range(min.Z, max.Z));
-                if (nav != null && nav.IsBuilt)
-                {
-                    if (!nav.IsOnSurface(at)) at = nav.NearestPoint(at);
-                    if (!nav.IsOnSurface(at)) continue;
-                }
-                var flat = at - player;
-                flat.Y = 0;
-                if (flat.Length() >= MinSpawnDistance) break;
-            }
-            scene.Instantiate(waves._Normal_Zombie, at, Quaternion.Identity);
-        }
-    }
 }

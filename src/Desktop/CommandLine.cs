@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Com.Morvane.Manager;
+using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Desktop;
 
@@ -26,10 +27,14 @@ public static class CommandLine
         new("--bot", null, "let the bot play (attract mode in the window)", (o, _) => o.Bot = true),
         new("--bot-input", "DEVICE", "the device the bot works the menus with: pointer (default), keyboard or gamepad",
             (o, v) => o.BotInput = ParseChoice(v, "--bot-input", GameOptions.BotInputs)),
+        new("--bot-style", "STYLE", "how the bot fights: far (default, keeps its distance) or close (melee, grenades, gets hurt)",
+            (o, v) => o.BotStyle = ParseChoice(v, "--bot-style", GameOptions.BotStyles)),
         new("--touch", null, "use the touch controls instead of keyboard and mouse", (o, _) => o.Touch = true),
         new("--record", "FILE", "record the seed and every frame's input to FILE", (o, v) => o.RecordFile = v),
         new("--replay", "FILE", "play back a recording", (o, v) => o.ReplayFile = v),
         new("--bench-render", "N", "render benchmark with N zombie figures", (o, v) => o.BenchRenderZombies = (int)ParseLong(v, "--bench-render", 0, 100000)),
+        new("--bench-window", "N[,N..]", "play the island in the window with N zombies, the bot playing, and report frame times", ParseBenchWindow),
+        new("--bench-quality", "LEVELS", "quality levels of --bench-window: Low, Medium, High, comma-separated, or all (default Medium)", ParseBenchQuality),
         new("--verbose", null, "also show informational log lines on the console", (o, _) => o.Verbose = true),
         new("--version", null, "show the version", (o, _) => o.ShowVersion = true),
         new("--no-content-cache", null, "build every sound and picture anew, without the user's cache folder", (o, _) => o.UseContentCache = false),
@@ -109,6 +114,35 @@ public static class CommandLine
         sb.AppendLine("Exit codes: 0 done; 1 error (a file not written, changes not saved, a replay that differs);");
         sb.AppendLine("2 bad command line, a file option that cannot work, or no display; 70 crash (a report is in the data folder).");
         return sb.ToString();
+    }
+
+    static void ParseBenchWindow(LaunchOptions o, string v)
+    {
+        o.BenchWindowZombies.Clear();
+        foreach (var part in v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            o.BenchWindowZombies.Add((int)ParseLong(part, "--bench-window", 0, 100000));
+        if (o.BenchWindowZombies.Count == 0) throw new FormatException("--bench-window expects one or more zombie counts, such as 30,300,1000");
+        o.Bot = true;
+    }
+
+    static void ParseBenchQuality(LaunchOptions o, string v)
+    {
+        o.BenchQualityLevels.Clear();
+        var levels = QualitySettings.Levels;
+        foreach (var part in v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (part.Equals("all", StringComparison.OrdinalIgnoreCase))
+            {
+                for (int i = 0; i < levels.Count; i++) o.BenchQualityLevels.Add(i);
+                continue;
+            }
+            int found = -1;
+            for (int i = 0; i < levels.Count; i++)
+                if (levels[i].Name.Equals(part, StringComparison.OrdinalIgnoreCase)) found = i;
+            if (found < 0) throw new FormatException($"--bench-quality expects Low, Medium, High or all, not '{part}'");
+            o.BenchQualityLevels.Add(found);
+        }
+        if (o.BenchQualityLevels.Count == 0) throw new FormatException("--bench-quality expects Low, Medium, High or all");
     }
 
     static string ParseChoice(string v, string name, string[] choices)

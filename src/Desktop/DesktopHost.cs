@@ -33,6 +33,7 @@ public sealed class DesktopHost : EngineHost
     bool screenshotFailed;
     bool windowOpen;
     RenderBenchRun? benchRun;
+    WindowBenchRun? hordeRun;
     double last, now;
     float delta;
     readonly WindowModes windowModes = new();
@@ -50,7 +51,10 @@ public sealed class DesktopHost : EngineHost
 
     protected override int DefaultSeed() => Environment.TickCount;
 
-    protected override string? DataDirectory() => Options.DataDir ?? PreferencePaths.DefaultDataDirectory();
+    // The window's horde benchmark plays on a store of its own (null: in memory), never on the player's settings.
+    protected override string? DataDirectory() => Horde ? null : Options.DataDir ?? PreferencePaths.DefaultDataDirectory();
+
+    bool Horde => Launch.BenchWindowZombies.Count > 0;
 
     protected override Display CreateDisplay()
     {
@@ -87,7 +91,7 @@ public sealed class DesktopHost : EngineHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No window MSAA: the 3D view is drawn off screen and smoothed by its own pass; multisampling the window only costs fill.
-        bool vsync = !Launch.BenchRenderZombies.HasValue;
+        bool vsync = !Launch.BenchRenderZombies.HasValue && !Horde;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(Options.Width, Options.Height, $"Dead Waves {Options.Version}");
         if (!Raylib.IsWindowReady()) return false;
@@ -115,18 +119,19 @@ public sealed class DesktopHost : EngineHost
         WindowModes.ReportMonitors(display);
         if (Launch.Fullscreen is bool full) StoreWindowChoice(full);
         if (Launch.WindowSizeGiven) StoreWindowSize();
-        GamepadMappings.Load(DataDirectory()!, World.Log);
+        if (DataDirectory() is string dataDir) GamepadMappings.Load(dataDir, World.Log);
         if (Launch.BenchRenderZombies is int zombies)
         {
             display.VSync = false;
             World.Scenes.Register(RenderBench.SceneName, scene => RenderBench.Build(scene, zombies));
         }
+        if (Horde) display.VSync = false;
         // A replay shows the game the screen it was recorded on, frame by frame, not this window's.
         if (Replay == null) UpdateScreenSize();
         return 0;
     }
 
-    protected override string StartScene => Launch.BenchRenderZombies.HasValue ? RenderBench.SceneName : Options.Scene;
+    protected override string StartScene => Launch.BenchRenderZombies.HasValue ? RenderBench.SceneName : Horde ? WindowBenchRun.Map : Options.Scene;
 
     protected override void Started()
     {
@@ -134,6 +139,11 @@ public sealed class DesktopHost : EngineHost
         ui.Load();
         World.Services.Set(ui.Measurer);
         if (Launch.BenchRenderZombies is int zombies) benchRun = new RenderBenchRun(zombies, Options.Frames);
+        if (Horde)
+        {
+            WindowBenchRun.Prepare(World.Preferences);
+            hordeRun = new WindowBenchRun(Launch.BenchWindowZombies, Launch.BenchQualityLevels.Count > 0 ? Launch.BenchQualityLevels : [1], Options.Frames);
+        }
         clock.Start();
         last = clock.Elapsed.TotalSeconds;
     }
@@ -149,6 +159,7 @@ public sealed class DesktopHost : EngineHost
         HandleDisplayKeys();
         renderer.SyncDebugView(World);
         benchRun?.BeforeFrame(display, now);
+        hordeRun?.BeforeFrame(World, now);
         return delta;
     }
 
@@ -156,17 +167,20 @@ public sealed class DesktopHost : EngineHost
 
     protected override bool IsDone(long frame)
         => benchRun != null ? benchRun.Done || (Replay != null && Replay.IsDone)
+            : hordeRun != null ? hordeRun.Done
             : base.IsDone(frame) || (Launch.Seconds is double seconds && World.Time.UnscaledTimeAsDouble >= seconds);
 
     protected override void Present(bool lastFrame)
     {
         ApplyDisplay();
+        long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         renderer.Draw(World);
         ui.Draw(World);
         overlay.Draw(World, renderer.Stats, now, delta);
         Raylib.EndDrawing();
         benchRun?.AfterFrame(renderer.Stats);
+        hordeRun?.AfterFrame(World, clock.Elapsed.TotalSeconds, Stopwatch.GetElapsedTime(drawStart).TotalSeconds, renderer.Stats);
         if (lastFrame && Launch.ScreenshotFile != null)
         {
             screenshotColours = SaveScreenshot(Launch.ScreenshotFile);
@@ -178,11 +192,13 @@ public sealed class DesktopHost : EngineHost
     {
         summary["screenshotColours"] = screenshotColours;
         benchRun?.FillSummary(summary);
+        hordeRun?.FillSummary(summary);
     }
 
     protected override int Finished()
     {
         benchRun?.Report(Console.Out);
+        hordeRun?.Report(Console.Out);
         return screenshotFailed ? 1 : 0;
     }
 

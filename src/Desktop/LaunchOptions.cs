@@ -12,6 +12,12 @@ public sealed class LaunchOptions : GameOptions
     public bool WindowSizeGiven { get; set; }
     public string? ScreenshotFile { get; set; }
     public int? BenchRenderZombies { get; set; }
+
+    /// <summary>Zombie counts of the window's horde benchmark, one run each (empty: no benchmark).</summary>
+    public List<int> BenchWindowZombies { get; } = new();
+
+    /// <summary>Quality levels the horde benchmark runs at (empty: Medium).</summary>
+    public List<int> BenchQualityLevels { get; } = new();
     public bool ShowHelp { get; set; }
     public bool ShowVersion { get; set; }
 

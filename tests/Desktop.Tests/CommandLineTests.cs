@@ -22,11 +22,28 @@ public class CommandLineTests
     [InlineData("--bogus", null, "unknown option '--bogus'")]
     [InlineData("--scene", null, "--scene needs a value")]
     [InlineData("--headless=yes", null, "--headless takes no value")]
+    [InlineData("--bench-window", "30,lots", "--bench-window expects a whole number")]
+    [InlineData("--bench-window", ",", "--bench-window expects one or more zombie counts")]
+    [InlineData("--bench-quality", "Ultra", "--bench-quality expects Low, Medium, High or all, not 'Ultra'")]
     public void Mistakes_are_explained(string a, string? b, string expected)
     {
         var args = b == null ? new[] { a } : new[] { a, b };
         Assert.Null(CommandLine.Parse(args, out var err));
         Assert.Contains(expected, err);
+    }
+
+    [Theory]
+    [InlineData("30", null, new[] { 30 }, new int[0])]
+    [InlineData("30,300, 1000", "medium,High", new[] { 30, 300, 1000 }, new[] { 1, 2 })]
+    [InlineData("300", "all", new[] { 300 }, new[] { 0, 1, 2 })]
+    public void The_window_horde_benchmark_takes_its_counts_and_levels_and_lets_the_bot_play(string counts, string? levels, int[] expectedCounts, int[] expectedLevels)
+    {
+        var args = levels == null ? new[] { "--bench-window", counts } : new[] { "--bench-window", counts, "--bench-quality", levels };
+        var o = CommandLine.Parse(args, out var err);
+        Assert.Null(err);
+        Assert.Equal(expectedCounts, o!.BenchWindowZombies);
+        Assert.Equal(expectedLevels, o.BenchQualityLevels);
+        Assert.True(o.Bot);
     }
 
     [Fact]

@@ -55,13 +55,20 @@ public static class AreaMotelMap
 
     static void Light(MapKit kit)
     {
+        // A readable night: moonlight and a lit haze bright enough that figures stand out against it, a cool rim on them,
+        // and no fog within the first 20 m, where the player fights.
         var l = kit.Lighting().ApplyNight();
-        l.AmbientColor = new Rgba(64, 76, 120);
-        l.AmbientIntensity = 0.55f;
-        l.SunIntensity = 0.45f;
-        l.FogStart = 60f;
-        l.FogEnd = 170f;
-        l.FogColor = new Rgba(22, 28, 48);
+        l.AmbientColor = new Rgba(74, 88, 136);
+        l.AmbientIntensity = 0.85f;
+        l.GroundColor = new Rgba(44, 44, 60);
+        l.SunIntensity = 0.75f;
+        l.FogStart = 20f;
+        l.FogEnd = 140f;
+        l.FogColor = new Rgba(38, 46, 76);
+        l.FogHeight = 2f;
+        l.RimColor = new Rgba(160, 180, 235);
+        l.RimIntensity = 0.4f;
+        l.ShadowStrength = 0.5f;
     }
 
     static void Spawns(MapKit kit, Placement place)
@@ -101,8 +108,9 @@ public static class AreaMotelMap
         Rgba Color(float x, float z, float y)
         {
             float n = TerrainMesh.Noise(x * 0.09f, z * 0.09f, 17);
-            if (z > -64f && z < -48f) return Asphalt.Scale(1f + n * 0.06f);
-            if (x > -52f && x < 48f && z >= -48f && z < -4f) return Asphalt.Scale(1.08f + n * 0.07f);
+            // Worn, sun-bleached asphalt: lighter than new, so the lot reads under the moon.
+            if (z > -64f && z < -48f) return Asphalt.Scale(1.35f + n * 0.06f);
+            if (x > -52f && x < 48f && z >= -48f && z < -4f) return Asphalt.Scale(1.65f + n * 0.08f);
             if (x > -52f && x < 32f && z >= -4f && z < 12f) return Concrete.Scale(0.85f + n * 0.05f);
             if (x > 4f && x < 32f && z > 16f && z < 40f) return Concrete.Scale(0.95f + n * 0.05f);
             if (z < -64f) return Rgba.Lerp(new Rgba(110, 100, 80), DryGrass, 0.5f + 0.5f * n);
@@ -151,7 +159,7 @@ public static class AreaMotelMap
         for (int i = 0; i < lit.Count; i += 2)
             kit.Glow("Window", lit[i] + new Vector3(0, 0, 0.45f), new Rgba(255, 196, 110, 120), 2.0f);
         for (int i = 0; i < lit.Count; i += 5)
-            kit.Light("Porch", lit[i] + new Vector3(-0.8f, 0.9f, 0), new Rgba(255, 196, 130), 0.9f, 6f);
+            kit.Light("Porch", lit[i] + new Vector3(-0.8f, 0.9f, -0.6f), new Rgba(255, 196, 130), 1.4f, 10f);
 
         // Solids: the ground floor either side of the breezeway, the upper floor over it, the roof's parapet.
         float z = WingFront + WingDepth * 0.5f;
@@ -534,7 +542,7 @@ public static class AreaMotelMap
         {
             kit.Place(lamp, new Vector3(x, 0, z), yaw);
             var head = new Vector3(x, 0, z) + Vector3.Transform(new Vector3(0, 6.9f, 1.7f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad));
-            kit.Light("SodiumLamp", head + new Vector3(0, -0.3f, 0), new Rgba(255, 160, 70), 2.3f, 18f);
+            kit.Light("SodiumLamp", head + new Vector3(0, -0.3f, 0), new Rgba(255, 160, 70), 2.6f, 24f);
             kit.Glow("SodiumGlow", head, new Rgba(255, 150, 60, 200), 2.2f);
             kit.Solid("LampPost", new Vector3(x, 3.5f, z), new Vector3(0.3f, 7f, 0.3f), 0f, SurfaceTags.Metal, SolidKind.Obstacle);
             place.Reserve(x, z, 1f);
@@ -542,6 +550,8 @@ public static class AreaMotelMap
         foreach (var x in new[] { -56f, -28f, 0f, 28f, 56f })
             Lamp(x, -47.6f, 180f);
         Lamp(-30f, -25f, 0f);
+        // In the middle planter, so the lot where a match starts is lit and not only its ends.
+        Lamp(-4f, -22f, 180f);
         Lamp(12f, -25f, 0f);
         Lamp(4f, 20f, 90f);
         Lamp(-30f, 40f, 180f);

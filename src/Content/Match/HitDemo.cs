@@ -24,14 +24,15 @@ public sealed class HitDemo : Component
     {
         frame++;
         var player = FindObjectOfType<Player_Manager>();
-        if (player == null || player._Camera == null) return;
-        if (frame == AtFrame) zombie = Place(player);
-        if (frame == AtFrame + ShotDelay && zombie is { Exists: true }) Strike(player, zombie);
+        var camera = player?._Camera;
+        if (player == null || camera == null) return;
+        if (frame == AtFrame) zombie = Place(player, camera);
+        if (frame == AtFrame + ShotDelay && zombie is { Exists: true }) Strike(player, camera, zombie);
     }
 
-    SceneObject Place(Player_Manager player)
+    SceneObject Place(Player_Manager player, Camera_Controller camera)
     {
-        var view = player._Camera.Transform;
+        var view = camera.Transform;
         var ahead = Vector3.Normalize(view.Forward with { Y = 0 });
         var at = player.Transform.Position + ahead * 3.2f;
         var z = Scene.Instantiate(World.Zombies().Normal_Zombie, at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-ahead.X, -ahead.Z)));
@@ -41,14 +42,14 @@ public sealed class HitDemo : Component
         return z;
     }
 
-    void Strike(Player_Manager player, SceneObject target)
+    void Strike(Player_Manager player, Camera_Controller camera, SceneObject target)
     {
         var colliders = new List<Collider>();
         target.GetComponentsInChildren(colliders, includeInactive: true);
         var head = colliders.Find(c => c.Object.Tag == "Head");
         if (head == null) return;
         var to = head.Transform.Position;
-        var from = player._Camera.Transform.Position;
+        var from = camera.Transform.Position;
         var bullet = World.WeaponAssets().Projectiles.Get("Bullet_AK47");
         Scene.Instantiate(bullet, from, MathUtil.LookRotation(Vector3.Normalize(to - from), Vector3.UnitY));
         player._Health.HandlePlayerDamage(35f);

@@ -38,6 +38,10 @@ public static class MatchContent
         for (int i = 0; i < times.Length; i++) times[i] = Math.Round(record.ShotSeconds[i], 3);
         summary["shotSeconds"] = times;
         summary["stuckRescues"] = record.StuckRescues;
+        summary["playerDamageTaken"] = MathF.Round(record.PlayerDamageTaken, 1);
+        summary["meleeHits"] = record.MeleeHits;
+        summary["grenadesThrown"] = record.GrenadesThrown;
+        summary["kitsTaken"] = record.KitsTaken;
         summary["hordeSize"] = HordeSize.Label(HordeSize.Read(world));
     }
 }

@@ -31,6 +31,7 @@ public sealed class NewBestBadges : Component
         int minutes = (int)MathF.Floor(_Manager._Total_Survive_Timer / 60f);
         _Minutes_Badge.SetActive(minutes > bestMinutes);
         _Kills_Badge.SetActive(_Manager._Kill_Feed._Total_Kills > bestKills);
-        _Wave_Badge.SetActive(_Manager._Game_Manager._Wave_Manager._Wave_Number > bestWave);
+        var waves = _Manager._Game_Manager?._Wave_Manager;
+        _Wave_Badge.SetActive(waves != null && waves._Wave_Number > bestWave);
     }
 }

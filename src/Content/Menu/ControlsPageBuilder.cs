@@ -11,7 +11,7 @@ namespace DeadWaves.Content.Menu;
 public static class ControlsPageBuilder
 {
     public const int Rows = 18;
-    const float RowHeight = 44f, Top = -150f;
+    const float RowHeight = 40f, Top = -140f;
 
     public static SceneObject Build(World world, SceneObject parent)
     {

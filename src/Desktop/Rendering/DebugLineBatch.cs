@@ -80,24 +80,24 @@ sealed class DebugLineBatch : IDisposable
         var lift = new Vector3(0, GridLift, 0);
         float h = cs * 0.35f;
         for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
-        {
-            int cell = grid.Index(x, z);
-            if (grid.IsVoid(cell)) continue;
-            var c = grid.CellCenter(cell) + lift;
-            float fade = 1f - Vector2.DistanceSquared(new Vector2(c.X, c.Z), new Vector2(eye.X, eye.Z)) / (GridRadius * GridRadius);
-            if (fade <= 0f) continue;
-            if (grid.IsBlocked(cell))
+            for (int x = x0; x <= x1; x++)
             {
-                uint red = Pack(Blocked, fade);
-                Line(c + new Vector3(-h, 0, -h), c + new Vector3(h, 0, h), red);
-                Line(c + new Vector3(-h, 0, h), c + new Vector3(h, 0, -h), red);
-                continue;
+                int cell = grid.Index(x, z);
+                if (grid.IsVoid(cell)) continue;
+                var c = grid.CellCenter(cell) + lift;
+                float fade = 1f - Vector2.DistanceSquared(new Vector2(c.X, c.Z), new Vector2(eye.X, eye.Z)) / (GridRadius * GridRadius);
+                if (fade <= 0f) continue;
+                if (grid.IsBlocked(cell))
+                {
+                    uint red = Pack(Blocked, fade);
+                    Line(c + new Vector3(-h, 0, -h), c + new Vector3(h, 0, h), red);
+                    Line(c + new Vector3(-h, 0, h), c + new Vector3(h, 0, -h), red);
+                    continue;
+                }
+                uint green = Pack(Walkable, fade);
+                if (x < grid.Width - 1 && grid.IsWalkable(cell + 1)) Line(c, grid.CellCenter(cell + 1) + lift, green);
+                if (z < grid.Depth - 1 && grid.IsWalkable(cell + grid.Width)) Line(c, grid.CellCenter(cell + grid.Width) + lift, green);
             }
-            uint green = Pack(Walkable, fade);
-            if (x < grid.Width - 1 && grid.IsWalkable(cell + 1)) Line(c, grid.CellCenter(cell + 1) + lift, green);
-            if (z < grid.Depth - 1 && grid.IsWalkable(cell + grid.Width)) Line(c, grid.CellCenter(cell + grid.Width) + lift, green);
-        }
     }
 
     /// <summary>Uploads what is left of the last chunk; call once after adding.</summary>

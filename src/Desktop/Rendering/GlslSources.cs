@@ -44,6 +44,8 @@ static class GlslSources
         uniform vec3 uCameraPos;
         uniform vec3 uFogColor;
         uniform vec2 uFog;
+        uniform vec2 uFogHeight;
+        uniform vec3 uRimColor;
         uniform sampler2D uShadowMap;
         uniform float uShadowTexel;
         uniform int uShadowTaps;
@@ -52,6 +54,12 @@ static class GlslSources
         uniform int uLightCount;
         uniform vec4 uLightPosRange[8];
         uniform vec3 uLightColor[8];
+
+        const vec2 poisson[16] = vec2[16](
+            vec2(-0.94, -0.40), vec2(0.95, -0.77), vec2(-0.09, -0.93), vec2(0.34, 0.29),
+            vec2(-0.92, 0.46), vec2(-0.82, -0.88), vec2(-0.38, 0.28), vec2(0.97, 0.76),
+            vec2(0.44, -0.97), vec2(0.54, -0.47), vec2(-0.26, -0.42), vec2(-0.60, 0.79),
+            vec2(-0.45, -0.12), vec2(0.19, 0.98), vec2(0.79, 0.19), vec2(0.14, -0.33));
 
         float sampleShadow(vec2 uv, float depth)
         {
@@ -65,6 +73,14 @@ static class GlslSources
             float d = vShadow.z;
             if (uShadowTaps == 1) return sampleShadow(vShadow.xy, d);
             float sum = 0.0;
+            if (uShadowTaps >= 16)
+            {
+                // A Poisson disc turned per pixel: a wide, soft edge without the banding of a regular grid.
+                float a = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831853;
+                mat2 r = mat2(cos(a), sin(a), -sin(a), cos(a));
+                for (int i = 0; i < 16; i++) sum += sampleShadow(vShadow.xy + r * poisson[i] * uShadowTexel, d);
+                return sum / 16.0;
+            }
             if (uShadowTaps <= 4)
             {
                 sum += sampleShadow(vShadow.xy + vec2(-0.5, -0.5) * uShadowTexel, d);
@@ -99,12 +115,23 @@ static class GlslSources
                 float wrap = clamp((dot(n, toL / max(dist, 1e-4)) + 0.25) / 1.25, 0.0, 1.0);
                 light += uLightColor[i] * wrap * fall * fall;
             }
-            vec3 c = albedo * light * 1.15;
+            // The rim: grazing faces of figures catch a little light, so they stand apart from dark ground.
+            float rim = 1.0 - max(dot(n, normalize(uCameraPos - vWorld)), 0.0);
+            light += uRimColor * (rim * rim * rim);
+            vec3 c = albedo * light * 1.15 + uRimColor * (rim * rim * rim) * 0.12;
             // A gentle filmic shoulder so lamps and the low sun do not clip to flat white.
             c = c * (2.51 * c + 0.03) / (c * (2.43 * c + 0.59) + 0.14);
             c = sqrt(clamp(c, 0.0, 1.0));
-            float f = clamp((length(vWorld - uCameraPos) - uFog.x) / max(uFog.y - uFog.x, 1e-3), 0.0, 1.0);
-            c = mix(c, uFogColor, f * f * (3.0 - 2.0 * f));
+            float dist = length(vWorld - uCameraPos);
+            float f = clamp((dist - uFog.x) / max(uFog.y - uFog.x, 1e-3), 0.0, 1.0);
+            f = f * f * (3.0 - 2.0 * f);
+            if (uFogHeight.x > 0.0)
+            {
+                // Fog lying on the ground: starts nearer than the distance fog and thins with height.
+                float ground = exp(-max(vWorld.y, 0.0) / uFogHeight.x) * uFogHeight.y;
+                f = 1.0 - (1.0 - f) * (1.0 - ground * smoothstep(uFog.x * 0.35, uFog.y * 0.8, dist));
+            }
+            c = mix(c, uFogColor, f);
             finalColor = vec4(c, vColor.a);
         }
         """;

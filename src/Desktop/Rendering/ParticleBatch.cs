@@ -20,6 +20,7 @@ sealed class ParticleBatch : IDisposable
     GpuBuffer? gpu;
     int quads;
     int limit;
+    int copies = 1;
 
     public int AlphaIndexCount { get; private set; }
     public int AdditiveIndexCount { get; private set; }
@@ -35,8 +36,13 @@ sealed class ParticleBatch : IDisposable
         }
     }
 
-    public void Build(ParticleSimulation? sim, Vector3 cameraPos, Quaternion cameraRotation, in Frustum frustum, float maxDistance, int budget)
+    /// <summary>
+    /// Fills the batch with the particles in view, at most <paramref name="budget"/> quads; with <paramref name="copies"/> above
+    /// one, each round particle gets that many puffs round it, for denser smoke at the levels that can afford it.
+    /// </summary>
+    public void Build(ParticleSimulation? sim, Vector3 cameraPos, Quaternion cameraRotation, in Frustum frustum, float maxDistance, int budget, int copies = 1)
     {
+        this.copies = Math.Max(1, copies);
         quads = 0;
         AlphaIndexCount = AdditiveIndexCount = 0;
         alphaSystems.Clear();
@@ -120,14 +126,27 @@ sealed class ParticleBatch : IDisposable
                 ay = (up * cs - right * sn) * size;
             }
             if (!frustum.Intersects(new Bounds(center - new Vector3(size * 2), center + new Vector3(size * 2)))) continue;
-            uint col = (uint)c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
-            int k = quads * 4;
-            vertices[k] = new ParticleVertex { Position = center - ax - ay, Uv = new Vector2(0, 0), Color = col };
-            vertices[k + 1] = new ParticleVertex { Position = center + ax - ay, Uv = new Vector2(1, 0), Color = col };
-            vertices[k + 2] = new ParticleVertex { Position = center + ax + ay, Uv = new Vector2(1, 1), Color = col };
-            vertices[k + 3] = new ParticleVertex { Position = center - ax + ay, Uv = new Vector2(0, 1), Color = col };
-            quads++;
+            Quad(center, ax, ay, (uint)c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24);
+            if (stretched) continue;
+            uint faint = (uint)c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)(c.A * 3 / 5) << 24;
+            for (int copy = 1; copy < copies && quads < limit; copy++)
+            {
+                // Fixed spots round the particle (no random draw: the picture is the renderer's, the simulation stays as seeded).
+                float h = ((i * 0.618034f + copy * 0.381966f) % 1f) * MathF.Tau;
+                var offset = (right * MathF.Cos(h) + up * MathF.Sin(h)) * (size * 0.8f);
+                Quad(center + offset, ax * 0.7f, ay * 0.7f, faint);
+            }
         }
+    }
+
+    void Quad(Vector3 center, Vector3 ax, Vector3 ay, uint col)
+    {
+        int k = quads * 4;
+        vertices[k] = new ParticleVertex { Position = center - ax - ay, Uv = new Vector2(0, 0), Color = col };
+        vertices[k + 1] = new ParticleVertex { Position = center + ax - ay, Uv = new Vector2(1, 0), Color = col };
+        vertices[k + 2] = new ParticleVertex { Position = center + ax + ay, Uv = new Vector2(1, 1), Color = col };
+        vertices[k + 3] = new ParticleVertex { Position = center - ax + ay, Uv = new Vector2(0, 1), Color = col };
+        quads++;
     }
 
     public void Upload()

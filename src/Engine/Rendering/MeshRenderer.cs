@@ -27,8 +27,11 @@ public sealed class MeshRenderer : Component
     /// <summary>A coarser mesh drawn beyond the level-of-detail distance (null: the full mesh, or nothing for <see cref="HideWhenFar"/>).</summary>
     public Mesh? LodMesh { get; set; }
 
-    /// <summary>Small parts (fingers, feet, buckles) that are not drawn beyond the level-of-detail distance.</summary>
+    /// <summary>Small parts (fingers, feet, buckles) that are not drawn beyond <see cref="HideDistanceScale"/> level-of-detail distances.</summary>
     public bool HideWhenFar { get; set; }
+
+    /// <summary>How many level-of-detail distances out a <see cref="HideWhenFar"/> part still shows (1: gone where the coarse meshes start).</summary>
+    public float HideDistanceScale { get; set; } = 1f;
 
     /// <summary>Multiplies the mesh's vertex colours (white leaves them as built).</summary>
     public Rgba Tint { get => tint; set { tint = value; Touch(); } }
@@ -56,7 +59,7 @@ public sealed class MeshRenderer : Component
     public Mesh? MeshAtDistance(float distance, float lodDistance)
     {
         if (distance <= lodDistance) return mesh;
-        if (HideWhenFar) return null;
+        if (HideWhenFar && distance > lodDistance * HideDistanceScale) return null;
         return LodMesh ?? mesh;
     }
 

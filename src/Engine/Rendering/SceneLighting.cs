@@ -27,6 +27,13 @@ public sealed class SceneLighting : Component
     public Rgba SkyHorizon { get; set; } = new(186, 200, 214);
     public Rgba SkyBottom { get; set; } = new(96, 100, 104);
 
+    /// <summary>How high above the ground (metres) fog lies thick, at the levels that draw fog in detail (0: no ground fog).</summary>
+    public float FogHeight { get; set; } = 3f;
+
+    /// <summary>A faint light round the edges of moving figures that keeps them apart from dark ground (0: none).</summary>
+    public Rgba RimColor { get; set; } = new(255, 255, 255);
+    public float RimIntensity { get; set; }
+
     /// <summary>How dark shadowed ground gets, 0 (no shadows) to 1 (only ambient light in shadow).</summary>
     public float ShadowStrength { get; set; } = 0.85f;
 

@@ -25,8 +25,8 @@ public sealed class AI_Anim : Component, IRootMotionReceiver, IAnimationEventRec
 
     static readonly string[] DeadStates = { "Dead 1", "Dead 2", "Dead 3" };
 
-    public AI_Manager S_AI_Managr;
-    public AnimationStateMachine _Anim;
+    public AI_Manager S_AI_Managr = null!;
+    public AnimationStateMachine _Anim = null!;
     public System.Numerics.Vector3 deltaPosition;
     public RigidBody[] _All_Rigitbody = Array.Empty<RigidBody>();
     public RagdollJoint[] _All_Joint = Array.Empty<RagdollJoint>();

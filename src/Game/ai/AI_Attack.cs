@@ -7,7 +7,7 @@ public sealed class AI_Attack : Component
 {
     public AI_Normal_Attack? _Normal_Attack;
     public AI_AdvanceAttack? _Advance_Attack;
-    public AI_Manager _Ai_Manager;
+    public AI_Manager _Ai_Manager = null!;
     public bool isNormalAttack;
     public bool isChargeAttack;
     public bool isAdvanceAttack;

@@ -9,7 +9,7 @@ namespace Com.DAZERUZE.AI;
 /// </summary>
 public sealed class AI_CC : Component
 {
-    public AI_Manager AI_Manager;
+    public AI_Manager AI_Manager = null!;
 
     protected override void OnCreate() => AI_Manager = GetComponent<AI_Manager>()!;
 

@@ -13,7 +13,7 @@ public sealed class AI_Health : Component
 
     public const string Scream = "Scream 1";
 
-    public AI_Manager AI_Manager;
+    public AI_Manager AI_Manager = null!;
     public bool isAI_Dead;
     public float _Current_Health;
 

@@ -18,16 +18,16 @@ public sealed class AI_Manager : Component
 {
     public const string DeadBodyTag = "DeadBody";
 
-    public AI_Data AI_DATA;
+    public AI_Data AI_DATA = null!;
     public Transform? _Current_Targeted_Player;
     public Vector3 _Current_Target_Destination;
     public bool isAttacking;
     public bool isMan;
-    public CharacterController c_Character_Controller;
-    public NavAgent c_Nav_Agent;
-    public AnimationStateMachine _Anim;
+    public CharacterController c_Character_Controller = null!;
+    public NavAgent c_Nav_Agent = null!;
+    public AnimationStateMachine _Anim = null!;
     public AI_Attack? s_Attack;
-    public AI_Anim s_AI_ANIM;
+    public AI_Anim s_AI_ANIM = null!;
     public AI_Vision? s_AI_Vision;
     public AI_Movement? s_AI_MOVEMENT;
     public AI_CC? s_AI_CC;
@@ -38,7 +38,7 @@ public sealed class AI_Manager : Component
     public GameManager? _Manager;
     public bool isDead;
 
-    PhysicsWorld physics;
+    PhysicsWorld physics = null!;
     readonly List<Collider> bodyColliders = new();
 
     // The agent upkeep and the root motion both ask in the same frame, with nothing moving the zombie in between.
@@ -150,8 +150,10 @@ public sealed class AI_Manager : Component
             isAttacking = false;
             if (c_Character_Controller != null) Destroy(c_Character_Controller);
             if (c_Nav_Agent != null) Destroy(c_Nav_Agent);
+            // A zombie built ahead into the pool may predate the HUD it reports to.
+            if (_UI_Manager == null || !_UI_Manager.Exists) _UI_Manager = FindObjectOfType<Main_Ui_Manager>();
             _UI_Manager?._Kill_Feed.HandleAddKill();
-            if (_Manager != null) _Manager._Wave_Manager._Zombie_Killed += 1;
+            if (_Manager?._Wave_Manager != null) _Manager._Wave_Manager._Zombie_Killed += 1;
             HandleDeadReward();
             s_AI_ANIM.SetDead(true);
         }

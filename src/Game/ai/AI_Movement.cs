@@ -10,7 +10,7 @@ namespace Com.DAZERUZE.AI;
 public sealed class AI_Movement : Component
 {
     public float _RotationSpeed = 15f;
-    public AI_Manager s_AI_Manager;
+    public AI_Manager s_AI_Manager = null!;
 
     protected override void OnCreate() => s_AI_Manager = GetComponent<AI_Manager>()!;
 

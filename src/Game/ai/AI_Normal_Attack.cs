@@ -5,7 +5,7 @@ namespace Com.DAZERUZE.AI;
 /// <summary>Plays one attack animation drawn at random from the designer's list; the same one may come twice running.</summary>
 public sealed class AI_Normal_Attack : Component
 {
-    public AI_Manager Ai_Manager;
+    public AI_Manager Ai_Manager = null!;
     public AI_Anim_Data[] _Anim_Data = Array.Empty<AI_Anim_Data>();
     public AI_Anim_Data? _Selected_Anim;
 

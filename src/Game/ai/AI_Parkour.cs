@@ -16,7 +16,7 @@ public sealed class AI_Parkour : Component
     public const string Wall2m = "2m_Wall";
     public const string Wall3m = "3m_Wall";
 
-    public AI_Manager _Ai_Manager;
+    public AI_Manager _Ai_Manager = null!;
     public Ray _Ray;
     public RaycastHit _Hit;
     public int _Layer;
@@ -27,7 +27,7 @@ public sealed class AI_Parkour : Component
     public Vector3 _Obstial_2m_Height_Offset;
     public Vector3 _Obstial_3m_Height_Offset;
 
-    PhysicsWorld physics;
+    PhysicsWorld physics = null!;
 
     protected override void OnCreate()
     {

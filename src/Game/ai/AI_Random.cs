@@ -7,7 +7,7 @@ public sealed class AI_Random : Component
 {
     public int _Total_Layer_Number = 5;
     public int Random_Locomotion_Layer;
-    public AI_Manager _Manager;
+    public AI_Manager _Manager = null!;
     public List<SceneObject> _All_Man_Zombie = new();
     public List<SceneObject> _All_Woman_Zombie = new();
     public int _Get_Random_Gander;

@@ -11,8 +11,8 @@ namespace Com.DAZERUZE.AI;
 /// </summary>
 public sealed class AI_SFX : Component
 {
-    public AI_Manager _AI_Manager;
-    public AudioEmitter _Audio_Player;
+    public AI_Manager _AI_Manager = null!;
+    public AudioEmitter _Audio_Player = null!;
     public AudioClip[] _Man_Growl_Clip = Array.Empty<AudioClip>();
     public AudioClip[] _Woman_Growl_Clip = Array.Empty<AudioClip>();
     public AudioClip[] _Fist_Punch_Clip = Array.Empty<AudioClip>();

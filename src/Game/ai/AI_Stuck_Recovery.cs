@@ -32,7 +32,7 @@ public sealed class AI_Stuck_Recovery : Component
     /// <summary>The state a rescued zombie walks on in, leaving the climb or attack it was stuck in.</summary>
     public string _Locomotion_State = "Locomotion";
 
-    public AI_Manager _Manager;
+    public AI_Manager _Manager = null!;
     public float _Stuck_Timer;
     public float _Best_Distance = float.MaxValue;
     public Vector3 _Wait_Start;

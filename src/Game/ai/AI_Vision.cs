@@ -13,9 +13,9 @@ public sealed class AI_Vision : Component
 
     public Transform? _Get_Only_OneTargeted_Player;
     public Collider[] _All_Players = Array.Empty<Collider>();
-    public AI_Manager s_Ai_Manager;
+    public AI_Manager s_Ai_Manager = null!;
 
-    PhysicsWorld physics;
+    PhysicsWorld physics = null!;
 
     protected override void OnCreate()
     {

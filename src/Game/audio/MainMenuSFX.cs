@@ -7,7 +7,7 @@ namespace Com.Morvane.AudioManager;
 /// <summary>The main menu's music: loops while the music setting "BGSFX" is exactly "On", and stops at once otherwise.</summary>
 public sealed class MainMenuSFX : Component
 {
-    public AudioEmitter _BG_Audio;
+    public AudioEmitter _BG_Audio = null!;
 
     protected override void OnFirstFrame() => _BG_Audio.Loop = true;
 

@@ -11,14 +11,18 @@ namespace Com.Morvane.Bot;
 
 /// <summary>
 /// The bot's tour of the menus by keyboard or gamepad alone: in the main menu it takes the day's reward, buys the cheapest
-/// rifle it can afford and equips it, changes one setting on each settings tab, looks at the controls page and starts the
-/// selected map; in each match it pauses once, opens the settings, closes them and resumes; after dying it takes the
+/// rifle it can afford and equips it, changes one setting on each settings tab, looks at the controls page, asks to quit
+/// and answers No, and starts the selected map; in each match it pauses once, opens the settings, closes them, asks to
+/// restart and answers No, and resumes; after dying it takes the
 /// double-coin offer when it shows and goes back to the main menu. Everything goes through <see cref="BotFocusInput"/>.
 /// </summary>
 public sealed class BotMenuTour
 {
     /// <summary>Frames to let a press take effect (the click effect takes about ten).</summary>
     const int Settle = 24;
+
+    /// <summary>Frames the bot looks at a screen it has not seen before pressing anything there.</summary>
+    const int LookFrames = 45;
 
     /// <summary>Seconds of play before the bot pauses its match.</summary>
     const float PauseAfter = 4f;
@@ -30,7 +34,7 @@ public sealed class BotMenuTour
     readonly List<ChangeGunUI> cards = new();
     readonly List<Component> found = new();
     Weapons_Info? chosen, bought;
-    bool storeChecked, equipped, settingsDone, controlsSeen, pausedThisMatch, matchSettingsSeen, offerTaken;
+    bool storeChecked, equipped, settingsDone, controlsSeen, quitAsked, leaveAsked, pausedThisMatch, matchSettingsSeen, offerTaken;
     int settingsTab = -1;
     int resumeHold;
     int offerWait;
@@ -55,6 +59,7 @@ public sealed class BotMenuTour
     {
         pausedThisMatch = false;
         matchSettingsSeen = false;
+        leaveAsked = false;
         offerTaken = false;
         offerWait = 0;
         playTime = 0;
@@ -69,7 +74,7 @@ public sealed class BotMenuTour
         if (wait > 0) { wait--; return; }
         var focus = scene.GetSystem<UiSystem>().Focus;
         var window = FrontWindow(scene);
-        Visit(window ?? ActivePanel(scene));
+        if (Visit(window ?? ActivePanel(scene))) return;
         if (window != null) { DriveWindow(scene, focus, window, input); return; }
 
         var main = scene.FindByName("Main_Screen");
@@ -79,6 +84,7 @@ public sealed class BotMenuTour
         if (!onMain) { Back(input); return; }
         if (!settingsDone) { Press(focus, "Settings_BTN", scene, input); return; }
         if (!controlsSeen) { Press(focus, "Controls_BTN", scene, input); return; }
+        if (!quitAsked) { if (Press(focus, "Quit_BTN", scene, input)) quitAsked = true; return; }
         Press(focus, "Play_BTN", scene, input);
     }
 
@@ -99,7 +105,7 @@ public sealed class BotMenuTour
                 Back(input);
                 return;
             default:
-                // A reward card, a warning or a question the tour did not ask: back out of it.
+                // A reward card, a warning, or the quit question (answered No): back out of it.
                 Back(input);
                 return;
         }
@@ -185,7 +191,7 @@ public sealed class BotMenuTour
         }
         var pageObject = SelectedPage(tabs);
         if (pageObject == null) return;
-        Visit(panel, tab._What_To_Show);
+        if (Visit(panel, tab._What_To_Show)) return;
         if (ChangeOne(focus, pageObject, input)) before = Fingerprint(pageObject);
     }
 
@@ -286,13 +292,23 @@ public sealed class BotMenuTour
         var settings = pause._Settings_Panel;
         if (settings != null && settings.ActiveInHierarchy)
         {
-            Visit(settings, "match");
+            if (Visit(settings, "match")) return true;
             matchSettingsSeen = true;
             Back(input);
             return true;
         }
-        Visit(pause._Pause_Menu);
+        var confirm = pause._Leave_Confirm;
+        if (confirm != null && confirm.IsOpen)
+        {
+            // Looked at the question; No keeps the run.
+            if (Visit(confirm._Window, "leave")) return true;
+            leaveAsked = true;
+            Back(input);
+            return true;
+        }
+        if (Visit(pause._Pause_Menu)) return true;
         if (!matchSettingsSeen && settings != null) { Press(focus, "Pause_Settings", scene, input); return true; }
+        if (!leaveAsked && confirm != null) { Press(focus, "Pause_Restart", scene, input); return true; }
         if (Press(focus, "Pause_Resume", scene, input))
         {
             pausedThisMatch = true;
@@ -310,8 +326,8 @@ public sealed class BotMenuTour
         if (dead == null || !dead.ActiveInHierarchy) return;
         var focus = scene.GetSystem<UiSystem>().Focus;
         var window = FrontWindow(scene);
-        if (window != null && !ReferenceEquals(window, dead)) { Visit(window); Back(input); return; }
-        Visit(dead);
+        if (window != null && !ReferenceEquals(window, dead)) { if (!Visit(window)) Back(input); return; }
+        if (Visit(dead)) return;
         var offer = hud._Reward_BTN;
         if (!offerTaken && offer != null && offer.ActiveInHierarchy)
         {
@@ -393,9 +409,11 @@ public sealed class BotMenuTour
         return null;
     }
 
-    void Visit(SceneObject? screen, string? part = null)
+    // A screen seen for the first time is looked at for a moment before anything is pressed; true then.
+    bool Visit(SceneObject? screen, string? part = null)
     {
-        if (screen == null) return;
-        screens.Add(part == null ? screen.Name : screen.Name + ":" + part);
+        if (screen == null || !screens.Add(part == null ? screen.Name : screen.Name + ":" + part)) return false;
+        wait = LookFrames;
+        return true;
     }
 }

@@ -35,16 +35,12 @@ public sealed class BotPlayer : IFrameService
     /// <summary>Share of the remaining aim error the bot takes out in a sixtieth of a second.</summary>
     public const float AimShare = 0.85f;
 
-    /// <summary>Closer than this the bot backs away from the crowd.</summary>
-    public const float KeepAway = 9f;
-
-    /// <summary>A zombie this close, or three within <see cref="BotSenses.CloseRange"/>, means cornered: out with the melee weapon.</summary>
-    public const float Cornered = 1.9f;
-
-    public const int GrenadeGroup = 4;
     public const float GrenadeCooldown = 8f;
 
     const float MoveThreshold = 0.38f;
+
+    /// <summary>What the input manager makes of a pixel dragged on the look area.</summary>
+    const float TouchLookUnitsPerPixel = 0.5f;
     const float StuckCheckTime = 1f;
     const float DetourTime = 1f;
     const float SwitchWaitTime = 0.5f;
@@ -58,6 +54,9 @@ public sealed class BotPlayer : IFrameService
     readonly World world;
     readonly BotSenses senses = new();
     readonly BotMenus menus = new();
+
+    /// <summary>With --touch, the fingers on the touch controls; null at the keyboard and mouse.</summary>
+    readonly BotTouchHands? hands;
 
     /// <summary>With --bot-input keyboard or gamepad, the menus are toured through that device alone; null for the pointer.</summary>
     readonly BotMenuTour? tour;
@@ -92,14 +91,19 @@ public sealed class BotPlayer : IFrameService
     int coinsSpent;
     int lastCoins = -1;
 
-    public BotPlayer(World world, string menuInput = "pointer")
+    public BotPlayer(World world, string menuInput = "pointer", BotHabits? habits = null, bool touch = false)
     {
         this.world = world;
+        Habits = habits ?? BotHabits.Far;
+        if (touch) hands = new BotTouchHands();
         if (menuInput is "keyboard" or "gamepad") tour = new BotMenuTour(gamepad: menuInput == "gamepad");
         world.CollectSummary += FillSummary;
     }
 
     public BotMode Mode => mode;
+
+    /// <summary>How it fights: its distances and group sizes (--bot-style).</summary>
+    public BotHabits Habits { get; }
     public BotSenses Senses => senses;
 
     // Figures of the bot's play for the run summary.
@@ -187,6 +191,7 @@ public sealed class BotPlayer : IFrameService
             ChooseHeading(current, feet);
         }
 
+        if (hands != null && !hands.Ready) hands.Find(current);
         var weapons = player._Weapon_Manager;
         var active = ActiveHandler(weapons);
         ChooseMode(weapons, active);
@@ -225,6 +230,7 @@ public sealed class BotPlayer : IFrameService
         pause = s.FindObjectOfType<PauseSystem>();
         waves = s.FindObjectOfType<WaveManager>();
         home = player!.Transform.Position;
+        hands?.Find(s);
         stuckFrom = home;
         Runs++;
     }
@@ -246,7 +252,8 @@ public sealed class BotPlayer : IFrameService
         if (grenadeCooldown > 0) grenadeCooldown -= dt;
         if (switchWait > 0) switchWait -= dt;
         var input = world.ScriptedInput()!;
-        bool cornered = senses.ClosestDistance < Cornered || senses.CloseCount >= 3;
+        var h = Habits;
+        bool cornered = senses.ClosestDistance < h.Cornered || senses.CloseCount >= 3;
         switch (mode)
         {
             case BotMode.Firearm:
@@ -257,7 +264,7 @@ public sealed class BotPlayer : IFrameService
                     Enter(BotMode.Melee);
                     MeleeStarts++;
                 }
-                else if (senses.GroupSize >= GrenadeGroup && grenadeCooldown <= 0 && senses.ClosestDistance > 6f
+                else if (senses.GroupSize >= h.GrenadeGroup && grenadeCooldown <= 0 && senses.ClosestDistance > h.GrenadeClear
                          && weapons._HandleGrenade != null && weapons._HandleGrenade._nGrenade > 0)
                 {
                     grenadesAtStart = weapons._HandleGrenade._nGrenade;
@@ -281,7 +288,7 @@ public sealed class BotPlayer : IFrameService
             case BotMode.Grenade:
                 var grenade = weapons?._HandleGrenade;
                 bool thrown = grenade == null || grenade._nGrenade < grenadesAtStart;
-                if (thrown || modeTime > GrenadeGiveUpTime || senses.ClosestDistance < 4f)
+                if (thrown || modeTime > GrenadeGiveUpTime || senses.ClosestDistance < h.GrenadeAbort)
                 {
                     if (thrown && !grenadeCounted) GrenadesThrown++;
                     grenadeCounted |= thrown;
@@ -291,7 +298,7 @@ public sealed class BotPlayer : IFrameService
                 break;
 
             case BotMode.Melee:
-                calmTime = cornered || senses.ClosestDistance < 3.2f ? 0 : calmTime + dt;
+                calmTime = cornered || senses.ClosestDistance < h.MeleeReach ? 0 : calmTime + dt;
                 if (calmTime > MeleeCalmTime && !Busy) Leave(input);
                 break;
         }
@@ -344,7 +351,14 @@ public sealed class BotPlayer : IFrameService
         float pitch = Math.Clamp(pitchError * share, -maxTurn, maxTurn);
         float dy = -pitch / perPixel;
         if (r.isInvertY) dy = -dy;
-        input.MoveMouse(new Vector2(yaw / perPixel, dy));
+        var mouse = new Vector2(yaw / perPixel, dy);
+        if (hands != null && hands.Ready)
+        {
+            // The look area turns the view by half a look unit per pixel dragged; the mouse by its axis scale per pixel.
+            float pixelsPerMousePixel = (axis?.Sensitivity ?? 0.1f) / TouchLookUnitsPerPixel;
+            hands.Look(input, mouse * pixelsPerMousePixel);
+        }
+        else input.MoveMouse(mouse);
     }
 
     /// <summary>Fire, throw, swing and reload.</summary>
@@ -366,7 +380,8 @@ public sealed class BotPlayer : IFrameService
                     bool low = active._Current_Ammo < active._Max_Weapon_Reload_Ammo / 4 && senses.ClosestDistance > 12f;
                     if ((empty || low) && active._Hand_Ammo > 0)
                     {
-                        input.Hold(Key.R);
+                        if (hands != null && hands.Ready) hands.TapReload(input);
+                        else input.Hold(Key.R);
                         reloadFrames = 3;
                         Reloads++;
                         fire = false;
@@ -377,17 +392,19 @@ public sealed class BotPlayer : IFrameService
                 fire = modeTime > GrenadeAimTime && AimSettled(3f);
                 break;
             case BotMode.Melee:
-                fire = modeTime > MeleeSwingDelay && senses.ClosestDistance < 3.2f;
+                fire = modeTime > MeleeSwingDelay && senses.ClosestDistance < Habits.MeleeReach;
                 break;
         }
-        input.SetMouseButton(0, fire);
+        if (hands != null && hands.Ready) hands.Fire(input, fire);
+        else input.SetMouseButton(0, fire);
         if (fire) FramesFiring++;
+        hands?.EndFrame(input);
     }
 
     bool CrosshairOnZombie()
     {
         var hit = rig!._Hit;
-        if (hit.Collider == null || !hit.Collider.Exists || hit.Distance > 80f) return false;
+        if (hit.Collider == null || !hit.Collider.Exists || hit.Distance > Habits.FireRange) return false;
         return BotSenses.RootOf(hit.Collider.Object).Tag == BotSenses.ZombieTag;
     }
 
@@ -402,12 +419,18 @@ public sealed class BotPlayer : IFrameService
     void ChooseHeading(Scene s, Vector3 feet)
     {
         var want = Vector3.Zero;
-        if (senses.ZombieCount > 0 && senses.ClosestDistance < KeepAway && senses.Threat.LengthSquared() > 1e-8f)
+        var h = Habits;
+        bool mobbed = h.MobbedCount > 0 && senses.CloseCount >= h.MobbedCount;
+        if (senses.ZombieCount > 0 && (senses.ClosestDistance < h.KeepAway || mobbed) && senses.Threat.LengthSquared() > 1e-8f)
             want += Vector3.Normalize(senses.Threat) * 1.5f;
 
         var health = player!._Health;
-        if (senses.FirstAidKit != null && senses.FirstAidKit.Object.Exists && health._Current_Health < 75f)
-            want += Toward(feet, senses.FirstAidKit.Position) * (senses.ClosestDistance > 6f ? 1.2f : 0.4f);
+        if (senses.FirstAidKit != null && senses.FirstAidKit.Object.Exists && health._Current_Health < h.KitHealth)
+        {
+            // Close in, a hurt bot goes for the kit whoever is near; at a distance it goes when the way is clear.
+            float pull = h == BotHabits.Close ? 1.6f : senses.ClosestDistance > 6f ? 1.2f : 0.4f;
+            want += Toward(feet, senses.FirstAidKit.Position) * pull;
+        }
         var active = ActiveHandler(player._Weapon_Manager);
         if (senses.AmmoBox != null && senses.AmmoBox.Object.Exists && active != null && active._Hand_Ammo < active._Max_Inventory_Ammo / 2)
             want += Toward(feet, senses.AmmoBox.Position) * (senses.ClosestDistance > 6f ? 1f : 0.3f);
@@ -467,6 +490,7 @@ public sealed class BotPlayer : IFrameService
 
         if (dir == Vector3.Zero)
         {
+            if (hands != null && hands.Ready) hands.Move(input, 0, 0);
             SetMove(input, 0, 0, false);
             stuckTime = 0;
             stuckFrom = feet;
@@ -483,7 +507,8 @@ public sealed class BotPlayer : IFrameService
                 // Held back: try sideways for a second, each side in turn, and jump in case something low is in the way.
                 detour = new Vector3(-dir.Z, 0, dir.X) * (detours++ % 2 == 0 ? 1f : -1f);
                 detourTime = DetourTime;
-                input.Press(Key.Space);
+                if (hands != null && hands.Ready) hands.TapJump(input);
+                else input.Press(Key.Space);
             }
             stuckTime = 0;
             stuckFrom = feet;
@@ -495,7 +520,8 @@ public sealed class BotPlayer : IFrameService
         float f = Vector3.Dot(dir, forward), s = Vector3.Dot(dir, right);
         // Running is for crossing open ground forwards with nobody near enough to shoot.
         bool run = f > MoveThreshold && senses.Target == null && senses.ClosestDistance > 15f;
-        SetMove(input, f, s, run);
+        if (hands != null && hands.Ready) hands.Move(input, Math.Clamp(s, -1f, 1f), Math.Clamp(f, -1f, 1f));
+        else SetMove(input, f, s, run);
     }
 
     static void SetMove(ScriptedInput input, float forward, float sideways, bool run)
@@ -521,8 +547,9 @@ public sealed class BotPlayer : IFrameService
         lastCoins = coins;
     }
 
-    static void ReleaseAll(ScriptedInput input)
+    void ReleaseAll(ScriptedInput input)
     {
+        if (hands != null && hands.Ready) hands.LiftAll(input);
         SetMove(input, 0, 0, false);
         input.Release(Key.R);
         input.Release(Key.Space);
@@ -555,6 +582,7 @@ public sealed class BotPlayer : IFrameService
             ["meleeStarts"] = MeleeStarts,
             ["reloads"] = Reloads,
             ["errors"] = Errors,
+            ["style"] = Habits.Name,
         };
         summary["pointerEvents"] = world.UiCounters().PointerPresses;
         summary["coinsSpent"] = coinsSpent;

@@ -16,6 +16,6 @@ public static class BotSetup
         world.ReplayState().AddSource(hash.AddTo);
         if (options.ReplayFile != null) return;
         world.Services.Set(new SoakMonitor(world));
-        if (GameOptions.IsBot(options)) world.Services.Set(new BotPlayer(world, GameOptions.BotInputOf(options)));
+        if (GameOptions.IsBot(options)) world.Services.Set(new BotPlayer(world, GameOptions.BotInputOf(options), BotHabits.Of(GameOptions.BotStyleOf(options)), GameOptions.IsTouch(options)));
     }
 }

@@ -6,7 +6,7 @@ namespace Com.Morvane.Inputs;
 /// <summary>The fire button: fire is held while the button is.</summary>
 public sealed class InputFire : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public Input_Manager s_Input;
+    public Input_Manager? s_Input;
 
     protected override void OnFirstFrame() => s_Input = Input_Manager.Instance(Scene);
 

@@ -6,7 +6,7 @@ namespace Com.Morvane.Inputs;
 /// <summary>The jump button: one jump request per press, however long it is held.</summary>
 public sealed class InputJump : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public Input_Manager s_Input;
+    public Input_Manager? s_Input;
     public bool isKey;
     public bool isKeyCalled;
 
@@ -22,6 +22,7 @@ public sealed class InputJump : Component, IPointerDownHandler, IPointerUpHandle
 
     protected override void OnFrameTick()
     {
+        if (s_Input == null) return;
         if (isKey && !isKeyCalled)
         {
             s_Input.isJump = true;

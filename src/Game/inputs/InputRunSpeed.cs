@@ -6,7 +6,7 @@ namespace Com.Morvane.Inputs;
 /// <summary>The run button: the manager's run key is held while the button is.</summary>
 public sealed class InputRunSpeed : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public Input_Manager s_Input;
+    public Input_Manager? s_Input;
 
     protected override void OnFirstFrame() => s_Input = Input_Manager.Instance(Scene);
 

@@ -11,10 +11,10 @@ namespace Com.Morvane.Manager;
 /// </summary>
 public sealed class Creator : Component
 {
-    public Template _Player_Object;
-    public Template _TPS_Camera;
-    public Template _Game_Manager;
-    public Transform _Player_Spown_Point;
+    public Template _Player_Object = null!;
+    public Template _TPS_Camera = null!;
+    public Template _Game_Manager = null!;
+    public Transform _Player_Spown_Point = null!;
     public Camera? _Difault_Camera;
     public List<Template> _Controller_Set = new();
 

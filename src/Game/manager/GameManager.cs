@@ -10,38 +10,41 @@ namespace Com.Morvane.Manager;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public WaveManager _Wave_Manager;
-    public Main_Ui_Manager _UI_Manager;
+    public WaveManager? _Wave_Manager;
+    public Main_Ui_Manager? _UI_Manager;
     public bool isWave;
-    public AdManager _Ad_Manager;
+    public AdManager _Ad_Manager = null!;
     public int NumberOfZombie;
     public float _SetWaveTimer;
     public float _WaveTimer;
     public AudioClip? _Wave_Waiting_SFX;
     public AudioClip? _Wave_SFX;
     public bool isStartZombieRemoveCo;
-    public AudioEmitter _Audio_Player;
+    public AudioEmitter? _Audio_Player;
 
     protected override void OnFirstFrame()
     {
-        _Wave_Manager = FindObjectOfType<WaveManager>()!;
-        _UI_Manager = FindObjectOfType<Main_Ui_Manager>()!;
-        _Audio_Player = GetComponent<AudioEmitter>()!;
+        _Wave_Manager = FindObjectOfType<WaveManager>();
+        _UI_Manager = FindObjectOfType<Main_Ui_Manager>();
+        _Audio_Player = GetComponent<AudioEmitter>();
     }
 
     protected override void OnFrameTick()
     {
+        if (_Wave_Manager == null) return;
         HandleWaveSoundEffect();
         if (!isStartZombieRemoveCo)
         {
             StartSequence(Zombie_Remove_Co());
             isStartZombieRemoveCo = true;
         }
-        if (!_UI_Manager._Player_Manager._Health.isDead) _Wave_Manager.HandleWave();
+        var player = _UI_Manager?._Player_Manager;
+        if (player != null && !player._Health.isDead) _Wave_Manager.HandleWave();
     }
 
     public void HandleWaveSoundEffect()
     {
+        if (_Wave_Manager == null || _Audio_Player == null) return;
         if (SaveKeys.BGSFX.IsOn(World.Preferences))
         {
             var wanted = _Wave_Manager.isWave ? _Wave_SFX : _Wave_Waiting_SFX;
@@ -65,7 +68,7 @@ public sealed class GameManager : Component
         // A loop rather than a fresh sequence per pass: the same passes at the same times, without an allocation each.
         while (true)
         {
-            _Wave_Manager.HandleRemoveZombie();
+            _Wave_Manager?.HandleRemoveZombie();
             yield return Wait.ForSeconds(5f);
         }
     }

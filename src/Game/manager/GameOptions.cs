@@ -45,6 +45,28 @@ public class GameOptions : HostOptions
         return BotInputs[0];
     }
 
+    /// <summary>How the bot fights (--bot-style): "far" keeps its distance (the default), "close" lets zombies come near.</summary>
+    public static readonly string[] BotStyles = ["far", "close"];
+
+    const string BotStyleSwitch = "bot-style:";
+
+    public string BotStyle
+    {
+        get => BotStyleOf(this);
+        set
+        {
+            foreach (var s in BotStyles) SetSwitch(BotStyleSwitch + s, false);
+            if (value != BotStyles[0]) SetSwitch(BotStyleSwitch + value, true);
+        }
+    }
+
+    public static string BotStyleOf(HostOptions options)
+    {
+        foreach (var s in BotStyles)
+            if (options.Switches.Contains(BotStyleSwitch + s)) return s;
+        return BotStyles[0];
+    }
+
     public static bool IsBot(HostOptions options) => options.Switches.Contains(BotSwitch);
     public static bool IsTouch(HostOptions options) => options.Switches.Contains(TouchSwitch);
 }

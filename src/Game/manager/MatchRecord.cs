@@ -34,4 +34,13 @@ public sealed class MatchRecord
 
     /// <summary>Zombies put back on their way by the stuck rescue, out of the camera's sight.</summary>
     public int StuckRescues { get; set; }
+
+    /// <summary>Health the player lost to hits, melee strikes by zombies and blasts alike.</summary>
+    public float PlayerDamageTaken { get; set; }
+
+    /// <summary>Zombies struck by the player's melee weapons (one per zombie per swing).</summary>
+    public int MeleeHits { get; set; }
+
+    public int GrenadesThrown { get; set; }
+    public int KitsTaken { get; set; }
 }

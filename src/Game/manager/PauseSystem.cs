@@ -13,8 +13,8 @@ public sealed class PauseSystem : Component
 {
     public const string LeaveRunQuestion = "Leave this run? It will not be scored.";
 
-    public SceneObject _Pause_Menu;
-    public HandleLoading _HandleLoading;
+    public SceneObject _Pause_Menu = null!;
+    public HandleLoading _HandleLoading = null!;
 
     /// <summary>Asks before a running match is left; without one the leaving buttons act at once.</summary>
     public ConfirmDialog? _Leave_Confirm;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Com.Morvane.Player;
 using DeadWaves.Engine.Core;
 
 namespace Com.Morvane.Manager;
@@ -14,7 +15,7 @@ public sealed class WaveManager : Component
     public const string ZombieTag = "Zombie";
     public const string DeadBodyTag = "DeadBody";
 
-    public Template _Normal_Zombie;
+    public Template _Normal_Zombie = null!;
     public SceneObject[] _East_Spown_Point = Array.Empty<SceneObject>();
     public SceneObject[] _West_Spown_Point = Array.Empty<SceneObject>();
     public SceneObject[] _North_Spown_Point = Array.Empty<SceneObject>();
@@ -32,7 +33,7 @@ public sealed class WaveManager : Component
     public float _Wave_Time;
     public float _Set_Wave_Time;
     public float _Next_Wave_Time;
-    public GameManager _Game_Manger;
+    public GameManager? _Game_Manger;
     public readonly List<SceneObject> _DeadBody = new();
     public readonly List<SceneObject> _ZombieAlive = new();
 
@@ -71,7 +72,7 @@ public sealed class WaveManager : Component
 
     protected override void OnFirstFrame()
     {
-        _Game_Manger = FindObjectOfType<GameManager>()!;
+        _Game_Manger = FindObjectOfType<GameManager>();
         pool = Scene.GetSystem<TemplatePool>();
         // The first wave starts in this frame with no pause before it: its zombies are built with the match.
         if (_Normal_Zombie != null) pool.Fill(_Normal_Zombie, ReadyZombies(_Wave_Number + 1));
@@ -97,7 +98,7 @@ public sealed class WaveManager : Component
             isWave = true;
             _Wave_Time -= Time.DeltaTime;
             RefreshCaptions();
-            _Game_Manger._UI_Manager._WaveTimer.HandleDisplayTime(waveCaption, _Wave_Time);
+            _Game_Manger?._UI_Manager?._WaveTimer.HandleDisplayTime(waveCaption, _Wave_Time);
         }
         else
         {
@@ -121,7 +122,7 @@ public sealed class WaveManager : Component
                 _Zombie_Spowned = 0;
                 _Total_Zombie_Spowned = 0;
                 RefreshCaptions();
-                _Game_Manger._UI_Manager._WaveTimer.HandleDisplayTime(pauseCaption, _Next_Wave_Time);
+                _Game_Manger?._UI_Manager?._WaveTimer.HandleDisplayTime(pauseCaption, _Next_Wave_Time);
                 _Next_Wave_Time -= Time.DeltaTime;
                 PrepareNextWave();
             }
@@ -199,14 +200,16 @@ public sealed class WaveManager : Component
 
     public IEnumerator<Wait> _Show_Wave_Completed(string Text)
     {
-        _Game_Manger._UI_Manager._Show_Warning_Icon(1);
+        _Game_Manger?._UI_Manager?._Show_Warning_Icon(1);
         yield return Wait.ForSeconds(1.5f);
-        _Game_Manger._UI_Manager._Show_Text_Popup(2, Text);
+        _Game_Manger?._UI_Manager?._Show_Text_Popup(2, Text);
     }
+
+    Player_Manager? Player() => _Game_Manger?._UI_Manager?._Player_Manager;
 
     public void HandleRemoveZombie()
     {
-        if (_Game_Manger._UI_Manager._Player_Manager._Health.isDead) return;
+        if (Player()?._Health.isDead == true) return;
         _DeadBody.Clear();
         FindAllWithTag(DeadBodyTag, _DeadBody);
         // The horde scales the pass: a Massive wave leaves ten times the bodies and needs ten times the room.
@@ -221,7 +224,7 @@ public sealed class WaveManager : Component
 
     public void RemoveAllZombieAfterPlayerDead()
     {
-        if (!_Game_Manger._UI_Manager._Player_Manager._Health.isDead || isAllZombieClear) return;
+        if (Player()?._Health.isDead != true || isAllZombieClear) return;
         _ZombieAlive.Clear();
         FindAllWithTag(ZombieTag, _ZombieAlive);
         for (int i = 0; i < _ZombieAlive.Count; i++) Destroy(_ZombieAlive[i]);

@@ -13,8 +13,8 @@ namespace Com.Morvane.UI;
 /// </summary>
 public sealed class SaveNotice : Component
 {
-    public SceneObject _Notice;
-    public TextLabel _Notice_Text;
+    public SceneObject _Notice = null!;
+    public TextLabel _Notice_Text = null!;
     public AudioClip? _WarningSoundEffect;
 
     protected override void OnFirstFrame()

@@ -32,7 +32,7 @@ public sealed class Camera_Controller : Component
 
     public const float AimRayLength = 999f;
 
-    public Input_Manager s_Input;
+    public Input_Manager s_Input = null!;
     public float _RotationX;
     public float _RotationY;
     public Transform? _Player;
@@ -44,7 +44,7 @@ public sealed class Camera_Controller : Component
     public Vector3 _Aim_Defult;
     public Vector3 _Aim_Offset;
     public float _Aim_Timer = 0.15f;
-    public Camera c_Camera;
+    public Camera c_Camera = null!;
     public Vector2 _Screen_Center_Point;
     public Ray ray;
     public RaycastHit _Hit;

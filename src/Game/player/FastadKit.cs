@@ -36,6 +36,8 @@ public sealed class FastadKit : Component
         if (health._Current_Health >= PlayerHealth.HealCap) return;
 
         health.HandlePlayerHeeling(_Health_Point);
+        var record = World.Services.TryGet<Com.Morvane.Manager.MatchRecord>();
+        if (record != null) record.KitsTaken++;
         if (_Pick_Up_Sound != null) AudioPlayback.PlayClipAtPoint(Scene, _Pick_Up_Sound, Transform.Position, group: SoundGroups.Pickups);
         Destroy(Object);
     }

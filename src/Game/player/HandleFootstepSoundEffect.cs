@@ -17,7 +17,7 @@ public sealed class HandleFootstepSoundEffect : Component
     public const string GrassTag = "grass";
     public const string MetalTag = "Metal";
 
-    public AudioEmitter _Audio_Player;
+    public AudioEmitter _Audio_Player = null!;
     public AudioClip[] _GroundFootstepSounds = Array.Empty<AudioClip>();
     public AudioClip[] _WoodFootstepSounds = Array.Empty<AudioClip>();
     public AudioClip[] _GrassFootstepSounds = Array.Empty<AudioClip>();

@@ -16,7 +16,7 @@ public sealed class PlayerHealth : Component
     public float _Health = 100f;
     public Vector2 _Camera_Shake = new(0.2f, 0.3f);
     public bool isDead;
-    public Player_Manager _Player_Manager;
+    public Player_Manager _Player_Manager = null!;
 
     protected override void OnCreate()
     {
@@ -29,6 +29,8 @@ public sealed class PlayerHealth : Component
         // The camera rig is found at the manager's first frame; a hit before that only costs health.
         _Player_Manager._Camera?.HandleCameraShake(_Camera_Shake.X, _Camera_Shake.Y);
         _Current_Health -= DamagePoint;
+        var record = World.Services.TryGet<Com.Morvane.Manager.MatchRecord>();
+        if (record != null) record.PlayerDamageTaken += DamagePoint;
     }
 
     protected override void OnFrameTick()

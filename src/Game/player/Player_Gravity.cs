@@ -10,12 +10,15 @@ namespace Com.Morvane.Player;
 /// </summary>
 public sealed class Player_Gravity : Component
 {
-    public Player_Manager _Manager;
+    public Player_Manager _Manager = null!;
     public float Gravity;
     public float _Gravity_Value = -1f;
     public float _Ground_Check_lenght = 1f;
     public int _Ground_Layer_Mask;
     public Vector3 _Ground_Check_Position_Offset;
+
+    /// <summary>The longest frame the ground press scales with.</summary>
+    public const float PressFrame = 1f / 60f;
 
     protected override void OnCreate() => _Manager = GetComponent<Player_Manager>()!;
 
@@ -42,7 +45,9 @@ public sealed class Player_Gravity : Component
         if (isGround())
         {
             Gravity = 0f;
-            controller.Move(-Vector3.UnitY * (_Gravity_Value * 3f * dt));
+            // The press keeps the feet on the ground; at a low frame rate a full frame's worth would push the capsule
+            // through a thin floor, so it is never more than a sixtieth of a second's.
+            controller.Move(-Vector3.UnitY * (_Gravity_Value * 3f * MathF.Min(dt, PressFrame)));
         }
         else
         {

@@ -18,19 +18,19 @@ public sealed class Player_Manager : Component
     public float _RotationVelocity;
     public float _TargetRotation;
     public Vector3 Velocity;
-    public Camera_Controller _Camera;
-    public Input_Manager _Input;
-    public Player_Animation_Controller _Anim_Controller;
-    public Player_Weapon_Manager _Weapon_Manager;
-    public Main_Ui_Manager _UI_Manager;
-    public HandleWeaponSetupToHand _HandleWeaponSetupToHand;
-    public HandleWeaponReloadSFX _Handle_Player_SFX;
-    public Player_Gravity _Gravity;
-    public Player_Parkor _Parkor;
-    public PlayerHealth _Health;
-    public CharacterController c_Character_Controller;
-    public Player_Movement _Movement;
-    public AudioEmitter _Play_Weapon_Sound;
+    public Camera_Controller? _Camera;
+    public Input_Manager _Input = null!;
+    public Player_Animation_Controller _Anim_Controller = null!;
+    public Player_Weapon_Manager _Weapon_Manager = null!;
+    public Main_Ui_Manager? _UI_Manager;
+    public HandleWeaponSetupToHand? _HandleWeaponSetupToHand;
+    public HandleWeaponReloadSFX? _Handle_Player_SFX;
+    public Player_Gravity _Gravity = null!;
+    public Player_Parkor _Parkor = null!;
+    public PlayerHealth _Health = null!;
+    public CharacterController c_Character_Controller = null!;
+    public Player_Movement _Movement = null!;
+    public AudioEmitter? _Play_Weapon_Sound;
     public bool isDestroyDone;
 
     protected override void OnCreate()
@@ -45,14 +45,14 @@ public sealed class Player_Manager : Component
         c_Character_Controller = GetComponent<CharacterController>()!;
 
         _Anim_Controller = GetComponentInChildren<Player_Animation_Controller>()!;
-        _HandleWeaponSetupToHand = GetComponentInChildren<HandleWeaponSetupToHand>()!;
-        _Handle_Player_SFX = GetComponentInChildren<HandleWeaponReloadSFX>()!;
+        _HandleWeaponSetupToHand = GetComponentInChildren<HandleWeaponSetupToHand>();
+        _Handle_Player_SFX = GetComponentInChildren<HandleWeaponReloadSFX>();
     }
 
     protected override void OnFirstFrame()
     {
-        _Camera = FindObjectOfType<Camera_Controller>()!;
-        _UI_Manager = FindObjectOfType<Main_Ui_Manager>()!;
+        _Camera = FindObjectOfType<Camera_Controller>();
+        _UI_Manager = FindObjectOfType<Main_Ui_Manager>();
     }
 
     protected override void OnFrameTick()
@@ -92,7 +92,7 @@ public sealed class Player_Manager : Component
     public void Play_Random_Weapon_Sound_Effect(List<AudioClip> _Clips)
     {
         var clip = _Clips[Random.Range(0, _Clips.Count)];
-        _Play_Weapon_Sound.PlayOneShot(clip);
+        _Play_Weapon_Sound?.PlayOneShot(clip);
     }
 
     /// <summary>A whole number from 1 up to, not including, <paramref name="MaxNumber"/>.</summary>

@@ -9,26 +9,27 @@ namespace Com.Morvane.Player;
 /// </summary>
 public sealed class Player_Movement : Component
 {
-    public Player_Manager _Manager;
+    public Player_Manager? _Manager;
     public SceneObject? g_Camera;
     public float _TargetRotation;
 
     protected override void OnFirstFrame()
     {
-        _Manager = GetComponent<Player_Manager>()!;
+        _Manager = GetComponent<Player_Manager>();
         g_Camera = FindObjectOfType<Camera_Controller>()?.Object;
     }
 
     /// <summary>Faces where the camera looks, at once; not during a vault, which keeps its own heading.</summary>
     public void HandleRotation()
     {
-        if (g_Camera == null || _Manager._Anim_Controller.isParkour()) return;
+        if (g_Camera == null || _Manager == null || _Manager._Anim_Controller.isParkour()) return;
         _TargetRotation = MathUtil.ToEulerDegrees(g_Camera.Transform.Rotation).Y;
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _TargetRotation * MathUtil.Deg2Rad);
     }
 
     public void HandleMovement()
     {
+        if (_Manager == null) return;
         var input = _Manager._Input;
         var anim = _Manager._Anim_Controller;
         anim.HandleMovementAnimation(new Vector2(input._HorizontalValue, input._VerticalValue));
@@ -41,6 +42,7 @@ public sealed class Player_Movement : Component
     /// </summary>
     public void HandleJump()
     {
+        if (_Manager == null) return;
         var input = _Manager._Input;
         if (_Manager._Gravity.isGround()
             && input._VerticalValue >= 0

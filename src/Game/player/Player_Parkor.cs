@@ -18,7 +18,7 @@ public sealed class Player_Parkor : Component
 
     public Ray _Ray;
     public RaycastHit _Hit;
-    public Player_Manager _Manager;
+    public Player_Manager _Manager = null!;
     public int _Layer;
     public float _Max_Distance;
     public System.Numerics.Vector3 _Obstical_Check_Offset;

@@ -6,8 +6,8 @@ namespace Com.Morvane.UI;
 /// <summary>The main menu's rewarded advertisement: 500 coins and the reward pop-up once an advertisement has been shown.</summary>
 public sealed class BTN_Main_Menu_AD : BUTTONBASECLASS
 {
-    public AdManager _AD_Manager;
-    public RewardShow _Show_Reward;
+    public AdManager _AD_Manager = null!;
+    public RewardShow _Show_Reward = null!;
     public Sprite? _Coin_Icon;
 
     public override void HandleClick() => _AD_Manager.ShowMainMenuAD();

@@ -11,7 +11,7 @@ namespace Com.Morvane.UI;
 /// </summary>
 public class BUTTONBASECLASS : Component, IPointerClickHandler
 {
-    public UiRect _CurrentRect;
+    public UiRect _CurrentRect = null!;
     public AudioLibrary? _Audio_Library;
 
     /// <summary>The click effect runs in real time: set on the buttons of the pause menu, which work at time scale 0.</summary>

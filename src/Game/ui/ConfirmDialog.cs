@@ -9,8 +9,8 @@ namespace Com.Morvane.UI;
 /// </summary>
 public sealed class ConfirmDialog : Component
 {
-    public SceneObject _Window;
-    public TextLabel _Question;
+    public SceneObject _Window = null!;
+    public TextLabel _Question = null!;
     Action? onYes;
 
     public bool IsOpen => _Window.ActiveSelf;

@@ -9,9 +9,9 @@ namespace Com.Morvane.UI;
 /// </summary>
 public sealed class HandleLoading : Component
 {
-    public SceneObject _Loading_Section;
-    public Image _Fill_Area;
-    public Image _Loading_BG;
+    public SceneObject _Loading_Section = null!;
+    public Image _Fill_Area = null!;
+    public Image _Loading_BG = null!;
     public List<Sprite> _BG_Image = new();
 
     /// <summary>True from the start of a load until the scene is replaced (or the name turned out unknown).</summary>

@@ -8,8 +8,8 @@ namespace Com.Morvane.UI;
 /// <summary>Counts the kills of the run, shows the count and pulses its icon on every kill.</summary>
 public sealed class KillFeed : Component
 {
-    public TextLabel _Show_Kill;
-    public Image _Icon;
+    public TextLabel _Show_Kill = null!;
+    public Image _Icon = null!;
     public int _Total_Kills;
 
     // The counts a wave can reach, written out in the pause before it, so a kill builds no text.

@@ -16,34 +16,34 @@ namespace Com.Morvane.UI;
 public sealed class Main_Ui_Manager : Component
 {
     public Cursor_Fire_Effect? _Handle_Fire_UI;
-    public Player_Manager _Player_Manager;
+    public Player_Manager? _Player_Manager;
     public EquiptPrimaryWeaponUI? _PrimaryWeapon;
     public SecondaryWeapon? _SecondaryWeapon;
     public PistolWeapon? _PistolWeapon;
     public HandleAmmoUpdate? _Handle_Ammo_Update;
-    public KillFeed _Kill_Feed;
-    public WaveTimer _WaveTimer;
-    public GameManager _Game_Manager;
-    public UiRect _Warning_Icon;
-    public UiRect _Big_Pop_Text_BG;
-    public TextLabel _Big_Pop_Text;
-    public AudioEmitter _AudioPlayer;
+    public KillFeed _Kill_Feed = null!;
+    public WaveTimer _WaveTimer = null!;
+    public GameManager? _Game_Manager;
+    public UiRect _Warning_Icon = null!;
+    public UiRect _Big_Pop_Text_BG = null!;
+    public TextLabel _Big_Pop_Text = null!;
+    public AudioEmitter _AudioPlayer = null!;
     public AudioClip? _Warning_Sound;
     public AudioClip? _Text_Popup_Sound;
-    public TextLabel _Show_Survive_Time;
-    public TextLabel _Show_Kill;
-    public TextLabel _Show_Wave_Number;
-    public TextLabel _Show_Reward_Coin;
+    public TextLabel _Show_Survive_Time = null!;
+    public TextLabel _Show_Kill = null!;
+    public TextLabel _Show_Wave_Number = null!;
+    public TextLabel _Show_Reward_Coin = null!;
 
     /// <summary>End-of-run line naming the horde size the run was played at ("Horde: Massive"); optional.</summary>
     public TextLabel? _Show_Horde_Size;
     public float _Total_Survive_Timer;
     public int _Total_Reward;
     public bool isDeadCo;
-    public SceneObject _Game_UI;
-    public SceneObject _Dead_UI;
-    public SceneObject _Reward_BTN;
-    public RewardShow _Reward_Show;
+    public SceneObject _Game_UI = null!;
+    public SceneObject _Dead_UI = null!;
+    public SceneObject _Reward_BTN = null!;
+    public RewardShow _Reward_Show = null!;
     public Sprite? _Coin_Icon;
     public int _Current_Coin;
     public bool isCoinDoubleFeedback;
@@ -69,13 +69,14 @@ public sealed class Main_Ui_Manager : Component
 
     protected override void OnFirstFrame()
     {
-        _Player_Manager = FindObjectOfType<Player_Manager>()!;
-        _Game_Manager = FindObjectOfType<GameManager>()!;
-        _Game_Manager._Ad_Manager.DoubleCoinVideoRequest();
+        _Player_Manager = FindObjectOfType<Player_Manager>();
+        _Game_Manager = FindObjectOfType<GameManager>();
+        _Game_Manager?._Ad_Manager.DoubleCoinVideoRequest();
     }
 
     protected override void OnFrameTick()
     {
+        if (_Player_Manager == null) return;
         if (!_Player_Manager._Health.isDead)
         {
             _Total_Survive_Timer += Time.DeltaTime;
@@ -110,7 +111,7 @@ public sealed class Main_Ui_Manager : Component
             _Dead_UI.SetActive(true);
         }
         yield return Wait.ForSeconds(0.5f);
-        _Game_Manager._Wave_Manager.RemoveAllZombieAfterPlayerDead();
+        _Game_Manager?._Wave_Manager?.RemoveAllZombieAfterPlayerDead();
     }
 
     public void DeadReward()
@@ -118,9 +119,10 @@ public sealed class Main_Ui_Manager : Component
         var store = World.Preferences;
         int M = (int)MathF.Floor(_Total_Survive_Timer / 60f);
         int K = _Kill_Feed._Total_Kills;
-        int W = _Game_Manager._Wave_Manager._Wave_Number;
+        var waves = _Game_Manager?._Wave_Manager;
+        int W = waves?._Wave_Number ?? 0;
         // Each horde size keeps its own bests: a Massive run is not measured against Normal ones.
-        int horde = _Game_Manager._Wave_Manager._Horde_Size;
+        int horde = waves?._Horde_Size ?? HordeSize.Normal;
         var survived = HordeSize.Best(SaveKeys.HSurvive, horde);
         var killed = HordeSize.Best(SaveKeys.HKill, horde);
         var reached = HordeSize.Best(SaveKeys.HWave, horde);
@@ -167,8 +169,8 @@ public sealed class Main_Ui_Manager : Component
 
     public void DoubleCoin()
     {
-        var ads = _Game_Manager._Ad_Manager;
-        if (ads.isPlayerRewarded)
+        var ads = _Game_Manager?._Ad_Manager;
+        if (ads != null && ads.isPlayerRewarded)
         {
             var store = World.Preferences;
             int balance = SaveKeys.Coin.Get(store, World.Log);
@@ -193,7 +195,7 @@ public sealed class Main_Ui_Manager : Component
 
     public void DoubleCoinEvent()
     {
-        if (_Game_Manager._Ad_Manager != null) _Game_Manager._Ad_Manager.ShowDoubleCoinAD();
+        if (_Game_Manager?._Ad_Manager != null) _Game_Manager._Ad_Manager.ShowDoubleCoinAD();
     }
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -3,7 +3,7 @@ namespace Com.Morvane.UI;
 /// <summary>A button that loads a scene through the loading screen: the selected map, or a named scene.</summary>
 public sealed class OpenSceneByClick : BUTTONBASECLASS
 {
-    public HandleLoading _HandleLoading;
+    public HandleLoading _HandleLoading = null!;
     public string _Scene_Name = "";
     public bool isMap;
     public string _Scene_To_Open = "";

@@ -5,7 +5,7 @@ public sealed class QuitGameBTN : BUTTONBASECLASS
 {
     public const string QuitQuestion = "Quit the game?";
 
-    public ConfirmDialog _Confirm;
+    public ConfirmDialog _Confirm = null!;
 
     public override void HandleClick() => _Confirm.Ask(QuitQuestion, World.RequestQuit);
 }

@@ -8,10 +8,10 @@ namespace Com.Morvane.UI;
 /// <summary>Shows what the player has just received: an icon that pops and a caption, with a reward sound. It stays until content closes it.</summary>
 public sealed class RewardShow : Component
 {
-    public SceneObject _Reward_UI;
-    public UiRect _Reward_Icon_BG;
-    public Image _Reward_Icon;
-    public TextLabel _Reward_Object_Name;
+    public SceneObject _Reward_UI = null!;
+    public UiRect _Reward_Icon_BG = null!;
+    public Image _Reward_Icon = null!;
+    public TextLabel _Reward_Object_Name = null!;
     public AudioEmitter? _Reward_Sound_Effect;
     public AudioLibrary? _Audio_Library;
 

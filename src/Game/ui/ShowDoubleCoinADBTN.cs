@@ -11,7 +11,7 @@ public sealed class ShowDoubleCoinADBTN : BUTTONBASECLASS
 {
     public const float NoVideoSeconds = 3f;
 
-    public Main_Ui_Manager _Main_UI_Manager;
+    public Main_Ui_Manager? _Main_UI_Manager;
     public TextLabel? _Label;
 
     string offer = "";
@@ -21,7 +21,7 @@ public sealed class ShowDoubleCoinADBTN : BUTTONBASECLASS
 
     protected override void OnFirstFrame()
     {
-        _Main_UI_Manager = FindObjectOfType<Main_Ui_Manager>()!;
+        _Main_UI_Manager = FindObjectOfType<Main_Ui_Manager>();
         _Label ??= GetComponentInChildren<TextLabel>();
         if (_Label != null) { offer = _Label.Text; offerSize = _Label.FontSize; }
         noVideoSeen = Ads()?._No_Video_Count ?? 0;
@@ -29,7 +29,7 @@ public sealed class ShowDoubleCoinADBTN : BUTTONBASECLASS
 
     AdManager? Ads() => _Main_UI_Manager?._Game_Manager?._Ad_Manager;
 
-    public override void HandleClick() => _Main_UI_Manager.DoubleCoinEvent();
+    public override void HandleClick() => _Main_UI_Manager?.DoubleCoinEvent();
 
     protected override void OnFrameTick()
     {

@@ -12,8 +12,8 @@ namespace Com.Morvane.UI;
 /// </summary>
 public sealed class WarningPopUp : BUTTONBASECLASS
 {
-    public TextLabel _Warning_Text;
-    public Image _Warning_BG;
+    public TextLabel _Warning_Text = null!;
+    public Image _Warning_BG = null!;
     public AudioClip? _WarningSoundEffect;
 
     public void _Show_Warning(string WarningText)

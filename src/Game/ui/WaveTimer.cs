@@ -9,7 +9,7 @@ public sealed class WaveTimer : Component
 {
     public float min;
     public float sec;
-    public TextLabel _Wave_Timer;
+    public TextLabel _Wave_Timer = null!;
 
     // The label changes once a second; rebuilding its text only then keeps the every-frame call free of allocations.
     string? shownCaption;

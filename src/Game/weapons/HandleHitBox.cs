@@ -57,13 +57,15 @@ public sealed class HandleHitBox : Component
                 var zombie = struck.GetComponent<AI_Health>();
                 if (zombie == null) continue;
                 zombie.HandleDamage(_Damage);
+                var record = World.Services.TryGet<Com.Morvane.Manager.MatchRecord>();
+                if (record != null) record.MeleeHits++;
                 var place = struck.Transform.Position;
                 if (_Particle_Effect.Count > 1)
                     Instantiate(_Particle_Effect[Random.Range(1, _Particle_Effect.Count)], place + new Vector3(0f, EffectRaise, 0f), Quaternion.Identity);
                 if (_Hit_Sound.Count > 1)
                     AudioPlayback.PlayClipAtPoint(Scene, _Hit_Sound[Random.Range(1, _Hit_Sound.Count)], place, group: SoundGroups.Impacts);
                 if (!anim.isTriggerSoundEffect()) return;
-                manager._Camera.HandleCameraShake(_Camera_Shake.X, _Camera_Shake.Y);
+                manager._Camera?.HandleCameraShake(_Camera_Shake.X, _Camera_Shake.Y);
             }
             isAttackDone = true;
         }

@@ -128,8 +128,11 @@ public class HandleWeapon : Component
         if (_Current_Ammo <= 0 && _Hand_Ammo <= 0 && input.isFire && !isEmptySoundPlayed)
         {
             var source = manager._Play_Weapon_Sound;
-            source.Clip = _Weapon_Info.SFX_Empty;
-            source.Play();
+            if (source != null)
+            {
+                source.Clip = _Weapon_Info.SFX_Empty;
+                source.Play();
+            }
             isEmptySoundPlayed = true;
             return;
         }
@@ -146,10 +149,10 @@ public class HandleWeapon : Component
         var manager = _Manager!;
         if (info._Shoot_Ready <= 0f && manager._Input.isFire)
         {
-            if (info.SFX_Bullet_Fire_Sound != null) manager._Play_Weapon_Sound.PlayOneShot(info.SFX_Bullet_Fire_Sound);
+            if (info.SFX_Bullet_Fire_Sound != null) manager._Play_Weapon_Sound?.PlayOneShot(info.SFX_Bullet_Fire_Sound);
             World.Services.TryGet<Com.Morvane.Manager.MatchRecord>()?.RecordShot(World.Time.UnscaledTimeAsDouble);
             SpawnTowardsAimPoint();
-            manager._Camera.HandleCameraRecoilEffect(info._Recoil.X, info._Recoil.Y, info._Recoil.Z);
+            manager._Camera?.HandleCameraRecoilEffect(info._Recoil.X, info._Recoil.Y, info._Recoil.Z);
             _Current_Ammo--;
             if (_Muzzle_Flash != null && !_Muzzle_Flash.IsPlaying) _Muzzle_Flash.Play();
             info._Shoot_Ready = info._Fire_Rate;
@@ -168,7 +171,8 @@ public class HandleWeapon : Component
             if (template.Reset != null) Scene.GetSystem<TemplatePool>().Reserve(template, ReadyBullets);
         }
         var from = _Fire_Point.Transform.Position;
-        var to = _Manager!._Camera.Read_Player_Aim_Point();
+        // With no camera to aim from, the muzzle's own direction serves.
+        var to = _Manager?._Camera?.Read_Player_Aim_Point() ?? from;
         var direction = to - from;
         // An aim point on the muzzle itself gives no direction; the muzzle's own then serves.
         direction = direction.LengthSquared() > 1e-10f ? Vector3.Normalize(direction) : _Fire_Point.Transform.Forward;
@@ -203,7 +207,8 @@ public class HandleWeapon : Component
     /// <summary>Puts a clip on the player's weapon source and plays it (for content).</summary>
     public void HandleSoundEffect(AudioClip _Clip)
     {
-        var source = _Manager!._Play_Weapon_Sound;
+        var source = _Manager?._Play_Weapon_Sound;
+        if (source == null) return;
         source.Clip = _Clip;
         source.Play();
     }

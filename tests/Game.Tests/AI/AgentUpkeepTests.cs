@@ -3,6 +3,7 @@ using Com.DAZERUZE.AI;
 
 namespace DeadWaves.Game.Tests.AI;
 
+[Trait("Kind", "Scene")]
 public class AgentUpkeepTests
 {
     [Theory]

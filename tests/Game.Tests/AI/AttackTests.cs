@@ -5,6 +5,7 @@ using DeadWaves.Engine.Physics;
 
 namespace DeadWaves.Game.Tests.AI;
 
+[Trait("Kind", "Scene")]
 public class AttackTests
 {
     [Fact]

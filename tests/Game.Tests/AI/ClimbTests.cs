@@ -3,6 +3,7 @@ using Com.DAZERUZE.AI;
 
 namespace DeadWaves.Game.Tests.AI;
 
+[Trait("Kind", "Scene")]
 public class ClimbTests
 {
     // Slabs as (bottom, top) pairs in metres, standing 0.5 m ahead of the zombie, the last one marked as a ladder or not,

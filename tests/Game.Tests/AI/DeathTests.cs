@@ -7,6 +7,7 @@ using DeadWaves.Engine.Physics;
 
 namespace DeadWaves.Game.Tests.AI;
 
+[Trait("Kind", "Scene")]
 public class DeathTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using DeadWaves.Engine.Physics;
 
 namespace DeadWaves.Game.Tests.AI;
 
+[Trait("Kind", "Scene")]
 public class HandDamageTests
 {
     static (ZombieArena arena, AI_Manager zombie, AI_Damage_To_Player left, AI_Damage_To_Player right) Setup(float playerDistance)

@@ -6,6 +6,7 @@ using DeadWaves.Engine.Core;
 namespace DeadWaves.Game.Tests.AI;
 
 /// <summary>Zombies on the real maps: from every spawn point to the player, over and round what stands between.</summary>
+[Trait("Kind", "Scene")]
 public class IslandTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.AI;
 
+[Trait("Kind", "Scene")]
 public class LadderTests
 {
     [Theory]

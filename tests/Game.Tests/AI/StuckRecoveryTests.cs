@@ -7,6 +7,7 @@ using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Game.Tests.AI;
 
+[Trait("Kind", "Scene")]
 public class StuckRecoveryTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 namespace DeadWaves.Game.Tests.AI;
 
 /// <summary>Posts, legs and trunks taller than the ladder probe are walked round, never climbed as ladders.</summary>
+[Trait("Kind", "Scene")]
 public class TallObstacleTests(ITestOutputHelper output)
 {
     const float Limit = 60f;

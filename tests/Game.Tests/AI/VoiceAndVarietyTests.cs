@@ -4,6 +4,7 @@ using DeadWaves.Engine.Audio;
 
 namespace DeadWaves.Game.Tests.AI;
 
+[Trait("Kind", "Scene")]
 public class VoiceAndVarietyTests
 {
     [Fact]

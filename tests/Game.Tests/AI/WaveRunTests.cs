@@ -4,6 +4,7 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.AI;
 
+[Trait("Kind", "Scene")]
 public class WaveRunTests
 {
     [Theory]

@@ -3,13 +3,12 @@ using Com.DAZERUZE.AI;
 using Com.Morvane.Manager;
 using Com.Morvane.Player;
 using DeadWaves.Content.Maps;
-using DeadWaves.Content.Records;
 using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Audio;
-using DeadWaves.Game.Tests.Support;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Navigation;
 using DeadWaves.Engine.Physics;
+using DeadWaves.Game.Tests.Support;
 
 namespace DeadWaves.Game.Tests.AI;
 

@@ -9,6 +9,7 @@ using DeadWaves.Engine.Physics;
 
 namespace DeadWaves.Game.Tests.AI;
 
+[Trait("Kind", "Scene")]
 public class ZombiePoolTests
 {
     /// <summary>

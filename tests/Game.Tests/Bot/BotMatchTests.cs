@@ -7,6 +7,7 @@ using DeadWaves.Engine.Rendering;
 namespace DeadWaves.Game.Tests.Bot;
 
 /// <summary>The bot through whole matches: how far it gets, what it does after dying, and a recording of its play replayed.</summary>
+[Trait("Kind", "Scene")]
 public sealed class BotMatchTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "dw-bot-" + Guid.NewGuid().ToString("N"));

@@ -7,6 +7,7 @@ using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Game.Tests.Bot;
 
+[Trait("Kind", "Scene")]
 public sealed class BotMenuTourTests
 {
     [Theory]
@@ -17,7 +18,7 @@ public sealed class BotMenuTourTests
         using var run = new BotRun("Main_Menu", seed: 2, botInput: device);
         bool resumed = run.Until(() => run.World.CurrentScene?.Name == DeadIslandMap.Name
             && run.Scene.FindObjectOfType<PauseSystem>() is { } p && !p._Pause_Menu.ActiveSelf && run.World.Time.TimeScale == 1f
-            && Summary(run)["menuScreensVisited"] is int n && n >= 13, 60 * 60);
+            && Summary(run)["menuScreensVisited"] is int n && n >= 15, 60 * 60);
         var s = Summary(run);
         Assert.True(resumed, $"the tour stopped in '{run.World.CurrentScene?.Name}' having seen {s["menuScreensVisited"]} screens");
         Assert.Equal(0L, s["pointerEvents"]);
@@ -26,7 +27,7 @@ public sealed class BotMenuTourTests
         // One setting of each tab.
         Assert.Equal(DeadWaves.Content.Menu.Settings.SettingsPanelBuilder.Tabs.Length, s["settingsChanged"]);
         var screens = (string[])s["menuScreens"];
-        foreach (var must in new[] { "Daily_Reward_Panel", "Store_Panel", "Loadout_Panel", "Controls_Page", "Pause_Menu", "Settings_Panel:match" })
+        foreach (var must in new[] { "Daily_Reward_Panel", "Store_Panel", "Loadout_Panel", "Controls_Page", "Confirm_Dialog", "Pause_Menu", "Settings_Panel:match", "Confirm_Dialog:leave" })
             Assert.Contains(must, screens);
         Assert.Equal(0, run.World.ExceptionCount);
         Assert.Equal(0, run.Bot.Errors);
@@ -51,7 +52,10 @@ public sealed class BotMenuTourTests
     public void After_dying_it_takes_the_double_coin_offer_by_keyboard_and_goes_back_to_the_main_menu()
     {
         using var run = new BotRun(DeadIslandMap.Name, seed: 3, botInput: "keyboard");
-        run.Frames(60 * 8);
+        var pause = run.Find<PauseSystem>();
+        bool pausedOnce = false;
+        Assert.True(run.Until(() => (pausedOnce |= pause._Pause_Menu.ActiveSelf) && !pause._Pause_Menu.ActiveSelf && run.World.Time.TimeScale == 1f, 60 * 60),
+            "the tour pauses its match once and resumes");
         var hud = run.Find<Main_Ui_Manager>();
         run.Player._Health._Current_Health = 0;
         Assert.True(run.Until(() => hud._Dead_UI.ActiveSelf, 600), "the end-of-run screen shows");

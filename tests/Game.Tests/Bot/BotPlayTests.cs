@@ -6,15 +6,19 @@ using DeadWaves.Engine.Input;
 namespace DeadWaves.Game.Tests.Bot;
 
 /// <summary>The bot's habits, one at a time, in the yard: everything it does goes through the scripted input device.</summary>
+[Trait("Kind", "Scene")]
 public sealed class BotPlayTests
 {
     [Theory]
-    [InlineData(180f, 14f)]   // straight behind
-    [InlineData(90f, 10f)]    // to the right
-    [InlineData(-60f, 20f)]   // ahead on the left, further off
-    public void It_turns_onto_a_zombie_and_shoots_it_down(float bearing, float distance)
+    [InlineData(180f, 14f, false)]   // straight behind
+    [InlineData(90f, 10f, false)]    // to the right
+    [InlineData(-60f, 20f, false)]   // ahead on the left, further off
+    // With the touch controls: the look area, the stick and the fire button instead of the mouse and keys.
+    [InlineData(180f, 14f, true)]
+    [InlineData(-60f, 20f, true)]
+    public void It_turns_onto_a_zombie_and_shoots_it_down(float bearing, float distance, bool touch)
     {
-        using var run = new BotRun();
+        using var run = new BotRun(touch: touch);
         run.ToYard();
         float a = (run.Camera._RotationY + bearing) * MathF.PI / 180f;
         var zombie = run.AddZombie(new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * distance);
@@ -67,6 +71,47 @@ public sealed class BotPlayTests
             "the firearm should be back in hand");
     }
 
+    // Three zombies walk up from 12 m ahead: the default style shoots them down on the way; the close style lets them
+    // come, takes their blows and answers with the melee weapon.
+    [Theory]
+    [InlineData("far", false)]
+    [InlineData("close", true)]
+    public void The_close_style_lets_a_zombie_reach_it_and_fights_it_with_the_melee_weapon(string style, bool meleeAndHurt)
+    {
+        using var run = new BotRun(botStyle: style);
+        run.ToYard();
+        float a = run.Camera._RotationY * MathF.PI / 180f;
+        var ahead = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+        var side = new Vector3(ahead.Z, 0, -ahead.X);
+        var zombies = new[] { run.AddZombie(ahead * 12f - side), run.AddZombie(ahead * 12f), run.AddZombie(ahead * 12f + side) };
+        bool Down(Engine.Core.SceneObject z) => !z.Exists || z.Tag != BotSenses.ZombieTag;
+        run.Until(() => Array.TrueForAll(zombies, Down), 60 * 60);
+        Assert.True(Array.TrueForAll(zombies, Down), "the zombies should be down");
+        Assert.Equal(meleeAndHurt, run.Record.MeleeHits > 0);
+        Assert.Equal(meleeAndHurt, run.Record.PlayerDamageTaken > 0);
+        Assert.Equal(style, run.Bot.Habits.Name);
+    }
+
+    // A window's frames are as long as the screen makes them: at a slow machine's rate the player must stay on the ground
+    // (a frame's worth of ground press once pushed it through the floor) and the bot must still shoot the wave down.
+    [Theory]
+    [InlineData(13f, false)]
+    [InlineData(30f, false)]
+    [InlineData(30f, true)]
+    public void At_a_low_frame_rate_the_bot_stays_on_the_ground_and_kills_the_first_wave(float fps, bool touch)
+    {
+        using var run = new BotRun(seed: 2, touch: touch);
+        float lowest = 0;
+        for (int i = 0; i < (int)(40 * fps); i++)
+        {
+            run.Host.Step(1f / fps);
+            lowest = MathF.Min(lowest, run.Player.Transform.Position.Y);
+        }
+        Assert.True(lowest > -0.5f, $"the player fell to {lowest:0.0} m");
+        Assert.True(run.Record.ZombiesKilled >= 5, $"{run.Record.ZombiesKilled} kills");
+        Assert.Equal(0, run.Record.StuckRescues);
+    }
+
     [Fact]
     public void Hurt_it_walks_over_a_first_aid_kit()
     {
@@ -77,6 +122,7 @@ public sealed class BotPlayTests
         run.AddFirstAidKit(new Vector3(7f, 0, 3f));
         Assert.True(run.Until(() => health._Current_Health > 40f, 900), "the bot should have taken the kit");
         Assert.Equal(75f, health._Current_Health);
+        Assert.Equal(1, run.Record.KitsTaken);
     }
 
     [Fact]

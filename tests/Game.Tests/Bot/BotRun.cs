@@ -23,9 +23,10 @@ public sealed class BotRun : IDisposable
 {
     public static readonly Vector3 Yard = new(600f, 0f, -600f);
 
-    public BotRun(string scene = DeadIslandMap.Name, int seed = 1, string? record = null, string? replay = null, bool bot = true, string botInput = "pointer")
+    public BotRun(string scene = DeadIslandMap.Name, int seed = 1, string? record = null, string? replay = null, bool bot = true, string botInput = "pointer",
+        string botStyle = "far", bool touch = false)
     {
-        Options = new GameOptions { Scene = scene, Seed = seed, Bot = bot, RecordFile = record, ReplayFile = replay, BotInput = botInput };
+        Options = new GameOptions { Scene = scene, Seed = seed, Bot = bot, RecordFile = record, ReplayFile = replay, BotInput = botInput, BotStyle = botStyle, Touch = touch };
         Run = new SceneRun(Options, (w, o) =>
         {
             GameContent.Configure(w, o);

@@ -4,6 +4,7 @@ using Com.Morvane.Manager;
 namespace DeadWaves.Game.Tests.Bot;
 
 /// <summary>The summary's shot times, which the sound check lines a recording up with.</summary>
+[Trait("Kind", "Scene")]
 public sealed class ShotRecordTests
 {
     [Fact]

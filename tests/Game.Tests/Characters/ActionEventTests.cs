@@ -6,6 +6,7 @@ using P = DeadWaves.Content.Characters.PlayerAnimationNames;
 namespace DeadWaves.Game.Tests.Characters;
 
 /// <summary>The events the weapon and melee code listen for come once each, in order, and the action flags clear when the action ends.</summary>
+[Trait("Kind", "Scene")]
 public class ActionEventTests
 {
     static readonly string[] ReloadOrder = { P.MagOut, P.MagIn, P.ReloadByAnimation, P.ClipReload };

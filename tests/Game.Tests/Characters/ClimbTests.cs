@@ -7,6 +7,7 @@ using P = DeadWaves.Content.Characters.PlayerAnimationNames;
 namespace DeadWaves.Game.Tests.Characters;
 
 /// <summary>Climbs lift the body by the obstacle's height and hand back to locomotion, clearing the climb flags on the way.</summary>
+[Trait("Kind", "Scene")]
 public class ClimbTests
 {
     [Theory]

@@ -10,6 +10,7 @@ namespace DeadWaves.Game.Tests.Characters;
 /// Walking moves the body at stride over cycle time, and a planted foot stays where it was put: played through the real
 /// controllers with root motion on, the foot on the ground barely moves in the world while the body walks on.
 /// </summary>
+[Trait("Kind", "Scene")]
 public class GaitTests
 {
     public static IEnumerable<object[]> ZombieStyles()

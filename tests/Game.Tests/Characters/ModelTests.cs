@@ -5,6 +5,7 @@ using DeadWaves.Engine.Rendering;
 namespace DeadWaves.Game.Tests.Characters;
 
 /// <summary>The body variants show one look at a time, and every figure stays within its triangle budget.</summary>
+[Trait("Kind", "Scene")]
 public class ModelTests
 {
     static int VisibleRenderers(SceneObject body)

@@ -6,6 +6,7 @@ using DeadWaves.Engine.Physics;
 namespace DeadWaves.Game.Tests.Characters;
 
 /// <summary>The zombie's limbs follow the animation while it plays and fall as one jointed body when it stops.</summary>
+[Trait("Kind", "Scene")]
 public class RagdollTests
 {
     static CharacterStage Arena()

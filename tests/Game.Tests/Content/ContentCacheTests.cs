@@ -6,6 +6,7 @@ using DeadWaves.Engine.Hosting;
 
 namespace DeadWaves.Game.Tests.Content;
 
+[Trait("Kind", "Scene")]
 public sealed class ContentCacheTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "deadwaves-tests", Guid.NewGuid().ToString("N"));

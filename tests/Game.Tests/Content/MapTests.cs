@@ -9,6 +9,7 @@ using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Game.Tests.Content;
 
+[Trait("Kind", "Scene")]
 public class MapTests : IClassFixture<MapFixture>
 {
     static readonly GameData Data = GameData.Load();

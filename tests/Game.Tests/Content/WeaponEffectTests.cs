@@ -7,6 +7,7 @@ using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Game.Tests.Content;
 
+[Trait("Kind", "Scene")]
 public class WeaponEffectTests
 {
     static readonly GameData Data = GameData.Load();

@@ -6,6 +6,7 @@ using DeadWaves.Game.Tests.Menu;
 
 namespace DeadWaves.Game.Tests.Focus;
 
+[Trait("Kind", "Scene")]
 public sealed class ControlsPageTests
 {
     static string ReadmePath()

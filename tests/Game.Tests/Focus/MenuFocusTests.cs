@@ -6,6 +6,7 @@ using DeadWaves.Game.Tests.Menu;
 namespace DeadWaves.Game.Tests.Focus;
 
 /// <summary>The real main menu worked by the keyboard alone: where each move goes, what back closes, what opens first.</summary>
+[Trait("Kind", "Scene")]
 public sealed class MenuFocusTests
 {
     static FocusNavigator Focus(MenuRun run) => run.Scene.GetSystem<UiSystem>().Focus;
@@ -191,5 +192,40 @@ public sealed class MenuFocusTests
         run.Seconds(0.3f);
         Assert.True(audio.ActiveSelf);
         Assert.Equal("Settings_Panel", f.Screen?.Name);
+    }
+
+    [Fact]
+    public void A_rebinding_started_by_Enter_takes_the_next_key_and_gives_the_focus_back_to_its_button()
+    {
+        using var folder = new TempFolder();
+        using var run = new MenuRun(folder.Path);
+        var f = Focus(run);
+        Walk(run, "Settings_BTN");
+        Tap(run, Key.Enter);
+        run.Seconds(0.3f);
+        var panel = run.Named("Settings_Panel");
+        for (int i = 0; i < 4 && !panel.Transform.FindDeep("CONTROLS")!.Object.ActiveSelf; i++)
+        {
+            Tap(run, Key.Tab);
+            run.Seconds(0.3f);
+        }
+        var binds = new List<Key_Bind_Button>();
+        panel.GetComponentsInChildren(binds);
+        var bind = binds.Find(b => b.Object.ActiveInHierarchy && b._Slot != BindingSlot.Gamepad)!;
+        Walk(run, bind.Object);
+        Tap(run, Key.Enter);
+        run.Seconds(0.3f);
+        var capture = run.Find<Key_Capture>();
+        Assert.True(capture.IsCapturing);
+        Tap(run, Key.K);
+        Assert.False(capture.IsCapturing);
+        Assert.Same(bind.Object, f.Focused);
+        Assert.True(panel.ActiveSelf, "the key bound, it did not also act on the panel");
+        Tap(run, Key.Enter);
+        run.Seconds(0.3f);
+        Assert.True(capture.IsCapturing);
+        Tap(run, Key.Escape);
+        Assert.False(capture.IsCapturing);
+        Assert.True(panel.ActiveSelf, "Esc cancelled the capture and did not close the settings");
     }
 }

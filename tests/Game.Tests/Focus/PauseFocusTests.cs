@@ -6,6 +6,7 @@ using DeadWaves.Game.Tests.Match;
 namespace DeadWaves.Game.Tests.Focus;
 
 /// <summary>The pause menu and the end-of-run screen of a real match, by the keyboard, while the match stands still.</summary>
+[Trait("Kind", "Scene")]
 public sealed class PauseFocusTests
 {
     static FocusNavigator Focus(MatchRun run) => run.Scene.GetSystem<UiSystem>().Focus;
@@ -134,5 +135,23 @@ public sealed class PauseFocusTests
         Assert.False(run.Pause.isRunGoing());
         run.Pause.AskRestartGame();
         Assert.False(run.Pause._Leave_Confirm!.IsOpen);
+    }
+
+    [Fact]
+    public void The_first_matchs_hint_opens_the_controls_page_with_F1_and_Esc_goes_back_to_the_paused_menu()
+    {
+        using var run = new MatchRun();
+        run.Seconds(1);
+        var hint = run.Find<DeadWaves.Content.Match.ControlsHint>();
+        Assert.True(hint._Panel.ActiveSelf, "the first match shows its hint");
+        Tap(run, DeadWaves.Content.Match.ControlsHint.ControlsKey);
+        var page = run.Scene.FindByName("Controls_Page")!;
+        Assert.True(page.ActiveInHierarchy);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+        Assert.False(hint._Panel.ActiveSelf);
+        Choose(run, Key.Escape);
+        Assert.False(page.ActiveInHierarchy);
+        Assert.True(run.Pause._Pause_Menu.ActiveSelf);
+        Assert.Equal("Pause_Resume", Focus(run).Focused?.Name);
     }
 }

@@ -8,6 +8,7 @@ using DeadWaves.Game.Tests.Match;
 
 namespace DeadWaves.Game.Tests.Inputs;
 
+[Trait("Kind", "Scene")]
 public sealed class InputManagerTests
 {
     /// <summary>Records a flag of the input manager in every frame tick, after every other tick of the frame.</summary>

@@ -5,6 +5,7 @@ using DeadWaves.Game.Tests.Menu;
 
 namespace DeadWaves.Game.Tests.Layout;
 
+[Trait("Kind", "Scene")]
 public sealed class BannerTests
 {
     [Theory]

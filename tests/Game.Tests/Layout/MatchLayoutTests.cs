@@ -4,6 +4,7 @@ using DeadWaves.Game.Tests.Match;
 namespace DeadWaves.Game.Tests.Layout;
 
 /// <summary>The HUD with either controls, the pause menu, the end-of-run screen and the loading screen at every window shape.</summary>
+[Trait("Kind", "Scene")]
 public sealed class MatchLayoutTests
 {
     public static TheoryData<string> Screens => new()

@@ -4,6 +4,7 @@ using DeadWaves.Game.Tests.Menu;
 namespace DeadWaves.Game.Tests.Layout;
 
 /// <summary>Every page, window and pop-up of the main menu, with the banner up, at every window shape.</summary>
+[Trait("Kind", "Scene")]
 public sealed class MenuLayoutTests
 {
     public static TheoryData<string> Screens => new()

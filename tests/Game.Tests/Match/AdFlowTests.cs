@@ -6,6 +6,7 @@ using DeadWaves.Engine.Platform;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class AdFlowTests
 {
     static MatchRun DeadRun(int coins = 1000)

@@ -4,6 +4,7 @@ using DeadWaves.Engine.Scenes;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class ButtonAndLoadingTests
 {
     static (MatchRun run, OpenSceneByClick play, HandleLoading loading) MainMenu(Action<DeadWaves.Engine.Core.World>? before = null)

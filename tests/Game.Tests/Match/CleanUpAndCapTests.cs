@@ -3,6 +3,7 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class CleanUpAndCapTests
 {
     static void AddBodies(MatchRun run, int count)

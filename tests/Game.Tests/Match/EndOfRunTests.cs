@@ -3,6 +3,7 @@ using Com.Morvane.UI;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class EndOfRunTests
 {
     public sealed record Case(
@@ -114,7 +115,7 @@ public sealed class EndOfRunTests
         Assert.InRange(w._Wave_Time, waveTime - 0.05f, waveTime);
         Assert.InRange(w._Total_Zombie_Spowned, spawned, spawned + 1);
         Assert.True(w.isWave);
-        Assert.Same(run.Game._Wave_SFX, run.Game._Audio_Player.Clip);
+        Assert.Same(run.Game._Wave_SFX, run.Game._Audio_Player!.Clip);
         Assert.True(run.Game._Audio_Player.IsPlaying);
     }
 

@@ -6,6 +6,7 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class HitFeedbackTests
 {
     static HitFeedback Feedback(MatchRun run) => run.Find<HitFeedback>();
@@ -38,7 +39,7 @@ public sealed class HitFeedbackTests
         using var run = new MatchRun();
         run.Frames(3);
         var feedback = Feedback(run);
-        var view = run.Player._Camera.Transform;
+        var view = run.Player._Camera!.Transform;
         var flatForward = Vector3.Normalize(view.Forward with { Y = 0 });
         var flatRight = Vector3.Normalize(view.Right with { Y = 0 });
         var zombie = new SceneObject("Striker") { Tag = WaveManager.ZombieTag };
@@ -106,7 +107,7 @@ public sealed class HitFeedbackTests
         run.Until(() => run.CountTag(WaveManager.ZombieTag) > 0, what: "the first zombie");
         run.Frames(1);
         var zombie = run.Scene.FindWithTag(WaveManager.ZombieTag)!;
-        var view = run.Player._Camera.Transform;
+        var view = run.Player._Camera!.Transform;
         int side = HitFeedback.Side(view.Forward, view.Right, zombie.Transform.Position - run.Player.Transform.Position);
         Assert.Equal(side, arrow.Showing);
         Assert.True(arrow._Arrows[side].Alpha > 0.1f);

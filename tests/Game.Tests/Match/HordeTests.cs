@@ -5,6 +5,7 @@ using DeadWaves.Game.Tests.Menu;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class HordeTests
 {
     static MatchRun Run(int stored, string? folder = null) => new(beforeStart: w =>

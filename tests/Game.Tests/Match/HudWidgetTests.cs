@@ -7,6 +7,7 @@ using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class HudWidgetTests
 {
     static World Bare(out Scene scene)

@@ -2,6 +2,7 @@ using Com.Morvane.UI;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class MusicAndPauseTimeTests
 {
     [Fact]
@@ -10,7 +11,7 @@ public sealed class MusicAndPauseTimeTests
         using var run = new MatchRun();
         var g = run.Game;
         run.Frames(1);
-        Assert.Same(g._Wave_Waiting_SFX, g._Audio_Player.Clip);
+        Assert.Same(g._Wave_Waiting_SFX, g._Audio_Player!.Clip);
         Assert.True(g._Audio_Player.IsPlaying);
         run.Frames(1);
         Assert.True(run.Waves.isWave);
@@ -34,7 +35,7 @@ public sealed class MusicAndPauseTimeTests
         using var run = new MatchRun();
         var g = run.Game;
         run.Frames(5);
-        Assert.True(g._Audio_Player.IsPlaying);
+        Assert.True(g._Audio_Player!.IsPlaying);
         SaveKeys.BGSFX.Set(run.World.Preferences, SaveKeys.Off);
         run.Frames(1);
         Assert.False(g._Audio_Player.IsPlaying);
@@ -56,7 +57,7 @@ public sealed class MusicAndPauseTimeTests
         var g = run.Game;
         run.Frames(3);
         int plays = run.Audio.History.FindAll(c => c == g._Wave_SFX).Count;
-        g._Audio_Player.Loop = false;
+        g._Audio_Player!.Loop = false;
         g._Audio_Player.Play();
         run.Seconds(g._Wave_SFX!.Length + 0.5f);
         Assert.True(g._Audio_Player.IsPlaying);

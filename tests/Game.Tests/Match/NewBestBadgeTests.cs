@@ -2,6 +2,7 @@ using Com.Morvane.UI;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class NewBestBadgeTests
 {
     [Theory]

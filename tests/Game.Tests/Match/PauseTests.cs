@@ -4,6 +4,7 @@ using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class PauseTests
 {
     [Fact]

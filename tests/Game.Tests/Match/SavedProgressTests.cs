@@ -3,6 +3,7 @@ using DeadWaves.Engine.Storage;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class SavedProgressTests
 {
     public static TheoryData<string, int> IntegerKeys => new()
@@ -78,7 +79,7 @@ public sealed class SavedProgressTests
         Assert.NotNull(run.Scene.FindByName("Controller_Layout_0"));
         Assert.Null(run.Scene.FindByName("Controller_Layout_1"));
         Assert.Equal(2500, run.Hud._Current_Coin);
-        Assert.True(run.Game._Audio_Player.IsPlaying);
+        Assert.True(run.Game._Audio_Player!.IsPlaying);
     }
 
     [Theory]

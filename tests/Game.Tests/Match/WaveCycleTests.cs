@@ -3,6 +3,7 @@ using DeadWaves.Content.Match;
 
 namespace DeadWaves.Game.Tests.Match;
 
+[Trait("Kind", "Scene")]
 public sealed class WaveCycleTests
 {
     /// <summary>Makes the next wave step start wave <paramref name="number"/>, as the end of a pause does.</summary>

@@ -5,6 +5,7 @@ using DeadWaves.Engine.Ads;
 namespace DeadWaves.Game.Tests.Menu;
 
 /// <summary>The stand-in ad network fills rewarded videos as a real one does: a few an hour, however often the game starts.</summary>
+[Trait("Kind", "Scene")]
 public sealed class AdFillCapTests
 {
     /// <summary>Clicks the +500 offer; true when a video was shown to its end.</summary>

@@ -8,6 +8,7 @@ using DeadWaves.Game.Tests.Weapons;
 namespace DeadWaves.Game.Tests.Menu;
 
 /// <summary>Every weapon of the catalogue, once owned, can be put in a slot of the loadout and used in a match.</summary>
+[Trait("Kind", "Scene")]
 public sealed class CatalogueTests
 {
     static readonly string[] Cards = { "Card_PRIMARY", "Card_SECONDARY", "Card_PISTOL", "Card_MELEE" };

@@ -3,6 +3,7 @@ using DeadWaves.Engine.Ads;
 
 namespace DeadWaves.Game.Tests.Menu;
 
+[Trait("Kind", "Scene")]
 public sealed class ClickThroughTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using DeadWaves.Game.Tests.Match;
 namespace DeadWaves.Game.Tests.Menu;
 
 /// <summary>The balance never wraps round at the top, and a negative stored balance counts as damaged.</summary>
+[Trait("Kind", "Scene")]
 public sealed class CoinBalanceTests
 {
     const int Top = int.MaxValue;

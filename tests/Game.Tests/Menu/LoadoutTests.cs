@@ -3,6 +3,7 @@ using DeadWaves.Engine.Storage;
 
 namespace DeadWaves.Game.Tests.Menu;
 
+[Trait("Kind", "Scene")]
 public sealed class LoadoutTests
 {
     static EquiptGunUI Equip(MenuRun run) => run.Named("Equip_BTN").GetComponent<EquiptGunUI>()!;

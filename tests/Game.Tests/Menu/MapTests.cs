@@ -3,6 +3,7 @@ using DeadWaves.Content.Sprites;
 
 namespace DeadWaves.Game.Tests.Menu;
 
+[Trait("Kind", "Scene")]
 public sealed class MapTests
 {
     static HandleMap Card(MenuRun run, string name) => run.Named(name).GetComponent<HandleMap>()!;

@@ -5,20 +5,22 @@ using DeadWaves.Engine.Hosting;
 using DeadWaves.Engine.Platform;
 using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.UI;
+using DeadWaves.Game.Tests.Support;
 
 namespace DeadWaves.Game.Tests.Menu;
 
 /// <summary>The panel buttons and layout helpers on a small canvas of their own, in a real headless scene.</summary>
+[Trait("Kind", "Scene")]
 public sealed class PanelHelperTests
 {
     sealed class Stand : IDisposable
     {
-        public readonly HeadlessHost Host;
+        readonly SceneRun run;
         public readonly SceneObject Canvas;
 
         public Stand(Action<SceneObject> build)
         {
-            Host = new HeadlessHost(new HostOptions { Scene = "Stand" }, (w, o) => w.Scenes.Register("Stand", s =>
+            run = new SceneRun(new HostOptions { Scene = "Stand" }, (w, o) => w.Scenes.Register("Stand", s =>
             {
                 s.CreateObject("AudioLibrary").Add(new AudioLibrary());
                 var c = new SceneObject("Canvas");
@@ -27,20 +29,22 @@ public sealed class PanelHelperTests
                 build(c);
                 s.Add(c);
             }));
-            Host.World.Display().SetScreenSize(1920, 1080);
-            Assert.True(Host.Start());
-            Canvas = Host.World.CurrentScene!.FindByName("Canvas")!;
+            run.World.Display().SetScreenSize(1920, 1080);
+            run.Start();
+            Canvas = run.Named("Canvas");
         }
 
-        public T Get<T>() where T : class => Host.World.CurrentScene!.FindObjectOfType<T>()!;
+        public HeadlessHost Host => run.Host;
+
+        public T Get<T>() where T : class => run.Scene.FindObjectOfType<T>()!;
 
         public void Click(Component button)
         {
             ((IPointerClickHandler)button).OnPointerClick(default);
-            Host.RunSeconds(0.25f);
+            run.Seconds(0.25f);
         }
 
-        public void Dispose() => Host.Dispose();
+        public void Dispose() => run.Dispose();
     }
 
     static SceneObject Node(SceneObject parent, string name, Vector2 size)

@@ -5,6 +5,7 @@ using DeadWaves.Engine.UI;
 namespace DeadWaves.Game.Tests.Menu;
 
 /// <summary>Save problems reach the player on the main menu, not only the console.</summary>
+[Trait("Kind", "Scene")]
 public sealed class SaveNoticeTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.Menu;
 
+[Trait("Kind", "Scene")]
 public sealed class SelectionMarkTests
 {
     static bool Chosen(MenuRun run, string tile) => run.Named(tile).GetComponent<SelectionMark>()!.Chosen;

@@ -3,6 +3,7 @@ using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Game.Tests.Menu;
 
+[Trait("Kind", "Scene")]
 public sealed class StoreTests
 {
     static HandleStore OpenStoreOn(MenuRun run, string weapon)

@@ -7,6 +7,7 @@ using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
+[Trait("Kind", "Scene")]
 public sealed class ClampedSettingsTests
 {
     /// <summary>Each key stored out of range, what its reader in a match then uses, and that reading.</summary>

@@ -7,6 +7,7 @@ using DeadWaves.Engine.Storage;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
+[Trait("Kind", "Scene")]
 public sealed class DailyRewardTests
 {
     const long Hour = TimeSpan.TicksPerHour;

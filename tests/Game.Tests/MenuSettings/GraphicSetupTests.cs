@@ -6,6 +6,7 @@ using DeadWaves.Engine.Storage;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
+[Trait("Kind", "Scene")]
 public sealed class GraphicSetupTests
 {
     static MenuPanelRun Scene(TempFolder folder, Action<PreferenceStore>? saved = null, int width = 1920, int height = 1080)

@@ -3,6 +3,7 @@ using Com.Morvane.UI;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
+[Trait("Kind", "Scene")]
 public sealed class MainMenuPanelsTests
 {
     [Fact]

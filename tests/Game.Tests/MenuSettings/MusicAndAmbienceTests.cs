@@ -8,6 +8,7 @@ using DeadWaves.Engine.Storage;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
+[Trait("Kind", "Scene")]
 public sealed class MusicAndAmbienceTests
 {
     static MenuPanelRun Menu(TempFolder folder, Action<PreferenceStore>? saved = null) => new(SettingsPreview.SettingsScene + ":" + SettingsPanelBuilder.AudioTab, folder.Path, saved: saved);

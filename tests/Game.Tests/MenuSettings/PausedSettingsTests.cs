@@ -8,6 +8,7 @@ using static DeadWaves.Game.Tests.MenuSettings.SettingsRun;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
+[Trait("Kind", "Scene")]
 public sealed class PausedSettingsTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using static DeadWaves.Game.Tests.MenuSettings.SettingsRun;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
+[Trait("Kind", "Scene")]
 public sealed class RebindingTests
 {
     const string Controls = SettingsPanelBuilder.ControlsTab;

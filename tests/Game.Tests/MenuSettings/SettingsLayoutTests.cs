@@ -3,6 +3,7 @@ using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
+[Trait("Kind", "Scene")]
 public sealed class SettingsLayoutTests
 {
     public static TheoryData<string, int, int> Pages()

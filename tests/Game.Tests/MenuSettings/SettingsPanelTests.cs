@@ -8,6 +8,7 @@ using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
+[Trait("Kind", "Scene")]
 public sealed class SettingsPanelTests
 {
     static MenuPanelRun Settings(TempFolder folder, string tab = SettingsPanelBuilder.AudioTab, Action<PreferenceStore>? saved = null)

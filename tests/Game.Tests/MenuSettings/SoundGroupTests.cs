@@ -6,6 +6,7 @@ using static DeadWaves.Game.Tests.MenuSettings.SettingsRun;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
+[Trait("Kind", "Scene")]
 public sealed class SoundGroupTests
 {
     /// <summary>The group each family of the game's clips belongs to, by the start of the clip's name.</summary>

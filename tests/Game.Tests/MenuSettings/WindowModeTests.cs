@@ -7,6 +7,7 @@ using static DeadWaves.Game.Tests.MenuSettings.SettingsRun;
 
 namespace DeadWaves.Game.Tests.MenuSettings;
 
+[Trait("Kind", "Scene")]
 public sealed class WindowModeTests
 {
     const string Display = SettingsPanelBuilder.DisplayTab;

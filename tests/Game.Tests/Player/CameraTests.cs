@@ -8,6 +8,7 @@ using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Game.Tests.Player;
 
+[Trait("Kind", "Scene")]
 public sealed class CameraTests
 {
     [Theory]

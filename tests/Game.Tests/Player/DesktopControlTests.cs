@@ -6,6 +6,7 @@ using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Game.Tests.Player;
 
+[Trait("Kind", "Scene")]
 public sealed class DesktopControlTests
 {
     [Fact]

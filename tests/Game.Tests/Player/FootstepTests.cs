@@ -6,6 +6,7 @@ using DeadWaves.Engine.Audio;
 
 namespace DeadWaves.Game.Tests.Player;
 
+[Trait("Kind", "Scene")]
 public sealed class FootstepTests
 {
     static List<HandleFootstepSoundEffect> Feet(PlayerRun run)

@@ -4,6 +4,7 @@ using DeadWaves.Content.Maps;
 
 namespace DeadWaves.Game.Tests.Player;
 
+[Trait("Kind", "Scene")]
 public sealed class GravityTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using DeadWaves.Engine.Tweens;
 
 namespace DeadWaves.Game.Tests.Player;
 
+[Trait("Kind", "Scene")]
 public sealed class HealthTests
 {
     /// <summary>
@@ -76,7 +77,7 @@ public sealed class HealthTests
         var torn = new Component[]
         {
             player._Parkor, player._Movement, player._Weapon_Manager, player.c_Character_Controller, animController,
-            player._HandleWeaponSetupToHand,
+            player._HandleWeaponSetupToHand!,
         };
 
         run.Health.HandlePlayerDamage(150);

@@ -6,6 +6,7 @@ using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Game.Tests.Player;
 
+[Trait("Kind", "Scene")]
 public sealed class MovementTests
 {
     /// <summary>Records a bool of the player's animation in every frame tick, after every other tick.</summary>

@@ -7,6 +7,7 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.Player;
 
+[Trait("Kind", "Scene")]
 public sealed class PickUpTests
 {
     /// <summary>A first-aid kit as a dying zombie drops it: the zombies' own pick-up template.</summary>

@@ -5,6 +5,7 @@ using DeadWaves.Engine.Input;
 
 namespace DeadWaves.Game.Tests.Player;
 
+[Trait("Kind", "Scene")]
 public sealed class VaultTests
 {
     const string Up = "Up_Ground";

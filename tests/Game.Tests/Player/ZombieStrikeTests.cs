@@ -5,6 +5,7 @@ using DeadWaves.Engine.Tweens;
 
 namespace DeadWaves.Game.Tests.Player;
 
+[Trait("Kind", "Scene")]
 public sealed class ZombieStrikeTests
 {
     [Fact]

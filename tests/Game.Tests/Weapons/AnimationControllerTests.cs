@@ -4,6 +4,7 @@ using Com.Morvane.Weapons;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
+[Trait("Kind", "Scene")]
 public sealed class AnimationControllerTests
 {
     [Fact]

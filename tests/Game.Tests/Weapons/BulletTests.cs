@@ -8,6 +8,7 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
+[Trait("Kind", "Scene")]
 public sealed class BulletTests
 {
     const string AkBullet = "Bullet_AK47";

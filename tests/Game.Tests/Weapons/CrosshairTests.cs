@@ -3,6 +3,7 @@ using Com.Morvane.UI;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
+[Trait("Kind", "Scene")]
 public sealed class CrosshairTests
 {
     static Vector2[] Arms(Cursor_Fire_Effect c)

@@ -5,6 +5,7 @@ using DeadWaves.Content.WeaponSetup;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
+[Trait("Kind", "Scene")]
 public sealed class FirearmTests
 {
     [Fact]

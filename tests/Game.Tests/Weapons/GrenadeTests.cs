@@ -7,6 +7,7 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
+[Trait("Kind", "Scene")]
 public sealed class GrenadeTests
 {
     static HandleGrenade SelectGrenade(WeaponRun run)

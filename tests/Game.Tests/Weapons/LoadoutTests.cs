@@ -1,23 +1,22 @@
 using Com.Morvane.Weapons;
-using DeadWaves.Content.Audio;
 using DeadWaves.Content.WeaponSetup;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Storage;
+using DeadWaves.Game.Tests.Support;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
 /// <summary>The loadout asset restored from the saved keys, over a real store file in a temporary folder.</summary>
+[Trait("Kind", "Scene")]
 public sealed class LoadoutTests : IDisposable
 {
-    static readonly SoundLibrary Sounds = new();
-
     readonly string folder = Path.Combine(Path.GetTempPath(), "deadwaves-loadout-" + Guid.NewGuid().ToString("N"));
     readonly World world = new();
 
     public LoadoutTests()
     {
         Directory.CreateDirectory(folder);
-        world.Services.Set(Sounds);
+        SharedContent.Share(world);
         world.Preferences = PreferenceStore.Open(folder);
     }
 
@@ -102,7 +101,7 @@ public sealed class LoadoutTests : IDisposable
         world.Preferences.Dispose();
 
         using var next = new World();
-        next.Services.Set(Sounds);
+        SharedContent.Share(next);
         next.Preferences = PreferenceStore.Open(folder);
         Assert.Equal(["MK110", "Vector", "P92", "Katana"], Names(WeaponAssets.For(next).Loadout));
     }

@@ -7,6 +7,7 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
+[Trait("Kind", "Scene")]
 public sealed class MeleeTests
 {
     static HandleHitBox HitBox(WeaponRun run) => run.Player.GetComponentInChildren<HandleHitBox>()!;

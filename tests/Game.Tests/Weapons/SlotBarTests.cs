@@ -8,6 +8,7 @@ using DeadWaves.Engine.UI;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
+[Trait("Kind", "Scene")]
 public sealed class SlotBarTests
 {
     static string? InHand(WeaponRun run) => run.Active?._Weapon_Info.Weapon_Name;

@@ -7,6 +7,7 @@ using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.Weapons;
 
+[Trait("Kind", "Scene")]
 public sealed class WeaponManagerTests
 {
     [Fact]
@@ -91,7 +92,7 @@ public sealed class WeaponManagerTests
         using var run = new WeaponRun();
         var ak = run.Handler<HandleAK47>();
         var info = ak._Weapon_Info;
-        var hand = run.Player._HandleWeaponSetupToHand;
+        var hand = run.Player._HandleWeaponSetupToHand!;
         var before = (info._Left_Hand_Local_Position, info._Left_Hand_Local_Rotation, info._Left_Hand_Hint_Local_Position_OnRelex,
             info._Weapon_Local_Position, info._Weapon_Local_Rotation);
         hand.Read_Weapon_Pos(ak._WeaponObject!, info);
@@ -110,11 +111,11 @@ public sealed class WeaponManagerTests
     public void Each_weapon_put_in_hand_takes_its_own_grip_placement_once_per_showing()
     {
         using var run = new WeaponRun();
-        var hand = run.Player._HandleWeaponSetupToHand;
+        var hand = run.Player._HandleWeaponSetupToHand!;
         var pistol = run.Select("P92");
         run.Step();
         Assert.Equal(pistol._Weapon_Info._Left_Hand_Local_Position, hand._Left_Hand_Position!.Transform.LocalPosition);
-        Assert.Same(pistol._Weapon_Info, run.Player._Handle_Player_SFX._Weapon_Info);
+        Assert.Same(pistol._Weapon_Info, run.Player._Handle_Player_SFX!._Weapon_Info);
         Assert.True(pistol.isIKDone);
         var ak = run.Select("AK47");
         run.Step();
@@ -129,8 +130,8 @@ public sealed class WeaponManagerTests
         using var run = new WeaponRun();
         var source = run.Player._Play_Weapon_Sound;
         Assert.NotNull(source);
-        Assert.Same(run.Player._HandleWeaponSetupToHand.Object, source.Object);
-        Assert.Same(source, run.Player._Handle_Player_SFX._Audio_Player);
+        Assert.Same(run.Player._HandleWeaponSetupToHand!.Object, source.Object);
+        Assert.Same(source, run.Player._Handle_Player_SFX!._Audio_Player);
     }
 
     [Fact]

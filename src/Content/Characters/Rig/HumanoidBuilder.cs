@@ -10,6 +10,12 @@ public static class HumanoidBuilder
     /// <summary>The bone tree in its bind pose under <paramref name="model"/>, with the skeleton component on the model.</summary>
     public static Skeleton CreateSkeleton(SceneObject model, SkeletonDefinition definition) => Skeleton.Create(model, definition);
 
+    /// <summary>Hands, feet, neck and shoulders of a distant figure are a pixel or two: a crowd far off is drawn without them.</summary>
+    const float SmallPartReach = 2.5f;
+
+    static bool IsSmall(int bone) => HumanoidRig.BoneNames[bone] is HumanoidRig.LeftHand or HumanoidRig.RightHand
+        or HumanoidRig.LeftFoot or HumanoidRig.RightFoot or HumanoidRig.Neck or HumanoidRig.LeftShoulder or HumanoidRig.RightShoulder;
+
     /// <summary>
     /// One part object per fleshed bone, a child of that bone named "{look}_{bone}", carrying the near and far meshes.
     /// Parts start active or not as asked (a body variant switches its own parts). Returns the part objects in bone order.
@@ -23,7 +29,7 @@ public static class HumanoidBuilder
             if (mesh == null) continue;
             var bone = skeleton.Bone(i).Object;
             var part = bone.AddChild(parts.Look.Name + "_" + skeleton.BoneName(i));
-            part.Add(new MeshRenderer(mesh) { LodMesh = parts.Far(i) });
+            part.Add(new MeshRenderer(mesh) { LodMesh = parts.Far(i), HideWhenFar = IsSmall(i), HideDistanceScale = SmallPartReach });
             part.SetActive(active);
             into.Add(part);
         }

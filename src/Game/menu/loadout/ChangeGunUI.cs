@@ -7,11 +7,11 @@ public sealed class ChangeGunUI : BUTTONBASECLASS
 {
     public string GunSlotName = "";
     public string _Weapon_Type = "";
-    public UiRect _TargetUI;
-    public UiRect _HideUI;
-    public GunCustomize _GunCustomize;
-    public SetWeaponInfoUI _SetWeaponInfo;
-    public WEAPONCUSTOMIZE _WeaponCustomize;
+    public UiRect _TargetUI = null!;
+    public UiRect _HideUI = null!;
+    public GunCustomize _GunCustomize = null!;
+    public SetWeaponInfoUI _SetWeaponInfo = null!;
+    public WEAPONCUSTOMIZE _WeaponCustomize = null!;
 
     public override void HandleClick()
     {

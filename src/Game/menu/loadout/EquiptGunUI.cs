@@ -20,9 +20,9 @@ public sealed class EquiptGunUI : BUTTONBASECLASS
     /// <summary>What the button reads in a category the player cannot change (the pistol).</summary>
     public const string FixedText = "Fixed Slot";
 
-    public SetWeaponInfoUI _SetWeaponInfo;
-    public TextLabel _Text;
-    public Image _UI_BTN;
+    public SetWeaponInfoUI _SetWeaponInfo = null!;
+    public TextLabel _Text = null!;
+    public Image _UI_BTN = null!;
     public Rgba Locked_Color = new(110, 116, 128);
     public Rgba Unlock_Color = new(60, 170, 70);
     public Rgba Already_Equipted = new(220, 150, 30);

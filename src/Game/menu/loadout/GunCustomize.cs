@@ -12,7 +12,7 @@ public sealed class GunCustomize : Component
     public string LoadOut = "";
     public string _Weapon_Type = "";
     public ScrollViewController? _ScrollViewContainer;
-    public TextLabel _LoadOut_Text_Visual;
+    public TextLabel _LoadOut_Text_Visual = null!;
     public List<UiRect> _All_Weapon_UI = new();
 
     protected override void OnFrameTick()

@@ -10,11 +10,11 @@ namespace Com.Morvane.UI;
 /// </summary>
 public class WEAPONCUSTOMIZE : Component
 {
-    public SceneObject _Weapon_Slot_Object;
-    public SceneObject _Weapon_Slot_Empty_Object;
-    public Weapon_Loadout _LoadOut;
-    public TextLabel _Gun_Name;
-    public Image _Gun_Icon;
+    public SceneObject _Weapon_Slot_Object = null!;
+    public SceneObject _Weapon_Slot_Empty_Object = null!;
+    public Weapon_Loadout _LoadOut = null!;
+    public TextLabel _Gun_Name = null!;
+    public Image _Gun_Icon = null!;
     public Weapons_Info? _WeaponInfo;
 
     public virtual void GetWeapon() { }

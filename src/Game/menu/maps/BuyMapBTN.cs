@@ -11,7 +11,7 @@ public sealed class BuyMapBTN : BUTTONBASECLASS
 {
     public int _Map_Price;
     public string? _Map_Name;
-    public TextLabel _Show_Price;
+    public TextLabel _Show_Price = null!;
     public WarningPopUp? _Warning_Pop_Up;
     int shownPrice = int.MinValue;
 

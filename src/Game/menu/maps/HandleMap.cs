@@ -12,13 +12,13 @@ public sealed class HandleMap : BUTTONBASECLASS
     /// <summary>The bought flag's reader default; any value but "Sold" means not bought.</summary>
     public const string NotOwned = "Unsold";
 
-    public Image _BG;
-    public SceneObject _Right_Mark;
+    public Image _BG = null!;
+    public SceneObject _Right_Mark = null!;
     public List<Sprite> _Map_Sprite = new();
     public string _Map_Name = "";
-    public BuyMapBTN _Buy_Map_BTN;
+    public BuyMapBTN _Buy_Map_BTN = null!;
     public int _Map_Price;
-    public MapSelected _Map_Selected;
+    public MapSelected _Map_Selected = null!;
 
     protected override void OnFrameTick()
     {

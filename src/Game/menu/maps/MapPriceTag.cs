@@ -6,8 +6,8 @@ namespace Com.Morvane.UI;
 /// <summary>A map card's price corner: "FREE", "OWNED" once bought, otherwise the price ("5K"). Rebuilt only when the price or ownership changes.</summary>
 public sealed class MapPriceTag : Component
 {
-    public HandleMap _Map;
-    public TextLabel _Text;
+    public HandleMap _Map = null!;
+    public TextLabel _Text = null!;
     public SceneObject? _Coin_Icon;
     int shownPrice = int.MinValue;
     bool shownOwned;

@@ -11,8 +11,8 @@ public sealed class MapSelected : Component
 
     public Sprite? _AreaMotel;
     public Sprite? _DeadIsland;
-    public Image _Map_BG;
-    public TextLabel _Map_Name;
+    public Image _Map_BG = null!;
+    public TextLabel _Map_Name = null!;
 
     protected override void OnFirstFrame() => ShowMapInMainMneu();
 

@@ -15,7 +15,7 @@ public sealed class ScrollViewController : Component
     public float ContainerHeight;
     public float _Divide = 1f;
     public int _Object_Count;
-    public UiRect _Container;
+    public UiRect? _Container;
     public float _Timer = 10f;
     public bool isHeight;
 
@@ -23,7 +23,7 @@ public sealed class ScrollViewController : Component
 
     protected override void OnFrameTick()
     {
-        if (_Timer <= 0f || own == null) return;
+        if (_Timer <= 0f || own == null || _Container == null) return;
         // A designer's zero would make the container infinitely long; keep sizing off until it is set.
         if (_Divide > 0f)
         {

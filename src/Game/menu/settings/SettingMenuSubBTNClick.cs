@@ -5,7 +5,7 @@ namespace Com.Morvane.UI;
 /// <summary>A settings tab: puts its name in the header and shows the sub-panel of that name.</summary>
 public class SettingMenuSubBTNClick : BUTTONBASECLASS, IFocusTab
 {
-    public HandleSubUIPanel _UI_Panel;
+    public HandleSubUIPanel _UI_Panel = null!;
     public string _What_To_Show = "";
     public TextLabel? _Header_Text;
 

@@ -11,7 +11,7 @@ namespace Com.Morvane.UI;
 /// </summary>
 public class ValueSystem : Component
 {
-    public Slider _Slider_Value;
+    public Slider _Slider_Value = null!;
     public TextLabel? _Value_Text;
     public string _Value_Key_Name = "";
     public float _Defult_Value;

@@ -3,7 +3,7 @@ namespace Com.Morvane.UI;
 /// <summary>The store's buy button.</summary>
 public sealed class BuyStoreItem : BUTTONBASECLASS
 {
-    public HandleStore _HandleStore;
+    public HandleStore _HandleStore = null!;
 
     public override void HandleClick() => _HandleStore.HandleBuyItem();
 }

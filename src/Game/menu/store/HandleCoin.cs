@@ -9,7 +9,7 @@ namespace Com.Morvane.UI;
 /// </summary>
 public sealed class HandleCoin : BUTTONBASECLASS
 {
-    public TextLabel _Coin_Show;
+    public TextLabel _Coin_Show = null!;
     public int Defult_Coin = 2500;
     public float _Current_Coin;
     public bool isCoinShow;

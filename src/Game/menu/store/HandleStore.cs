@@ -13,16 +13,16 @@ public sealed class HandleStore : Component
     /// <summary>The ownership flag's reader default; any value but "Sold" means not owned.</summary>
     public const string NotOwned = "Unslod";
 
-    public TextLabel _Weapon_Name;
-    public TextLabel _Show_Price;
-    public Image _Show_Weapon_Image;
-    public Image _Damage_Fill;
-    public Image _FireRate_Fill;
-    public Image _Recoil_Fill;
+    public TextLabel _Weapon_Name = null!;
+    public TextLabel _Show_Price = null!;
+    public Image _Show_Weapon_Image = null!;
+    public Image _Damage_Fill = null!;
+    public Image _FireRate_Fill = null!;
+    public Image _Recoil_Fill = null!;
     public Weapons_Info? _Defult_Weapon_To_Show;
     public Weapons_Info? _WeaponToBuy;
     public WarningPopUp? _WarningPopUp;
-    public RewardShow _Reward_Show;
+    public RewardShow _Reward_Show = null!;
 
     protected override void OnFirstFrame()
     {

@@ -11,15 +11,15 @@ namespace Com.Morvane.UI;
 /// </summary>
 public sealed class SetWeaponInfoUI : Component
 {
-    public TextLabel _Weapon_Name;
-    public TextLabel _Weapon_Details;
+    public TextLabel _Weapon_Name = null!;
+    public TextLabel _Weapon_Details = null!;
     public TextLabel? _Weapon_Equipted;
-    public Image _Weapon_Damage;
-    public Image _Weapon_Fire_Rate;
-    public Image _Weapon_Recoil;
+    public Image _Weapon_Damage = null!;
+    public Image _Weapon_Fire_Rate = null!;
+    public Image _Weapon_Recoil = null!;
     public Weapons_Info? _Weapon_Info;
-    public Weapon_Loadout _Weapon_LoadOut_Info;
-    public GunCustomize _GunSlot;
+    public Weapon_Loadout _Weapon_LoadOut_Info = null!;
+    public GunCustomize _GunSlot = null!;
     public bool isWeaponInfoSet;
     public bool isEquipted;
     public bool isOwner;

@@ -6,7 +6,7 @@ namespace Com.Morvane.UI;
 public sealed class ShowGunDetailsUI : BUTTONBASECLASS
 {
     public SetWeaponInfoUI? _SetWeapon;
-    public Weapons_Info _Weapon;
+    public Weapons_Info _Weapon = null!;
     public Image? _Icon;
 
     protected override void OnFirstFrame()

@@ -5,8 +5,8 @@ namespace Com.Morvane.UI;
 /// <summary>One weapon of the store list: shows its icon and, on click, puts it in the store panel.</summary>
 public sealed class StoreWeaponBTN : BUTTONBASECLASS
 {
-    public Weapons_Info _Weapons_Info;
-    public HandleStore _StoreItem;
+    public Weapons_Info _Weapons_Info = null!;
+    public HandleStore _StoreItem = null!;
     public Image? _UI_Icon;
 
     protected override void HandleAwake()

@@ -6,8 +6,8 @@ namespace Com.Morvane.UI;
 /// <summary>A store or loadout tile's corner: the store's price text ("Free", "Sold", "1.5K"), rebuilt only when ownership changes.</summary>
 public sealed class WeaponPriceTag : Component
 {
-    public Weapons_Info _Weapon;
-    public TextLabel _Text;
+    public Weapons_Info _Weapon = null!;
+    public TextLabel _Text = null!;
     public Rgba _Owned_Color = new(120, 220, 110);
     public Rgba _Price_Color = new(255, 206, 60);
     int shown = -1;

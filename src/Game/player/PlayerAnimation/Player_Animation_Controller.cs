@@ -47,8 +47,8 @@ public sealed class Player_Animation_Controller : Component, IRootMotionReceiver
     /// <summary>Share of the remaining way the elbow hint moves per frame.</summary>
     public const float HintRate = 0.1f;
 
-    public AnimationStateMachine _Anim;
-    public Player_Manager _Manager;
+    public AnimationStateMachine _Anim = null!;
+    public Player_Manager _Manager = null!;
     public MultiAimConstraint? _Weapon_Aim;
     public MultiAimConstraint? _Body_Aim;
     public TwoBoneIKConstraint? _Left_Hand_IK;

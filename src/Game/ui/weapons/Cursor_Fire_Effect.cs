@@ -21,7 +21,7 @@ public sealed class Cursor_Fire_Effect : Component
     public const float RestTolerance = 1e-10f;
 
     public Player_Manager? _Manager;
-    public UiRect _Up_Rect, _Down_Rect, _Left_Rect, _Right_Rect;
+    public UiRect _Up_Rect = null!, _Down_Rect = null!, _Left_Rect = null!, _Right_Rect = null!;
     public float _Cursor_Move;
 
     /// <summary>The crosshair arms: up, down, left, right.</summary>

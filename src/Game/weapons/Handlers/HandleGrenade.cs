@@ -27,6 +27,8 @@ public sealed class HandleGrenade : HandleWeapon
         {
             HandleGrenadeThrow();
             _nGrenade--;
+            var record = World.Services.TryGet<Com.Morvane.Manager.MatchRecord>();
+            if (record != null) record.GrenadesThrown++;
             input.isThrow = false;
         }
     }

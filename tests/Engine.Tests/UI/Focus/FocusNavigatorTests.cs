@@ -176,6 +176,33 @@ public class FocusNavigatorTests
         Assert.Equal(2, moves);
     }
 
+    [Theory]
+    [InlineData("arrow")]
+    [InlineData("letter")]
+    [InlineData("dpad")]
+    [InlineData("stick")]
+    public void Every_way_of_pointing_down_moves_down_once(string how)
+    {
+        var input = new ScriptedInput();
+        var devices = new InputDevices(input);
+        var reader = new FocusInput();
+        switch (how)
+        {
+            case "arrow": input.Hold(Key.DownArrow); break;
+            case "letter": input.Hold(Key.S); break;
+            case "dpad": input.SetGamepadButton(GamepadButton.DpadDown, true); break;
+            default: input.SetGamepad(new Vector2(0, -0.9f), Vector2.Zero); break;
+        }
+        var seen = new List<FocusCommand>();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            devices.BeginFrame(1f / 60f);
+            var c = reader.Read(devices, 1f / 60f);
+            if (c != FocusCommand.None) seen.Add(c);
+        }
+        Assert.Equal([FocusCommand.Down], seen);
+    }
+
     [Fact]
     public void A_list_in_a_scroll_view_scrolls_to_keep_the_focused_item_in_sight()
     {
