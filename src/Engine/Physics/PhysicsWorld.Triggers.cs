@@ -148,27 +148,20 @@ public sealed partial class PhysicsWorld
         world.DynamicTree.Query(ref sink, box);
         triggerCandidates = sink.Items;
         int layer = trigger.Object.Layer;
-        var root = RootOf(trigger.Object.Transform);
+        var root = ProxyIndex.RootOf(trigger.Object.Transform);
         for (int i = 0; i < sink.Count; i++)
         {
             if (triggerCandidates[i] is not RigidBodyShape other || other is not IColliderShape tagged) continue;
             var oc = tagged.Owner;
             var otherBody = other.RigidBody;
             if (oc == trigger || otherBody == body || otherBody == null) continue;
-            if (!layers.Collides(layer, oc.Object.Layer) || RootOf(oc.Object.Transform) == root) continue;
+            if (!layers.Collides(layer, oc.Object.Layer) || ProxyIndex.RootOf(oc.Object.Transform) == root) continue;
             if (!Overlaps(box, other.WorldBoundingBox) || overlappingNow.Contains(PairKey(trigger, oc))) continue;
             if (NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
                 Touch(trigger, oc);
         }
         Array.Clear(triggerCandidates, 0, sink.Count);
         TestTriggerAgainstProxies(trigger, shape, body, box, root);
-    }
-
-    /// <summary>A trigger never reports the colliders of its own object tree (a zombie's hand and its own body).</summary>
-    static Transform RootOf(Transform t)
-    {
-        while (t.Parent != null) t = t.Parent;
-        return t;
     }
 
     static bool Overlaps(in JBoundingBox a, in JBoundingBox b)
