@@ -22,6 +22,7 @@ public class CommandLineTests
     [InlineData("--bogus", null, "unknown option '--bogus'")]
     [InlineData("--scene", null, "--scene needs a value")]
     [InlineData("--headless=yes", null, "--headless takes no value")]
+    [InlineData("--bot-style", "near", "--bot-style")]
     public void Mistakes_are_explained(string a, string? b, string expected)
     {
         var args = b == null ? new[] { a } : new[] { a, b };
@@ -46,5 +47,16 @@ public class CommandLineTests
         var o = CommandLine.Parse(args, out var err);
         Assert.Null(err);
         Assert.Equal((cache, seconds), (o!.UseContentCache, o.Seconds));
+    }
+
+    [Theory]
+    [InlineData(new string[0], "far")]
+    [InlineData(new[] { "--bot-style", "close" }, "close")]
+    [InlineData(new[] { "--bot-style=far" }, "far")]
+    public void The_bot_keeps_its_distance_unless_told_to_fight_close(string[] args, string style)
+    {
+        var o = CommandLine.Parse(args, out var err);
+        Assert.Null(err);
+        Assert.Equal(style, o!.BotStyle);
     }
 }
