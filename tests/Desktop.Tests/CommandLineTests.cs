@@ -25,6 +25,7 @@ public class CommandLineTests
     [InlineData("--bench-window", "30,lots", "--bench-window expects a whole number")]
     [InlineData("--bench-window", ",", "--bench-window expects one or more zombie counts")]
     [InlineData("--bench-quality", "Ultra", "--bench-quality expects Low, Medium, High or all, not 'Ultra'")]
+    [InlineData("--bot-style", "near", "--bot-style")]
     public void Mistakes_are_explained(string a, string? b, string expected)
     {
         var args = b == null ? new[] { a } : new[] { a, b };
@@ -63,5 +64,16 @@ public class CommandLineTests
         var o = CommandLine.Parse(args, out var err);
         Assert.Null(err);
         Assert.Equal((cache, seconds), (o!.UseContentCache, o.Seconds));
+    }
+
+    [Theory]
+    [InlineData(new string[0], "far")]
+    [InlineData(new[] { "--bot-style", "close" }, "close")]
+    [InlineData(new[] { "--bot-style=far" }, "far")]
+    public void The_bot_keeps_its_distance_unless_told_to_fight_close(string[] args, string style)
+    {
+        var o = CommandLine.Parse(args, out var err);
+        Assert.Null(err);
+        Assert.Equal(style, o!.BotStyle);
     }
 }

@@ -116,9 +116,13 @@ static class GlslSources
                 light += uLightColor[i] * wrap * fall * fall;
             }
             // The rim: grazing faces of figures catch a little light, so they stand apart from dark ground.
-            float rim = 1.0 - max(dot(n, normalize(uCameraPos - vWorld)), 0.0);
-            light += uRimColor * (rim * rim * rim);
-            vec3 c = albedo * light * 1.15 + uRimColor * (rim * rim * rim) * 0.12;
+            vec3 rimLight = vec3(0.0);
+            if (uRimColor.r + uRimColor.g + uRimColor.b > 0.0)
+            {
+                float rim = 1.0 - max(dot(n, normalize(uCameraPos - vWorld)), 0.0);
+                rimLight = uRimColor * (rim * rim * rim);
+            }
+            vec3 c = albedo * (light + rimLight) * 1.15 + rimLight * 0.12;
             // A gentle filmic shoulder so lamps and the low sun do not clip to flat white.
             c = c * (2.51 * c + 0.03) / (c * (2.43 * c + 0.59) + 0.14);
             c = sqrt(clamp(c, 0.0, 1.0));

@@ -29,7 +29,7 @@ public sealed record QualitySettings(
             LodDistance: 12f, ParticleBudget: 500, ParticleCopies: 1, MaxPointLights: 3, FogDetail: false,
             DetailedFigures: 12),
         new("Medium", ShadowMapSize: 2048, ShadowFilterTaps: 4, ShadowSoftness: 1f, ShadowDistance: 55f, AntiAliasing: true, DrawDistance: 200f,
-            LodDistance: 20f, ParticleBudget: 1500, ParticleCopies: 1, MaxPointLights: 5, FogDetail: false,
+            LodDistance: 20f, ParticleBudget: 1500, ParticleCopies: 1, MaxPointLights: 4, FogDetail: false,
             DetailedFigures: 30),
         new("High", ShadowMapSize: 2048, ShadowFilterTaps: 16, ShadowSoftness: 2.2f, ShadowDistance: 90f, AntiAliasing: true, DrawDistance: 320f,
             LodDistance: 30f, ParticleBudget: 5000, ParticleCopies: 2, MaxPointLights: 8, FogDetail: true,

@@ -6,8 +6,8 @@ using Jitter2.LinearMath;
 
 namespace DeadWaves.Engine.Physics;
 
-// The queries' side of the query proxies: each test first asks a group's ball, then each member where it stands now.
-// Callers merge these answers with the library tree's by distance.
+// Projectile sweeps and trigger contacts against the query proxies: each test first asks a group's ball, then each member
+// where it stands now.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Up to this many residents near proxy triggers are tested directly; more, and each group asks the tree.</summary>
@@ -28,101 +28,6 @@ public sealed partial class PhysicsWorld
     int[] cellGroups = new int[64];
     int[] pairCandidates = new int[64];
 
-    static bool RayReachesBall(Vector3 origin, Vector3 dir, float max, Vector3 center, float radius)
-        => ProxyGeometry.RaySphere(origin, dir, center, radius, max, insideHits: true, out _);
-
-    /// <summary>The nearest proxy on <paramref name="mask"/> the ray enters before <paramref name="max"/>.</summary>
-    bool ProxyRaycast(Vector3 origin, Vector3 dir, float max, int mask, bool triggers, out float distance, out Vector3 normal, out Collider? hit)
-    {
-        distance = max;
-        normal = default;
-        hit = null;
-        if ((mask & proxyLayers) == 0) return false;
-        for (int gi = 0; gi < groups.Count; gi++)
-        {
-            var g = groups[gi];
-            if ((g.LayerMask & mask) == 0 || (!triggers && g.SolidCount == 0)) continue;
-            if (!RayReachesBall(origin, dir, distance, g.Center, g.Radius)) continue;
-            var members = g.Members;
-            for (int i = 0; i < members.Count; i++)
-            {
-                var m = members[i];
-                if ((mask & (1 << m.Layer)) == 0 || (!triggers && m.IsTrigger)) continue;
-                if (!RayProxy(m, origin, dir, distance, out float t, out var n)) continue;
-                distance = t;
-                normal = n;
-                hit = m.Collider;
-            }
-        }
-        return hit != null;
-    }
-
-    static bool RayProxy(QueryProxy m, Vector3 o, Vector3 d, float max, out float t, out Vector3 normal)
-    {
-        normal = default;
-        m.GetPose(out var p, out var q);
-        switch (m.Kind)
-        {
-            case ProxyKind.Sphere:
-                if (!ProxyGeometry.RaySphere(o, d, p, m.Size.X, max, false, out t)) return false;
-                normal = Vector3.Normalize(o + d * t - p);
-                return true;
-            case ProxyKind.Capsule:
-                m.GetSegment(p, q, out var a, out var b);
-                if (!ProxyGeometry.RayCapsule(o, d, a, b, m.Size.X, max, false, out t)) return false;
-                var at = o + d * t;
-                normal = Vector3.Normalize(at - ProxyGeometry.ClosestOnSegment(at, a, b));
-                return true;
-            default:
-                var inv = Quaternion.Conjugate(q);
-                if (!ProxyGeometry.RayBox(Vector3.Transform(o - p, inv), Vector3.Transform(d, inv), m.Size, max, false, out t, out var local)) return false;
-                normal = Vector3.Transform(local, q);
-                return true;
-        }
-    }
-
-    /// <summary>Adds the proxies the ball touches after the <paramref name="found"/> results already there; returns the new count.</summary>
-    int ProxyOverlap(Vector3 center, float radius, Collider[]? results, int found, int mask, bool triggers, bool stopAtFirst)
-    {
-        if ((mask & proxyLayers) == 0) return found;
-        for (int gi = 0; gi < groups.Count; gi++)
-        {
-            var g = groups[gi];
-            if ((g.LayerMask & mask) == 0 || (!triggers && g.SolidCount == 0)) continue;
-            float reach = g.Radius + radius;
-            if (Vector3.DistanceSquared(center, g.Center) > reach * reach) continue;
-            var members = g.Members;
-            for (int i = 0; i < members.Count; i++)
-            {
-                var m = members[i];
-                if ((mask & (1 << m.Layer)) == 0 || (!triggers && m.IsTrigger)) continue;
-                if (!BallTouches(m, center, radius)) continue;
-                if (stopAtFirst) return found + 1;
-                if (results == null || found >= results.Length) return found;
-                results[found++] = m.Collider;
-            }
-        }
-        return found;
-    }
-
-    static bool BallTouches(QueryProxy m, Vector3 center, float radius)
-    {
-        m.GetPose(out var p, out var q);
-        switch (m.Kind)
-        {
-            case ProxyKind.Sphere:
-                float r = radius + m.Size.X;
-                return Vector3.DistanceSquared(center, p) <= r * r;
-            case ProxyKind.Capsule:
-                m.GetSegment(p, q, out var a, out var b);
-                float rc = radius + m.Size.X;
-                return ProxyGeometry.DistanceSqToSegment(center, a, b) <= rc * rc;
-            default:
-                var local = Vector3.Transform(center - p, Quaternion.Conjugate(q));
-                return ProxyGeometry.DistanceSqToBox(local, m.Size) <= radius * radius;
-        }
-    }
-
     /// <summary>
     /// The first proxy a projectile's volume meets moving from <paramref name="start"/> along <paramref name="dir"/> (unit) for
     /// at most <paramref name="max"/>, skipping what its sweep already met; a ball is swept exactly, other shapes by the library.
@@ -133,8 +38,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     void TakeSweepCenters()
     {
-        if (sweepCenters.Length < groups.Count) sweepCenters = new Vector3[groups.Count * 2];
-        for (int i = 0; i < groups.Count; i++) sweepCenters[i] = groups[i].Center;
+        if (sweepCenters.Length < proxyIndex.GroupCount) sweepCenters = new Vector3[proxyIndex.GroupCount * 2];
+        for (int i = 0; i < proxyIndex.GroupCount; i++) sweepCenters[i] = proxyIndex.Group(i).Center;
         sweepCentersTaken = true;
     }
 
@@ -143,7 +48,7 @@ public sealed partial class PhysicsWorld
         lambda = max;
         hit = null;
         int mask = layers.CollisionMask(sweepLayer);
-        if ((mask & proxyLayers) == 0) return false;
+        if ((mask & proxyIndex.LayerMask) == 0) return false;
         bool ball = carrier is SphereShape;
         float ballRadius = ball ? ((SphereShape)carrier).Radius : 0f;
         var from = start;
@@ -157,11 +62,11 @@ public sealed partial class PhysicsWorld
         var jstart = start.ToJ();
         var jdir = dir.ToJ();
         if (!sweepCentersTaken) TakeSweepCenters();
-        for (int gi = 0; gi < groups.Count; gi++)
+        for (int gi = 0; gi < proxyIndex.GroupCount; gi++)
         {
-            var g = groups[gi];
+            var g = proxyIndex.Group(gi);
             if ((g.LayerMask & mask) == 0) continue;
-            if (!RayReachesBall(from, dir, lambda, sweepCenters[gi], g.Radius + spread)) continue;
+            if (!ProxyIndex.RayReachesBall(from, dir, lambda, sweepCenters[gi], g.Radius + spread)) continue;
             var members = g.Members;
             for (int i = 0; i < members.Count; i++)
             {
@@ -170,7 +75,7 @@ public sealed partial class PhysicsWorld
                 float t;
                 if (ball)
                 {
-                    if (!SweepBall(m, start, dir, ballRadius, lambda, out t)) continue;
+                    if (!ProxyIndex.SweepBall(m, start, dir, ballRadius, lambda, out t)) continue;
                 }
                 else
                 {
@@ -193,35 +98,19 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    static bool SweepBall(QueryProxy m, Vector3 o, Vector3 d, float radius, float max, out float t)
-    {
-        m.GetPose(out var p, out var q);
-        switch (m.Kind)
-        {
-            case ProxyKind.Sphere:
-                return ProxyGeometry.RaySphere(o, d, p, m.Size.X + radius, max, true, out t);
-            case ProxyKind.Capsule:
-                m.GetSegment(p, q, out var a, out var b);
-                return ProxyGeometry.RayCapsule(o, d, a, b, m.Size.X + radius, max, true, out t);
-            default:
-                var inv = Quaternion.Conjugate(q);
-                return ProxyGeometry.SweepSphereBox(Vector3.Transform(o - p, inv), Vector3.Transform(d, inv), m.Size, radius, max, out t);
-        }
-    }
-
     /// <summary>A trigger in the library's world against the proxies its layer meets (a bullet in a limb or a hand).</summary>
     void TestTriggerAgainstProxies(Collider trigger, RigidBodyShape shape, Jitter2.Dynamics.RigidBody body, in JBoundingBox box, Transform root)
     {
         int layer = trigger.Object.Layer;
         int mask = layers.CollisionMask(layer);
-        if ((mask & proxyLayers) == 0) return;
+        if ((mask & proxyIndex.LayerMask) == 0) return;
         var min = box.Min.ToV();
         var max = box.Max.ToV();
-        for (int gi = 0; gi < groups.Count; gi++)
+        for (int gi = 0; gi < proxyIndex.GroupCount; gi++)
         {
-            var g = groups[gi];
+            var g = proxyIndex.Group(gi);
             if ((g.LayerMask & mask) == 0 || !ProxyGeometry.SphereTouchesAabb(g.Center, g.Radius, min, max)) continue;
-            if (RootOf(g.Anchor) == root) continue;
+            if (ProxyIndex.RootOf(g.Anchor) == root) continue;
             var members = g.Members;
             for (int i = 0; i < members.Count; i++)
             {
@@ -240,9 +129,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     void FindProxyTriggerContacts()
     {
-        if (proxyTriggerCount == 0) return;
+        if (proxyIndex.TriggerCount == 0) return;
         int triggerLayers = 0;
-        for (int gi = 0; gi < groups.Count; gi++) triggerLayers |= groups[gi].TriggerLayerMask;
+        for (int gi = 0; gi < proxyIndex.GroupCount; gi++) triggerLayers |= proxyIndex.Group(gi).TriggerLayerMask;
         int reach = 0;
         for (int l = 0; l < PhysicsLayers.Count; l++)
             if ((triggerLayers & (1 << l)) != 0) reach |= layers.CollisionMask(l);
@@ -266,11 +155,11 @@ public sealed partial class PhysicsWorld
                 var c = proxyTriggerCandidates[i];
                 c.GetBounds(out var min, out var max);
                 proxyTriggerCandidateBounds.Add((min, max));
-                proxyTriggerCandidateRoots.Add(RootOf(c.Transform));
+                proxyTriggerCandidateRoots.Add(ProxyIndex.RootOf(c.Transform));
             }
-            for (int gi = 0; gi < groups.Count; gi++)
+            for (int gi = 0; gi < proxyIndex.GroupCount; gi++)
             {
-                var g = groups[gi];
+                var g = proxyIndex.Group(gi);
                 if (g.TriggerCount == 0) continue;
                 var center = g.Center;
                 Transform? groupRoot = null;
@@ -278,7 +167,7 @@ public sealed partial class PhysicsWorld
                 {
                     var (min, max) = proxyTriggerCandidateBounds[k];
                     if (!ProxyGeometry.SphereTouchesAabb(center, g.Radius, min, max)) continue;
-                    groupRoot ??= RootOf(g.Anchor);
+                    groupRoot ??= ProxyIndex.RootOf(g.Anchor);
                     if (proxyTriggerCandidateRoots[k] == groupRoot) continue;
                     var c = proxyTriggerCandidates[k];
                     for (int s = 0; s < c.Shapes.Length; s++) TestGroupTriggers(g, c, c.Shapes[s]);
@@ -287,27 +176,27 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            for (int gi = 0; gi < groups.Count; gi++)
+            for (int gi = 0; gi < proxyIndex.GroupCount; gi++)
             {
-                var g = groups[gi];
+                var g = proxyIndex.Group(gi);
                 if (g.TriggerCount == 0) continue;
                 var center = g.Center.ToJ();
                 var r = new JVector(g.Radius);
                 var sink = new ProxySink(groupCandidates);
                 world.DynamicTree.Query(ref sink, new JBoundingBox(center - r, center + r));
                 groupCandidates = sink.Items;
-                var groupRoot = RootOf(g.Anchor);
+                var groupRoot = ProxyIndex.RootOf(g.Anchor);
                 for (int k = 0; k < sink.Count; k++)
                 {
                     if (groupCandidates[k] is not RigidBodyShape shape || shape is not IColliderShape tagged) continue;
                     var c = tagged.Owner;
-                    if (c.IsTrigger || (reach & (1 << c.Object.Layer)) == 0 || RootOf(c.Transform) == groupRoot) continue;
+                    if (c.IsTrigger || (reach & (1 << c.Object.Layer)) == 0 || ProxyIndex.RootOf(c.Transform) == groupRoot) continue;
                     TestGroupTriggers(g, c, shape);
                 }
                 Array.Clear(groupCandidates, 0, sink.Count);
             }
         }
-        if ((reach & proxyLayers) != 0) FindProxyPairContacts(reach);
+        if ((reach & proxyIndex.LayerMask) != 0) FindProxyPairContacts(reach);
     }
 
     void TestGroupTriggers(ProxyGroup g, Collider other, RigidBodyShape shape)
@@ -332,19 +221,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Proxy triggers against the proxies of other object trees, for layers set to meet each other.</summary>
     void FindProxyPairContacts(int reach)
     {
-        int count = groups.Count;
+        int count = proxyIndex.GroupCount;
         if (groupCenters.Length < count) groupCenters = new Vector3[count * 2];
         float maxRadius = 0f;
         for (int i = 0; i < count; i++)
         {
-            groupCenters[i] = groups[i].Center;
-            maxRadius = MathF.Max(maxRadius, groups[i].Radius);
+            groupCenters[i] = proxyIndex.Group(i).Center;
+            maxRadius = MathF.Max(maxRadius, proxyIndex.Group(i).Radius);
         }
         if (count < PairGridFromGroups || !(maxRadius > 0f) || !float.IsFinite(maxRadius))
         {
             for (int ai = 0; ai < count; ai++)
             {
-                var ga = groups[ai];
+                var ga = proxyIndex.Group(ai);
                 if (ga.TriggerCount == 0) continue;
                 Transform? rootA = null;
                 for (int bi = 0; bi < count; bi++) TestGroupPair(ai, bi, reach, ref rootA);
@@ -364,14 +253,14 @@ public sealed partial class PhysicsWorld
         int filed = 0;
         for (int i = 0; i < count; i++)
         {
-            if ((groups[i].LayerMask & reach) == 0) continue;
+            if ((proxyIndex.Group(i).LayerMask & reach) == 0) continue;
             cellKeys[filed] = CellKey(CellOf(groupCenters[i].X, perCell), CellOf(groupCenters[i].Z, perCell));
             cellGroups[filed++] = i;
         }
         Array.Sort(cellKeys, cellGroups, 0, filed);
         for (int ai = 0; ai < count; ai++)
         {
-            var ga = groups[ai];
+            var ga = proxyIndex.Group(ai);
             if (ga.TriggerCount == 0) continue;
             int cx = CellOf(groupCenters[ai].X, perCell), cz = CellOf(groupCenters[ai].Z, perCell);
             int found = 0;
@@ -404,13 +293,13 @@ public sealed partial class PhysicsWorld
 
     void TestGroupPair(int ai, int bi, int reach, ref Transform? rootA)
     {
-        var ga = groups[ai];
-        var gb = groups[bi];
+        var ga = proxyIndex.Group(ai);
+        var gb = proxyIndex.Group(bi);
         if (bi == ai || (gb.LayerMask & reach) == 0) return;
         float both = ga.Radius + gb.Radius;
         if (Vector3.DistanceSquared(groupCenters[ai], groupCenters[bi]) > both * both) return;
-        rootA ??= RootOf(ga.Anchor);
-        if (RootOf(gb.Anchor) == rootA) return;
+        rootA ??= ProxyIndex.RootOf(ga.Anchor);
+        if (ProxyIndex.RootOf(gb.Anchor) == rootA) return;
         for (int i = 0; i < ga.Members.Count; i++)
         {
             var a = ga.Members[i];

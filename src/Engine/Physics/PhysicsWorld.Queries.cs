@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
             hit.Distance = lambda;
             hit.Collider = s.Owner;
         }
-        if (ProxyRaycast(origin, dir, found ? lambda : max, layerMask, hitTriggers, out float near, out var nearNormal, out var nearHit))
+        if (proxyIndex.Raycast(origin, dir, found ? lambda : max, layerMask, hitTriggers, out float near, out var nearNormal, out var nearHit))
         {
             found = true;
             lambda = near;
@@ -118,7 +118,7 @@ public sealed partial class PhysicsWorld
             results[found++] = owner;
         }
         Array.Clear(candidates, 0, sink.Count);
-        if (!(stopAtFirst && found > 0)) found = ProxyOverlap(center, radius, results, found, layerMask, includeTriggers, stopAtFirst);
+        if (!(stopAtFirst && found > 0)) found = proxyIndex.Overlap(center, radius, results, found, layerMask, includeTriggers, stopAtFirst);
         DrawOverlap(center, radius, found > 0);
         return found;
     }

@@ -11,6 +11,13 @@ public sealed partial class PhysicsWorld
 {
     readonly List<RigidBodyShape> shapeScratch = new();
     readonly Stack<JBody> spareStatics = new();
+    readonly BodyTable bodyStates = new();
+
+    /// <summary>The world's bookkeeping for a body in it.</summary>
+    ref BodyState State(RigidBody rb) => ref bodyStates[rb.Slot];
+
+    /// <summary>Whether the library's body is left unposed because every collider of the body is a query proxy.</summary>
+    internal bool IsUnposed(RigidBody rb) => State(rb).ProxyOnly;
 
     internal void AddCollider(Collider c)
     {
@@ -54,7 +61,7 @@ public sealed partial class PhysicsWorld
         {
             var host = c.Host;
             UnlistProxy(c);
-            host.Colliders.Remove(c);
+            State(host).Colliders.Remove(c);
             c.Host = null;
             c.Shapes = Array.Empty<RigidBodyShape>();
             // A body on its way out is not worth new shapes.
@@ -209,6 +216,7 @@ public sealed partial class PhysicsWorld
     {
         if (rb.Registry != null || world.IsDisposed) return;
         rb.Registry = this;
+        rb.Slot = bodyStates.Take();
         var body = world.CreateRigidBody();
         rb.Body = body;
         body.Tag = rb;
@@ -221,9 +229,9 @@ public sealed partial class PhysicsWorld
 
         int depth = 0;
         for (var p = rb.Transform.Parent; p != null; p = p.Parent) depth++;
-        rb.Depth = depth;
+        State(rb).Depth = depth;
         int at = bodies.Count;
-        while (at > 0 && bodies[at - 1].Depth > depth) at--;
+        while (at > 0 && State(bodies[at - 1]).Depth > depth) at--;
         bodies.Insert(at, rb);
 
         // Colliders that joined before their body was there move over to it.
@@ -235,7 +243,7 @@ public sealed partial class PhysicsWorld
             if (c.Registry != this || c.Host != null || c is CharacterController || c is MeshCollider) continue;
             DestroyStaticBody(c);
             c.Host = rb;
-            rb.Colliders.Add(c);
+            State(rb).Colliders.Add(c);
         }
         scratchColliders.Clear();
         RebuildBodyShapes(rb);
@@ -245,7 +253,7 @@ public sealed partial class PhysicsWorld
             body.Velocity = rb.PendingVelocity.ToJ();
             body.AngularVelocity = rb.PendingAngularVelocity.ToJ();
         }
-        rb.SyncedVersion = rb.Transform.Version;
+        State(rb).SyncedVersion = rb.Transform.Version;
         TryCreatePendingJoints();
     }
 
@@ -256,7 +264,7 @@ public sealed partial class PhysicsWorld
             if (joints[i].Uses(rb)) joints[i].DropConstraints(world);
 
         var body = rb.Body!;
-        var left = rb.Colliders;
+        var left = State(rb).Colliders;
         for (int i = 0; i < left.Count; i++)
         {
             UnlistProxy(left[i]);
@@ -270,19 +278,18 @@ public sealed partial class PhysicsWorld
         rb.Body = null;
         bodies.Remove(rb);
         rb.Registry = null;
-        rb.Driven = false;
-        rb.ProxyOnly = false;
 
         // The colliders stay where the body left them, as static volumes; those going with it leave the world next.
         for (int i = 0; i < left.Count; i++)
             if (!left[i].IsDestroyingNow) CreateStaticBody(left[i]);
-        left.Clear();
+        bodyStates.Release(rb.Slot);
+        rb.Slot = -1;
     }
 
     void AttachToBody(Collider c, RigidBody rb)
     {
         c.Host = rb;
-        rb.Colliders.Add(c);
+        State(rb).Colliders.Add(c);
         RebuildBodyShapes(rb);
     }
 
@@ -291,16 +298,17 @@ public sealed partial class PhysicsWorld
     {
         var body = rb.Body;
         if (body == null) return;
-        for (int i = 0; i < rb.Colliders.Count; i++) UnlistProxy(rb.Colliders[i]);
+        var members = State(rb).Colliders;
+        for (int i = 0; i < members.Count; i++) UnlistProxy(members[i]);
         var shapes = body.Shapes;
         while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
 
         var scale = rb.Transform.LossyScale;
         Vector3 com = Vector3.Zero;
         float total = 0;
-        for (int i = 0; i < rb.Colliders.Count; i++)
+        for (int i = 0; i < members.Count; i++)
         {
-            var c = rb.Colliders[i];
+            var c = members[i];
             // Unplaced shapes for the mass; the placed ones come from BuildShapes below, cached like a static collider's.
             c.Shapes = UnplacedShapes(c, scale);
             float m = 0;
@@ -316,9 +324,9 @@ public sealed partial class PhysicsWorld
         com = total > 0 ? com / total : Vector3.Zero;
         rb.CenterOfMassLocal = com;
 
-        for (int i = 0; i < rb.Colliders.Count; i++)
+        for (int i = 0; i < members.Count; i++)
         {
-            var c = rb.Colliders[i];
+            var c = members[i];
             BuildShapes(c, scale, c.ShapeOffset(scale) - com);
             c.BuiltScale = scale;
             c.SyncedVersion = c.Transform.Version;
@@ -326,12 +334,20 @@ public sealed partial class PhysicsWorld
             else for (int k = 0; k < c.Shapes.Length; k++) body.AddShape(c.Shapes[k], MassInertiaUpdateMode.Preserve);
         }
         body.SetMassInertia(rb.Mass);
-        rb.ProxyOnly = IsProxyOnly(rb);
+        State(rb).ProxyOnly = IsProxyOnly(rb);
         var t = rb.Transform;
         var rot = t.Rotation;
         body.Orientation = rot.ToJ();
         body.Position = (t.Position + Vector3.Transform(com, rot)).ToJ();
-        rb.RefreshSweep();
+        RefreshSweep(rb);
+    }
+
+    void RefreshSweep(RigidBody rb)
+    {
+        ref var s = ref State(rb);
+        bool any = false;
+        for (int i = 0; i < s.Colliders.Count; i++) any |= s.Colliders[i].IsTrigger;
+        s.Swept = any;
     }
 
     internal void RefreshMass(RigidBody rb)
@@ -342,7 +358,7 @@ public sealed partial class PhysicsWorld
     internal void RefreshMotion(RigidBody rb)
     {
         if (rb.Body == null) return;
-        rb.Driven = false;
+        State(rb).Driven = false;
         rb.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         RefreshBodyProxies(rb);
         rb.Body.SetActivationState(true);

@@ -49,13 +49,14 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.ProxyOnly) continue;
+            ref var s = ref State(rb);
+            if (s.ProxyOnly) continue;
             var body = rb.Body!;
             var t = rb.Transform;
             int v = t.Version;
-            if (v != rb.SyncedVersion)
+            if (v != s.SyncedVersion)
             {
-                rb.SyncedVersion = v;
+                s.SyncedVersion = v;
                 var rot = t.Rotation;
                 var pos = t.Position + Vector3.Transform(rb.CenterOfMassLocal, rot);
                 if (rb.IsKinematic)
@@ -64,14 +65,14 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
                 // A dynamic body moved from outside two steps running is being animated: hold it kinematic while that lasts.
-                if (rb.Driven || rb.DrivenSteps > 0)
+                if (s.Driven || s.DrivenSteps > 0)
                 {
-                    if (!rb.Driven)
+                    if (!s.Driven)
                     {
-                        rb.Driven = true;
+                        s.Driven = true;
                         body.MotionType = MotionType.Kinematic;
                     }
-                    rb.DriveVelocity = dt > 0 ? (pos - body.Position.ToV()) / dt : Vector3.Zero;
+                    s.DriveVelocity = dt > 0 ? (pos - body.Position.ToV()) / dt : Vector3.Zero;
                     Pose(body, pos, rot);
                     body.Velocity = JVector.Zero;
                     body.AngularVelocity = JVector.Zero;
@@ -84,20 +85,20 @@ public sealed partial class PhysicsWorld
                     body.Velocity = keep;
                     body.AngularVelocity = keepAngular;
                 }
-                rb.DrivenSteps++;
+                s.DrivenSteps++;
             }
-            else if (rb.DrivenSteps > 0)
+            else if (s.DrivenSteps > 0)
             {
-                if (rb.Driven)
+                if (s.Driven)
                 {
                     body.MotionType = MotionType.Dynamic;
-                    var release = rb.DrivenSteps >= 2 && rb.DriveVelocity.Length() < MaxReleaseSpeed ? rb.DriveVelocity : Vector3.Zero;
+                    var release = s.DrivenSteps >= 2 && s.DriveVelocity.Length() < MaxReleaseSpeed ? s.DriveVelocity : Vector3.Zero;
                     body.Velocity = release.ToJ();
                     body.AngularVelocity = JVector.Zero;
                     body.SetActivationState(true);
-                    rb.Driven = false;
+                    s.Driven = false;
                 }
-                rb.DrivenSteps = 0;
+                s.DrivenSteps = 0;
             }
         }
     }
@@ -153,7 +154,7 @@ public sealed partial class PhysicsWorld
             if (body.MotionType != MotionType.Dynamic) continue;
             var t = rb.Transform;
             // A parent written earlier in this pass bumps the child's version; rewrite it so it stays where its body is.
-            if (!body.IsActive && t.Version == rb.SyncedVersion) continue;
+            if (!body.IsActive && t.Version == State(rb).SyncedVersion) continue;
             WriteBack(rb);
         }
     }
@@ -164,7 +165,7 @@ public sealed partial class PhysicsWorld
         var rot = body.Orientation.ToQ();
         var pos = body.Position.ToV() - Vector3.Transform(rb.CenterOfMassLocal, rot);
         rb.Transform.SetPositionAndRotation(pos, rot);
-        rb.SyncedVersion = rb.Transform.Version;
+        State(rb).SyncedVersion = rb.Transform.Version;
     }
 
     /// <summary>Puts a body where its transform now is (used by teleports), optionally keeping its velocity.</summary>
@@ -183,7 +184,7 @@ public sealed partial class PhysicsWorld
             body.Velocity = v;
             body.AngularVelocity = w;
         }
-        rb.SyncedVersion = t.Version;
+        State(rb).SyncedVersion = t.Version;
     }
 
     /// <summary>Moves a static collider's body to its transform now (the character controller calls this after each move).</summary>

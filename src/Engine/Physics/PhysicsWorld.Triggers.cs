@@ -56,7 +56,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.Swept) rb.PreStepPosition = rb.Body!.Position.ToV();
+            ref var s = ref State(rb);
+            if (s.Swept) s.PreStepPosition = rb.Body!.Position.ToV();
         }
     }
 
@@ -66,9 +67,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (!rb.Swept || rb.Driven) continue;
+            ref var s = ref State(rb);
+            if (!s.Swept || s.Driven) continue;
             var body = rb.Body!;
-            if (body.MotionType != MotionType.Dynamic || rb.Colliders.Count == 0) continue;
+            if (body.MotionType != MotionType.Dynamic || s.Colliders.Count == 0) continue;
             SweepProjectile(rb, body);
         }
         sweepCentersTaken = false;
@@ -76,15 +78,17 @@ public sealed partial class PhysicsWorld
 
     void SweepProjectile(RigidBody rb, Jitter2.Dynamics.RigidBody body)
     {
-        var from = rb.PreStepPosition;
+        ref var s = ref State(rb);
+        var from = s.PreStepPosition;
         var delta = body.Position.ToV() - from;
         float length = delta.Length();
         if (length < 1e-6f) return;
         var dir = delta / length;
 
         Collider? carrier = null;
-        for (int k = 0; k < rb.Colliders.Count; k++)
-            if (rb.Colliders[k].IsTrigger && rb.Colliders[k].Shapes.Length > 0) { carrier = rb.Colliders[k]; break; }
+        var members = s.Colliders;
+        for (int k = 0; k < members.Count; k++)
+            if (members[k].IsTrigger && members[k].Shapes.Length > 0) { carrier = members[k]; break; }
         if (carrier == null) return;
 
         sweepHits.Clear();
@@ -144,27 +148,20 @@ public sealed partial class PhysicsWorld
         world.DynamicTree.Query(ref sink, box);
         triggerCandidates = sink.Items;
         int layer = trigger.Object.Layer;
-        var root = RootOf(trigger.Object.Transform);
+        var root = ProxyIndex.RootOf(trigger.Object.Transform);
         for (int i = 0; i < sink.Count; i++)
         {
             if (triggerCandidates[i] is not RigidBodyShape other || other is not IColliderShape tagged) continue;
             var oc = tagged.Owner;
             var otherBody = other.RigidBody;
             if (oc == trigger || otherBody == body || otherBody == null) continue;
-            if (!layers.Collides(layer, oc.Object.Layer) || RootOf(oc.Object.Transform) == root) continue;
+            if (!layers.Collides(layer, oc.Object.Layer) || ProxyIndex.RootOf(oc.Object.Transform) == root) continue;
             if (!Overlaps(box, other.WorldBoundingBox) || overlappingNow.Contains(PairKey(trigger, oc))) continue;
             if (NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
                 Touch(trigger, oc);
         }
         Array.Clear(triggerCandidates, 0, sink.Count);
         TestTriggerAgainstProxies(trigger, shape, body, box, root);
-    }
-
-    /// <summary>A trigger never reports the colliders of its own object tree (a zombie's hand and its own body).</summary>
-    static Transform RootOf(Transform t)
-    {
-        while (t.Parent != null) t = t.Parent;
-        return t;
     }
 
     static bool Overlaps(in JBoundingBox a, in JBoundingBox b)

@@ -102,8 +102,9 @@ public sealed partial class PhysicsWorld : SceneSystem
         colliders.EnsureCapacity(colliders.Count + n * copies);
         staticBodies.EnsureCapacity(staticBodies.Count + n * copies);
         ReserveRoom(n * copies, t * copies);
-        if (proxies > 0) ReserveProxyGroups(copies, proxies);
+        if (proxies > 0) proxyIndex.Reserve(copies, proxies);
         bodies.EnsureCapacity(bodies.Count + b * copies);
+        bodyStates.EnsureRoom(b * copies);
         joints.EnsureCapacity(joints.Count + j * copies);
     }
 

@@ -27,19 +27,10 @@ public sealed class RigidBody : Component
 
     // Physics-world bookkeeping; only PhysicsWorld touches these.
     internal PhysicsWorld? Registry;
-    internal int RegistryIndex = -1;
+    /// <summary>This body's row in the world's table of body bookkeeping (-1 out of the world).</summary>
+    internal int Slot = -1;
     internal JBody? Body;
-    internal readonly List<Collider> Colliders = new();
     internal Vector3 CenterOfMassLocal;
-    internal int Depth;
-    internal int SyncedVersion;
-    internal bool Driven;
-    internal int DrivenSteps;
-    internal Vector3 DriveVelocity;
-    internal bool Swept;
-    internal Vector3 PreStepPosition;
-    /// <summary>Kinematic with every collider a query proxy: the library's body is left where it is and not posed each step.</summary>
-    internal bool ProxyOnly;
 
     public float Mass
     {
@@ -135,7 +126,7 @@ public sealed class RigidBody : Component
 
     /// <summary>The centre of mass in world space.</summary>
     public Vector3 WorldCenterOfMass => Body == null ? Transform.TransformPoint(CenterOfMassLocal)
-        : ProxyOnly ? Transform.Position + Vector3.Transform(CenterOfMassLocal, Transform.Rotation)
+        : Registry!.IsUnposed(this) ? Transform.Position + Vector3.Transform(CenterOfMassLocal, Transform.Rotation)
         : Body.Position.ToV();
 
     public void WakeUp() => Body?.SetActivationState(true);
@@ -199,13 +190,6 @@ public sealed class RigidBody : Component
     }
 
     float FixedDelta => Object.Scene != null ? World.Time.FixedDeltaTime : 0.02f;
-
-    internal void RefreshSweep()
-    {
-        bool any = false;
-        for (int i = 0; i < Colliders.Count; i++) any |= Colliders[i].IsTrigger;
-        Swept = any;
-    }
 
     internal Vector3 PendingVelocity => velocity;
     internal Vector3 PendingAngularVelocity => angularVelocity;
