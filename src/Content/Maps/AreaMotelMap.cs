@@ -623,13 +623,14 @@ public static class AreaMotelMap
         kit.Place(MotelProps.Pine(12f, 33), new Vector3(50f, 0, -92f), 140f);
     }
 
-    /// <summary>Oil stains, rubbish, a fallen trunk, picnic tables and a swing frame: the signs of a place left in a hurry.</summary>
+    /// <summary>Oil stains (a shade under the worn lot, not holes in it), rubbish, a fallen trunk, picnic tables and a swing
+    /// frame: the signs of a place left in a hurry.</summary>
     static void Clutter(MapKit kit, Placement place)
     {
         for (int i = 0; i < 18; i++)
         {
             var p = new Vector3(place.Range(-48f, 44f), 0.012f, place.Range(-44f, -6f));
-            IslandProps.GroundBlob(kit.At(p), p with { Y = 0 }, place.Range(0.5f, 1.4f), 900 + i, new Rgba(26, 27, 30));
+            IslandProps.GroundBlob(kit.At(p), p with { Y = 0 }, place.Range(0.5f, 1.4f), 900 + i, Asphalt.Scale(0.95f));
         }
         var bag = new MeshBuilder(0.12f, 5);
         bag.AddSphere(new Vector3(0, 0.28f, 0), 0.32f, 0, new Rgba(24, 24, 28));
