@@ -22,10 +22,9 @@ public abstract class Collider : Component, IBuiltAhead
     internal int RegistryIndex = -1;
     internal int Id;
     internal RigidBodyShape[] Shapes = Array.Empty<RigidBodyShape>();
-    internal JBody? OwnBody;
+    /// <summary>The collider's row in the world's table of static bodies (-1: none of its own).</summary>
     internal int OwnBodyIndex = -1;
     internal RigidBody? Host;
-    internal int SyncedVersion;
     internal Vector3 BuiltScale;
     internal int NavigationStamp;
     internal int ResidentIndex = -1;

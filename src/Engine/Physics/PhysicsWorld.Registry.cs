@@ -120,7 +120,6 @@ public sealed partial class PhysicsWorld
         {
             BuildShapes(c, scale, c.ShapeOffset(scale));
             ListProxy(c);
-            c.SyncedVersion = c.Transform.Version;
             return;
         }
         c.GetStaticPose(out var pos, out var rot);
@@ -130,32 +129,22 @@ public sealed partial class PhysicsWorld
         body.Tag = c;
         body.Position = pos.ToJ();
         body.Orientation = rot.ToJ();
-        c.OwnBody = body;
-        c.OwnBodyIndex = staticBodies.Count;
-        staticBodies.Add(c);
         BuildShapes(c, scale, c.ShapeOffset(scale));
         for (int i = 0; i < c.Shapes.Length; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
-        c.SyncedVersion = c.Transform.Version;
+        staticBodies.Add(c, body, c.Transform.Version);
     }
 
     void DestroyStaticBody(Collider c)
     {
         UnlistProxy(c);
-        if (c.OwnBody != null)
+        if (c.OwnBodyIndex >= 0)
         {
             // The body stays in the library's world, empty and out of every query, for the next static collider.
-            var body = c.OwnBody;
+            var body = staticBodies.Remove(c);
             var shapes = body.Shapes;
             while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
             body.Tag = null;
             spareStatics.Push(body);
-            c.OwnBody = null;
-            int i = c.OwnBodyIndex;
-            var last = staticBodies[^1];
-            staticBodies[i] = last;
-            last.OwnBodyIndex = i;
-            staticBodies.RemoveAt(staticBodies.Count - 1);
-            c.OwnBodyIndex = -1;
         }
         c.Shapes = Array.Empty<RigidBodyShape>();
     }
@@ -329,7 +318,6 @@ public sealed partial class PhysicsWorld
             var c = members[i];
             BuildShapes(c, scale, c.ShapeOffset(scale) - com);
             c.BuiltScale = scale;
-            c.SyncedVersion = c.Transform.Version;
             if (c.WantsProxy) ListProxy(c);
             else for (int k = 0; k < c.Shapes.Length; k++) body.AddShape(c.Shapes[k], MassInertiaUpdateMode.Preserve);
         }

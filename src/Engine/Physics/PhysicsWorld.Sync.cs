@@ -26,21 +26,22 @@ public sealed partial class PhysicsWorld
     {
         for (int i = 0; i < staticBodies.Count; i++)
         {
-            var c = staticBodies[i];
+            ref var e = ref staticBodies[i];
+            var c = e.Collider;
             var t = c.Transform;
             int v = t.Version;
-            if (v == c.SyncedVersion) continue;
-            c.SyncedVersion = v;
+            if (v == e.SyncedVersion) continue;
+            e.SyncedVersion = v;
             if (t.LossyScale != c.BuiltScale)
             {
                 DestroyStaticBody(c);
                 CreateStaticBody(c);
                 // Rebuilding moved another collider into this slot (and this one to the end, or into the proxies).
-                if (i < staticBodies.Count && staticBodies[i] != c) i--;
+                if (i < staticBodies.Count && staticBodies[i].Collider != c) i--;
                 continue;
             }
             c.GetStaticPose(out var pos, out var rot);
-            PlaceStatic(c, pos, rot);
+            PlaceStatic(e.Body, c, pos, rot);
         }
     }
 
@@ -116,9 +117,8 @@ public sealed partial class PhysicsWorld
         else if (body.Orientation != jr) body.Orientation = jr;
     }
 
-    void PlaceStatic(Collider c, Vector3 pos, Quaternion rot)
+    void PlaceStatic(Jitter2.Dynamics.RigidBody body, Collider c, Vector3 pos, Quaternion rot)
     {
-        var body = c.OwnBody!;
         var jp = pos.ToJ();
         var jr = rot.ToJ();
         bool moved = body.Position != jp, turned = body.Orientation != jr;
@@ -190,9 +190,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Moves a static collider's body to its transform now (the character controller calls this after each move).</summary>
     internal void SyncStaticNow(Collider c)
     {
-        if (c.OwnBody == null) return;
+        int row = c.OwnBodyIndex;
+        if (row < 0) return;
         c.GetStaticPose(out var pos, out var rot);
-        PlaceStatic(c, pos, rot);
-        c.SyncedVersion = c.Transform.Version;
+        ref var e = ref staticBodies[row];
+        PlaceStatic(e.Body, c, pos, rot);
+        e.SyncedVersion = c.Transform.Version;
     }
 }

@@ -22,8 +22,7 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     readonly List<Collider> colliders = new();
     readonly List<Collider> triggers = new();
-    // The colliders with a static body of their own, the only ones a step has to bring to their transforms.
-    readonly List<Collider> staticBodies = new();
+    readonly StaticBodies staticBodies = new();
     readonly List<RigidBody> bodies = new();
     readonly List<RagdollJoint> joints = new();
     readonly List<Collider> scratchColliders = new();
@@ -100,7 +99,7 @@ public sealed partial class PhysicsWorld : SceneSystem
             else if (p is RagdollJoint) j++;
         }
         colliders.EnsureCapacity(colliders.Count + n * copies);
-        staticBodies.EnsureCapacity(staticBodies.Count + n * copies);
+        staticBodies.EnsureRoom(n * copies);
         ReserveRoom(n * copies, t * copies);
         if (proxies > 0) proxyIndex.Reserve(copies, proxies);
         bodies.EnsureCapacity(bodies.Count + b * copies);

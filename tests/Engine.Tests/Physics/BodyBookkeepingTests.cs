@@ -6,7 +6,8 @@ namespace DeadWaves.Engine.Tests.Physics;
 
 /// <summary>
 /// The world keeps each body's bookkeeping in a table row it takes on joining and gives back on leaving: a body joining
-/// into a row another one left must start as a new body, with only its own colliders.
+/// into a row another one left must start as a new body, with only its own colliders, and a static body handed another
+/// row must still be found there.
 /// </summary>
 public class BodyBookkeepingTests
 {
@@ -65,6 +66,38 @@ public class BodyBookkeepingTests
             Assert.Same(rb.Object, hit.Object);
             Assert.Equal(rb.IsInWorld ? rb : null, hit.RigidBody);
             if (rb.IsInWorld) Assert.InRange(p.Y, 0.2f, 0.3f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Static_colliders_still_follow_their_transforms_after_others_leave(int leaving)
+    {
+        using var f = new PhysicsFixture();
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 5; i++) boxes.Add(f.Box(new Vector3(i * 3f, 0, 0), Vector3.One, name: "Box" + i));
+        f.Step();
+        // The first to leave hands its row to the last box; that box leaves next, from the row it was handed.
+        int next = leaving == 4 ? 3 : 4;
+        f.Scene.Destroy(boxes[leaving]);
+        f.Step();
+        f.Scene.Destroy(boxes[next]);
+        f.Step();
+
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            if (i == leaving || i == next) continue;
+            boxes[i].Transform.Position = new Vector3(i * 3f, 0, 10);
+        }
+        f.Step();
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            bool found = f.Physics.Raycast(new Vector3(i * 3f, 10, 10), -Vector3.UnitY, 20f, -1, out var hit);
+            Assert.Equal(i != leaving && i != next, found);
+            if (found) Assert.Same(boxes[i].Object, hit.Object);
+            Assert.False(f.Physics.Raycast(new Vector3(i * 3f, 10, 0), -Vector3.UnitY, 20f, -1, out _));
         }
     }
 }
