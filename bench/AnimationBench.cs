@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using DeadWaves.Engine.Animation;
 using DeadWaves.Content.Characters;
+using DeadWaves.Engine.Animation;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Rendering;
 

@@ -1,6 +1,6 @@
+using DeadWaves.Content.Scenes;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Hosting;
-using DeadWaves.Content.Scenes;
 
 namespace DeadWaves.Content;
 

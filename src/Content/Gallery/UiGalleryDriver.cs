@@ -1,6 +1,6 @@
-using Com.Morvane.AudioManager;
 using System.Globalization;
 using System.Numerics;
+using Com.Morvane.AudioManager;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Tweens;

@@ -1,6 +1,6 @@
+using Com.Morvane.UI;
 using DeadWaves.Content.Menu;
 using DeadWaves.Content.Menu.Settings;
-using Com.Morvane.UI;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
 

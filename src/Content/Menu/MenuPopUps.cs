@@ -1,5 +1,5 @@
-using Com.Morvane.AudioManager;
 using System.Numerics;
+using Com.Morvane.AudioManager;
 using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
 using DeadWaves.Content.Match;

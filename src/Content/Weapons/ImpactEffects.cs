@@ -1,6 +1,6 @@
-using Com.Morvane.AudioManager;
 using System.Collections.Immutable;
 using System.Numerics;
+using Com.Morvane.AudioManager;
 using DeadWaves.Content.Audio;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;

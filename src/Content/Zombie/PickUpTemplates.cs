@@ -40,11 +40,13 @@ public sealed class PickUpTemplates
         FirstAidKit = new Template(FirstAidKitName, () => Build(FirstAidKitName, kitMesh).Add(new FastadKit
         {
             _Player_Layer = ZombieLayers.PlayerMask, _Redious = PickUpRadius, _Pick_Up_Sound = kitSound, _Destroy_Timer = Lifetime,
-        }).Object.Add(new PickUpFlash { Color = PickUpFlash.KitColor }).Object) { Reset = ResetKit };
+        }).Object.Add(new PickUpFlash { Color = PickUpFlash.KitColor }).Object)
+        { Reset = ResetKit };
         AmmoPickUp = new Template(AmmoPickUpName, () => Build(AmmoPickUpName, ammoMesh).Add(new AmmoPickUp
         {
             _Player_Layer = ZombieLayers.PlayerMask, _Redious = PickUpRadius, _Pick_Up_Sound = ammoSound, _Destroy_Timer = Lifetime,
-        }).Object.Add(new PickUpFlash { Color = PickUpFlash.AmmoColor }).Object) { Reset = ResetAmmo };
+        }).Object.Add(new PickUpFlash { Color = PickUpFlash.AmmoColor }).Object)
+        { Reset = ResetAmmo };
     }
 
     /// <summary>Seconds a drop lies before it goes.</summary>

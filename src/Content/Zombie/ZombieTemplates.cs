@@ -1,6 +1,6 @@
-using Com.Morvane.AudioManager;
 using System.Numerics;
 using Com.DAZERUZE.AI;
+using Com.Morvane.AudioManager;
 using DeadWaves.Content.Audio;
 using DeadWaves.Content.Maps;
 using DeadWaves.Content.Match;

@@ -1,9 +1,9 @@
 using DeadWaves.Engine.Input;
 using Raylib_cs;
-using RlButton = Raylib_cs.MouseButton;
-using RlPadButton = Raylib_cs.GamepadButton;
-using RlPadAxis = Raylib_cs.GamepadAxis;
 using PadButton = DeadWaves.Engine.Input.GamepadButton;
+using RlButton = Raylib_cs.MouseButton;
+using RlPadAxis = Raylib_cs.GamepadAxis;
+using RlPadButton = Raylib_cs.GamepadButton;
 
 namespace DeadWaves.Desktop.Input;
 

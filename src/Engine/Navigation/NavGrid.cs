@@ -99,16 +99,16 @@ public sealed class NavGrid
             int best = -1;
             float bestD = float.MaxValue;
             for (int dz = -r; dz <= r; dz++)
-            for (int dx = -r; dx <= r; dx++)
-            {
-                if (Math.Abs(dx) != r && Math.Abs(dz) != r) continue;
-                int x = cx + dx, z = cz + dz;
-                if (x < 0 || z < 0 || x >= Width || z >= Depth) continue;
-                int i = z * Width + x;
-                if (!IsWalkable(i)) continue;
-                float d = dx * dx + dz * dz;
-                if (d < bestD) { bestD = d; best = i; }
-            }
+                for (int dx = -r; dx <= r; dx++)
+                {
+                    if (Math.Abs(dx) != r && Math.Abs(dz) != r) continue;
+                    int x = cx + dx, z = cz + dz;
+                    if (x < 0 || z < 0 || x >= Width || z >= Depth) continue;
+                    int i = z * Width + x;
+                    if (!IsWalkable(i)) continue;
+                    float d = dx * dx + dz * dz;
+                    if (d < bestD) { bestD = d; best = i; }
+                }
             if (best >= 0) return best;
         }
         return -1;
@@ -117,19 +117,19 @@ public sealed class NavGrid
     internal void MarkNearWalls()
     {
         for (int z = 0; z < Depth; z++)
-        for (int x = 0; x < Width; x++)
-        {
-            int i = z * Width + x;
-            if (!IsWalkable(i)) continue;
-            bool near = false;
-            for (int dz = -1; dz <= 1 && !near; dz++)
-            for (int dx = -1; dx <= 1; dx++)
+            for (int x = 0; x < Width; x++)
             {
-                int nx = x + dx, nz = z + dz;
-                if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth) continue;
-                if (!IsWalkable(nz * Width + nx)) { near = true; break; }
+                int i = z * Width + x;
+                if (!IsWalkable(i)) continue;
+                bool near = false;
+                for (int dz = -1; dz <= 1 && !near; dz++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, nz = z + dz;
+                        if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth) continue;
+                        if (!IsWalkable(nz * Width + nx)) { near = true; break; }
+                    }
+                if (near) Flags[i] |= NearWall;
             }
-            if (near) Flags[i] |= NearWall;
-        }
     }
 }

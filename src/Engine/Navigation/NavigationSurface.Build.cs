@@ -49,42 +49,42 @@ public sealed partial class NavigationSurface
         var post = new DynamicTree.RayCastFilterPost(static r => r.Lambda > 0f);
         Span<float> heights = stackalloc float[8];
         for (int z = 0; z < d; z++)
-        for (int x = 0; x < w; x++)
-        {
-            int i = z * w + x;
-            float px = min.X + (x + 0.5f) * cell, pz = min.Z + (z + 0.5f) * cell;
-            skippedCount = 0;
-            float from = top;
-            int count = 0;
-            while (count < heights.Length)
+            for (int x = 0; x < w; x++)
             {
-                var origin = new JVector(px, from, pz);
-                if (!tree.RayCast(origin, -JVector.UnitY, from - bottom, pre, post, out var proxy, out _, out float lambda)) break;
-                float h = from - lambda;
-                heights[count++] = h;
-                skipped[skippedCount++] = ((IColliderShape)proxy!).Owner;
-                from = h + 1e-3f;
+                int i = z * w + x;
+                float px = min.X + (x + 0.5f) * cell, pz = min.Z + (z + 0.5f) * cell;
+                skippedCount = 0;
+                float from = top;
+                int count = 0;
+                while (count < heights.Length)
+                {
+                    var origin = new JVector(px, from, pz);
+                    if (!tree.RayCast(origin, -JVector.UnitY, from - bottom, pre, post, out var proxy, out _, out float lambda)) break;
+                    float h = from - lambda;
+                    heights[count++] = h;
+                    skipped[skippedCount++] = ((IColliderShape)proxy!).Owner;
+                    from = h + 1e-3f;
+                }
+                skippedCount = 0;
+                if (count == 0)
+                {
+                    grid.Flags[i] = NavGrid.Void;
+                    grid.Heights[i] = 0;
+                    continue;
+                }
+                float ground = heights[count - 1], highest = heights[0];
+                if (count == 1) { grid.Heights[i] = ground; continue; }
+                // Something stands on the floor here unless there is head room above the floor (an overhang).
+                var up = new JVector(px, ground + 0.05f, pz);
+                bool occupied = tree.RayCast(up, JVector.UnitY, AgentHeight, pre, null, out _, out _, out _);
+                if (!occupied) grid.Heights[i] = ground;
+                else if (highest - ground <= ClimbHeight + 1e-3f) grid.Heights[i] = highest;
+                else
+                {
+                    grid.Heights[i] = highest;
+                    grid.Flags[i] = NavGrid.Blocked;
+                }
             }
-            skippedCount = 0;
-            if (count == 0)
-            {
-                grid.Flags[i] = NavGrid.Void;
-                grid.Heights[i] = 0;
-                continue;
-            }
-            float ground = heights[count - 1], highest = heights[0];
-            if (count == 1) { grid.Heights[i] = ground; continue; }
-            // Something stands on the floor here unless there is head room above the floor (an overhang).
-            var up = new JVector(px, ground + 0.05f, pz);
-            bool occupied = tree.RayCast(up, JVector.UnitY, AgentHeight, pre, null, out _, out _, out _);
-            if (!occupied) grid.Heights[i] = ground;
-            else if (highest - ground <= ClimbHeight + 1e-3f) grid.Heights[i] = highest;
-            else
-            {
-                grid.Heights[i] = highest;
-                grid.Flags[i] = NavGrid.Blocked;
-            }
-        }
         BlockThinPosts(grid);
         grid.MarkNearWalls();
         Grid = grid;
@@ -117,14 +117,14 @@ public sealed partial class NavigationSurface
             int x0 = (int)MathF.Floor((bmin.X - grid.Origin.X) / cell), x1 = (int)MathF.Floor((bmax.X - grid.Origin.X) / cell);
             int z0 = (int)MathF.Floor((bmin.Z - grid.Origin.Z) / cell), z1 = (int)MathF.Floor((bmax.Z - grid.Origin.Z) / cell);
             for (int z = Math.Max(z0, 0); z <= Math.Min(z1, grid.Depth - 1); z++)
-            for (int x = Math.Max(x0, 0); x <= Math.Min(x1, grid.Width - 1); x++)
-            {
-                int k = grid.Index(x, z);
-                if (grid.IsVoid(k)) continue;
-                float floor = grid.Heights[k];
-                // Standing on this floor (not hanging overhead) and too tall to climb.
-                if (bmin.Y <= floor + 0.5f && bmax.Y - floor > ClimbHeight) grid.Flags[k] = NavGrid.Blocked;
-            }
+                for (int x = Math.Max(x0, 0); x <= Math.Min(x1, grid.Width - 1); x++)
+                {
+                    int k = grid.Index(x, z);
+                    if (grid.IsVoid(k)) continue;
+                    float floor = grid.Heights[k];
+                    // Standing on this floor (not hanging overhead) and too tall to climb.
+                    if (bmin.Y <= floor + 0.5f && bmax.Y - floor > ClimbHeight) grid.Flags[k] = NavGrid.Blocked;
+                }
         }
     }
 

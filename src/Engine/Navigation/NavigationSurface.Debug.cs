@@ -40,13 +40,13 @@ public sealed partial class NavigationSurface
             int best = -1, bestCost = src[cell];
             int x = cell % w, z = cell / w;
             for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                int nx = x + dx, nz = z + dz;
-                if ((dx == 0 && dz == 0) || nx < 0 || nz < 0 || nx >= w || nz >= grid.Depth) continue;
-                int n = nz * w + nx;
-                if (src[n] < bestCost) { bestCost = src[n]; best = n; }
-            }
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx, nz = z + dz;
+                    if ((dx == 0 && dz == 0) || nx < 0 || nz < 0 || nx >= w || nz >= grid.Depth) continue;
+                    int n = nz * w + nx;
+                    if (src[n] < bestCost) { bestCost = src[n]; best = n; }
+                }
             if (best < 0) break;
             var to = grid.CellCenter(best);
             d.Line(from + lift, to + lift, grid.IsWalkable(best) ? DebugColors.Path : DebugColors.Blocked);

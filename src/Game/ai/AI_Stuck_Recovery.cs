@@ -166,16 +166,16 @@ public sealed class AI_Stuck_Recovery : Component
             int cost = field.CostAt(cell);
             int x = cell % w, z = cell / w, next = -1;
             for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                if (dx == 0 && dz == 0) continue;
-                int nx = x + dx, nz = z + dz;
-                if (nx < 0 || nz < 0 || nx >= w || nz >= grid.Depth) continue;
-                int n = nz * w + nx;
-                if (!grid.IsWalkable(n)) continue;
-                int c = field.CostAt(n);
-                if (c < cost) { cost = c; next = n; }
-            }
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = x + dx, nz = z + dz;
+                    if (nx < 0 || nz < 0 || nx >= w || nz >= grid.Depth) continue;
+                    int n = nz * w + nx;
+                    if (!grid.IsWalkable(n)) continue;
+                    int c = field.CostAt(n);
+                    if (c < cost) { cost = c; next = n; }
+                }
             if (next < 0) break;
             cell = next;
         }

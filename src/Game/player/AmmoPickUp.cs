@@ -1,5 +1,5 @@
-using Com.Morvane.AudioManager;
 using System.Numerics;
+using Com.Morvane.AudioManager;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Physics;

@@ -1,6 +1,6 @@
-using Com.Morvane.AudioManager;
 using System.Numerics;
 using Com.DAZERUZE.AI;
+using Com.Morvane.AudioManager;
 using Com.Morvane.Player;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;

@@ -1,7 +1,7 @@
 using Com.DAZERUZE.AI;
 using DeadWaves.Content.Characters;
-using Z = DeadWaves.Content.Characters.ZombieAnimationNames;
 using P = DeadWaves.Content.Characters.PlayerAnimationNames;
+using Z = DeadWaves.Content.Characters.ZombieAnimationNames;
 
 namespace DeadWaves.Game.Tests.Characters;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Com.DAZERUZE.AI;
 using DeadWaves.Content.Characters;
-using Z = DeadWaves.Content.Characters.ZombieAnimationNames;
 using P = DeadWaves.Content.Characters.PlayerAnimationNames;
+using Z = DeadWaves.Content.Characters.ZombieAnimationNames;
 
 namespace DeadWaves.Game.Tests.Characters;
 

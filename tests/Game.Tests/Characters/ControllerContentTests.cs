@@ -1,8 +1,8 @@
 using DeadWaves.Content.Characters;
 using DeadWaves.Content.Records;
 using DeadWaves.Engine.Animation;
-using Z = DeadWaves.Content.Characters.ZombieAnimationNames;
 using P = DeadWaves.Content.Characters.PlayerAnimationNames;
+using Z = DeadWaves.Content.Characters.ZombieAnimationNames;
 
 namespace DeadWaves.Game.Tests.Characters;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using DeadWaves.Content.Characters;
 using DeadWaves.Engine.Animation;
-using Z = DeadWaves.Content.Characters.ZombieAnimationNames;
 using P = DeadWaves.Content.Characters.PlayerAnimationNames;
+using Z = DeadWaves.Content.Characters.ZombieAnimationNames;
 
 namespace DeadWaves.Game.Tests.Characters;
 

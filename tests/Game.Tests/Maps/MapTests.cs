@@ -1,5 +1,5 @@
-using Com.DAZERUZE.AI;
 using System.Numerics;
+using Com.DAZERUZE.AI;
 using DeadWaves.Content.Maps;
 using DeadWaves.Content.Records;
 using DeadWaves.Engine.Core;

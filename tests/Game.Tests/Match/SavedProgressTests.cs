@@ -19,15 +19,28 @@ public sealed class SavedProgressTests
 
     static IntPref IntKey(string name) => name switch
     {
-        "Coin" => new IntPref(SaveKeys.Coin.Name, SaveKeys.Coin.Default), "HSurvive" => SaveKeys.HSurvive, "HKill" => SaveKeys.HKill, "HWave" => SaveKeys.HWave,
-        "Day" => SaveKeys.Day, "ControllerSet" => SaveKeys.ControllerSet, "GraphicQuality" => SaveKeys.GraphicQuality,
-        "R" => SaveKeys.R, "R_Width" => SaveKeys.R_Width, "R_height" => SaveKeys.R_height, "CS" => SaveKeys.CS, "TTP" => SaveKeys.TTP,
+        "Coin" => new IntPref(SaveKeys.Coin.Name, SaveKeys.Coin.Default),
+        "HSurvive" => SaveKeys.HSurvive,
+        "HKill" => SaveKeys.HKill,
+        "HWave" => SaveKeys.HWave,
+        "Day" => SaveKeys.Day,
+        "ControllerSet" => SaveKeys.ControllerSet,
+        "GraphicQuality" => SaveKeys.GraphicQuality,
+        "R" => SaveKeys.R,
+        "R_Width" => SaveKeys.R_Width,
+        "R_height" => SaveKeys.R_height,
+        "CS" => SaveKeys.CS,
+        "TTP" => SaveKeys.TTP,
         _ => throw new ArgumentException(name),
     };
 
     static TextPref TextKey(string name) => name switch
     {
-        "Map" => SaveKeys.Map, "OldTime" => SaveKeys.OldTime, "BGSFX" => SaveKeys.BGSFX, "UISFX" => SaveKeys.UISFX, "Ragdoll" => SaveKeys.Ragdoll,
+        "Map" => SaveKeys.Map,
+        "OldTime" => SaveKeys.OldTime,
+        "BGSFX" => SaveKeys.BGSFX,
+        "UISFX" => SaveKeys.UISFX,
+        "Ragdoll" => SaveKeys.Ragdoll,
         _ => throw new ArgumentException(name),
     };
 

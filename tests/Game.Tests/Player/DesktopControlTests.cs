@@ -1,6 +1,6 @@
 using System.Numerics;
-using Com.Morvane.UI;
 using Com.Morvane.Player;
+using Com.Morvane.UI;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Rendering;
 

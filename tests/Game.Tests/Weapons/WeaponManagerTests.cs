@@ -1,8 +1,8 @@
 using System.Numerics;
 using Com.Morvane.Player;
 using Com.Morvane.Weapons;
-using DeadWaves.Content.WeaponSetup;
 using DeadWaves.Content.Weapons;
+using DeadWaves.Content.WeaponSetup;
 using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Game.Tests.Weapons;

@@ -31,13 +31,29 @@ public static class PlayerClips
 
     public static readonly GaitSpec WalkBack = WalkForward with
     {
-        Name = "Walk Back", Cycle = 1.1f, Travel = new Vector2(0, -1.0f), HeelToe = false, StepHeight = 0.08f, HipYaw = 4f, ArmSwing = 8f,
+        Name = "Walk Back",
+        Cycle = 1.1f,
+        Travel = new Vector2(0, -1.0f),
+        HeelToe = false,
+        StepHeight = 0.08f,
+        HipYaw = 4f,
+        ArmSwing = 8f,
     };
 
     public static readonly GaitSpec StrafeRight = WalkForward with
     {
-        Name = "Strafe Right", Cycle = 0.9f, Travel = new Vector2(0.75f, 0), Stance = 0.55f, HeelToe = false, FootSpread = 0.15f,
-        StepHeight = 0.09f, HipYaw = 0f, HipRoll = 2f, ArmSwing = 5f, ElbowSwing = 5f, ToeOut = 4f,
+        Name = "Strafe Right",
+        Cycle = 0.9f,
+        Travel = new Vector2(0.75f, 0),
+        Stance = 0.55f,
+        HeelToe = false,
+        FootSpread = 0.15f,
+        StepHeight = 0.09f,
+        HipYaw = 0f,
+        HipRoll = 2f,
+        ArmSwing = 5f,
+        ElbowSwing = 5f,
+        ToeOut = 4f,
     };
 
     public static readonly GaitSpec StrafeLeft = StrafeRight with { Name = "Strafe Left", Travel = new Vector2(-0.75f, 0) };

@@ -1,6 +1,6 @@
 using DeadWaves.Engine.Animation;
-using Z = DeadWaves.Content.Characters.ZombieAnimationNames;
 using P = DeadWaves.Content.Characters.PlayerAnimationNames;
+using Z = DeadWaves.Content.Characters.ZombieAnimationNames;
 
 namespace DeadWaves.Content.Characters;
 

@@ -15,17 +15,17 @@ public static class FocusMarkSprite
     {
         var pixels = new Rgba[Size * Size];
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            // Signed distance from the outline of a rounded square inset by the glow: negative inside.
-            float d = RoundedDistance(x + 0.5f, y + 0.5f, Glow, Size - Glow, Radius);
-            Rgba c;
-            if (d > 0) c = new Rgba(255, 255, 255, (byte)(MathF.Max(0, 1f - d / Glow) * 110));
-            else if (d > -Line) c = new Rgba(255, 255, 255, 255);
-            else if (d > -Line - Edge) c = new Rgba(0, 0, 0, 130);
-            else c = new Rgba(0, 0, 0, 0);
-            pixels[y * Size + x] = c;
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                // Signed distance from the outline of a rounded square inset by the glow: negative inside.
+                float d = RoundedDistance(x + 0.5f, y + 0.5f, Glow, Size - Glow, Radius);
+                Rgba c;
+                if (d > 0) c = new Rgba(255, 255, 255, (byte)(MathF.Max(0, 1f - d / Glow) * 110));
+                else if (d > -Line) c = new Rgba(255, 255, 255, 255);
+                else if (d > -Line - Edge) c = new Rgba(0, 0, 0, 130);
+                else c = new Rgba(0, 0, 0, 0);
+                pixels[y * Size + x] = c;
+            }
         return new Sprite("focus_mark", Size, Size, pixels, SpriteBorder.All(Border)) { BorderScale = 1.6f };
     }
 

@@ -1,7 +1,7 @@
+using Com.Morvane.Inputs;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.UI;
-using Com.Morvane.Inputs;
 
 namespace Com.Morvane.UI;
 
