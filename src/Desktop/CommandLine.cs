@@ -98,6 +98,8 @@ public static class CommandLine
         return result;
     }
 
+    static string Left(Option o) => o.Value == null ? o.Name : $"{o.Name} {o.Value}";
+
     public static string Help()
     {
         var sb = new StringBuilder();
@@ -105,11 +107,10 @@ public static class CommandLine
         sb.AppendLine();
         sb.AppendLine("Usage: DeadWaves [options]");
         sb.AppendLine();
-        foreach (var o in options)
-        {
-            string left = o.Value == null ? o.Name : $"{o.Name} {o.Value}";
-            sb.Append("  ").Append(left.PadRight(22)).AppendLine(o.Help);
-        }
+        // The help column starts two spaces after the longest option, so no option runs into its text.
+        int width = 0;
+        foreach (var o in options) width = Math.Max(width, Left(o).Length);
+        foreach (var o in options) sb.Append("  ").Append(Left(o).PadRight(width + 2)).AppendLine(o.Help);
         sb.AppendLine();
         sb.AppendLine("Exit codes: 0 done; 1 error (a file not written, changes not saved, a replay that differs);");
         sb.AppendLine("2 bad command line, a file option that cannot work, or no display; 70 crash (a report is in the data folder).");

@@ -53,6 +53,10 @@ public class CommandLineTests
         var help = CommandLine.Help();
         foreach (var opt in new[] { "--scene", "--frames", "--screenshot", "--headless", "--seed", "--data-dir", "--windowed", "--fullscreen", "--width", "--height", "--summary" })
             Assert.Contains(opt, help);
+        // Each option stands apart from its text, however long the option and its value are.
+        foreach (var line in help.Split('\n'))
+            if (line.StartsWith("  --", StringComparison.Ordinal))
+                Assert.Matches(@"^  --\S+( \S+)?  +\S", line);
     }
 
     [Theory]

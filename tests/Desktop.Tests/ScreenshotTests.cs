@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace DeadWaves.Desktop.Tests;
 
 /// <summary>A screenshot that did not reach the disk is a failed run, not "Screenshot written".</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScreenshotTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace DeadWaves.Desktop.Tests;
 
 /// <summary>A size given on the command line wins over one stored earlier, and is kept for the next launch.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSizeTests : IDisposable
 {
     private readonly TempFolder folder = new();

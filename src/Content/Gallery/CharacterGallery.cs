@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.Morvane.Animation;
 using DeadWaves.Content.Characters;
 using DeadWaves.Content.Weapons;
 using DeadWaves.Engine.Animation;

@@ -49,7 +49,7 @@ public static class AreaMotelMap
         kit.Ambience("Lot", new Vector3(-10f, 1f, -25f), SoundNames.AmbienceMotel, 0.35f, 50f);
         kit.Ambience("BackLot", new Vector3(-10f, 1f, 45f), SoundNames.AmbienceMotel, 0.4f, 60f);
         kit.Ambience("Pool", new Vector3(18f, 1f, 28f), SoundNames.AmbienceMotel, 0.25f, 30f);
-        Ambience.DistantAmbience.Add(scene);
+        Audio.Ambience.DistantAmbience.Add(scene);
         return kit.Anchors(Name);
     }
 

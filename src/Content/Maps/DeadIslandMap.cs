@@ -42,7 +42,7 @@ public static class DeadIslandMap
         kit.Ambience("Surf_South", Shore(MathF.PI * 1.5f, 6f), SoundNames.AmbienceIsland, 0.5f, 60f);
         kit.Ambience("Surf_West", Shore(MathF.PI, 6f), SoundNames.AmbienceIsland, 0.5f, 60f);
         kit.Ambience("Campfire", new Vector3(0, 0.5f, 12f), SoundNames.AmbienceIsland, 0.3f, 22f);
-        Ambience.DistantAmbience.Add(scene);
+        Audio.Ambience.DistantAmbience.Add(scene);
         return kit.Anchors(Name);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.Morvane.UI;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
 

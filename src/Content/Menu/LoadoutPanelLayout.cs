@@ -111,7 +111,7 @@ public static class LoadoutPanelLayout
             // Filled while inspected; the check badge on the one equipped in the category being chosen.
             tile.Add(new SelectionMark
             {
-                _Face = tile.GetComponent<Image>()!, _Normal = art.SlotFrame, _Chosen = art.SlotSelected, _Badge = SelectionMark.Badge(tile, art, 30f),
+                _Face = tile.GetComponent<Image>()!, _Normal = art.SlotFrame, _Chosen = art.SlotSelected, _Badge = SelectionBadge.Add(tile, art, 30f),
                 IsChosen = () => info._Weapon_Info == shown,
                 IsBadged = () => Equipped(parts.Loadout, info._GunSlot.LoadOut) == shown,
             });

@@ -74,7 +74,7 @@ public static class StorePanelLayout
             tile.Add(new SelectionMark
             {
                 _Face = tile.GetComponent<Image>()!, _Normal = art.SlotFrame, _Chosen = art.SlotSelected,
-                _Badge = SelectionMark.Badge(tile, art), IsChosen = () => store._WeaponToBuy == offered,
+                _Badge = SelectionBadge.Add(tile, art), IsChosen = () => store._WeaponToBuy == offered,
             });
             i++;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.Morvane.Player;
+using Com.Morvane.UI;
 using DeadWaves.Content.Audio;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;

@@ -1,3 +1,4 @@
+using Com.Morvane.Animation;
 using DeadWaves.Content.Characters;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Rendering;

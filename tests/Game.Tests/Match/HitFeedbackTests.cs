@@ -1,5 +1,6 @@
 using System.Numerics;
 using Com.Morvane.Manager;
+using Com.Morvane.UI;
 using DeadWaves.Content.Match;
 using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Core;

@@ -142,9 +142,9 @@ public sealed class PauseFocusTests
     {
         using var run = new MatchRun();
         run.Seconds(1);
-        var hint = run.Find<DeadWaves.Content.Match.ControlsHint>();
+        var hint = run.Find<Com.Morvane.UI.ControlsHint>();
         Assert.True(hint._Panel.ActiveSelf, "the first match shows its hint");
-        Tap(run, DeadWaves.Content.Match.ControlsHint.ControlsKey);
+        Tap(run, Com.Morvane.UI.ControlsHint.ControlsKey);
         var page = run.Scene.FindByName("Controls_Page")!;
         Assert.True(page.ActiveInHierarchy);
         Assert.Equal(0f, run.World.Time.TimeScale);

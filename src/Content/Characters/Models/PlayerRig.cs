@@ -1,4 +1,5 @@
 using System.Numerics;
+using Com.Morvane.Animation;
 using DeadWaves.Engine.Animation;
 using DeadWaves.Engine.Core;
 

@@ -1,3 +1,4 @@
+using Com.DAZERUZE.AI;
 using DeadWaves.Content.Zombie;
 using DeadWaves.Engine.Animation;
 using DeadWaves.Engine.Core;
@@ -39,7 +40,12 @@ public static class ZombieModel
             v.SetActive(active);
             (variant.IsMan ? men : women).Add(v);
         }
-        body.Add(new ZombieStrikeWindow());
+        body.Add(new ZombieStrikeWindow
+        {
+            EventName = ZombieAnimationNames.StrikeWindowEvent,
+            OpenArgument = ZombieAnimationNames.Open,
+            AttackStates = ZombieAnimationNames.Attacks,
+        });
         var hands = ZombieRagdoll.Add(world, skeleton);
         return new ZombieBody
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Com.Morvane.AudioManager;
-using DeadWaves.Content.Ambience;
+using DeadWaves.Content.Audio.Ambience;
 using DeadWaves.Content.Menu.Settings;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;

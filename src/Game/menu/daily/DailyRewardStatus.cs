@@ -3,7 +3,7 @@ using Com.Morvane.UI;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
 
-namespace DeadWaves.Content.Menu.DailyReward;
+namespace Com.Morvane.UI;
 
 /// <summary>
 /// The line under the day cards: what can be collected now, or how long until the next reward. The text is rebuilt only when

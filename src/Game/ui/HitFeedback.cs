@@ -4,7 +4,7 @@ using Com.Morvane.Player;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
 
-namespace DeadWaves.Content.Match;
+namespace Com.Morvane.UI;
 
 /// <summary>
 /// What the player feels of a fight on the HUD: a red vignette that deepens as health falls and pulses on each strike,

@@ -1,6 +1,6 @@
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Match;
+namespace DeadWaves.Engine.Core;
 
 /// <summary>Hides another object while this one is shown, and shows it again afterwards if it was shown before.</summary>
 public sealed class HideWhileShown : Component

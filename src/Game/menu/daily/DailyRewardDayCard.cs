@@ -1,7 +1,7 @@
 using Com.Morvane.UI;
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Menu.DailyReward;
+namespace Com.Morvane.UI;
 
 /// <summary>Marks a day card of the reward panel: a tick on the days of the cycle already collected, a glow on today's.</summary>
 public sealed class DailyRewardDayCard : Component

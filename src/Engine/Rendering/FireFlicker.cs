@@ -1,7 +1,7 @@
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Rendering;
 
-namespace DeadWaves.Content.Menu;
+namespace DeadWaves.Engine.Rendering;
 
 /// <summary>Makes a point light breathe like a fire: two slow waves on its intensity, no random draws.</summary>
 public sealed class FireFlicker : Component

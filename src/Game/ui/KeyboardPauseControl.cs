@@ -6,7 +6,7 @@ using DeadWaves.Engine.Input;
 using DeadWaves.Engine.Rendering;
 using DeadWaves.Engine.UI;
 
-namespace DeadWaves.Content.Match;
+namespace Com.Morvane.UI;
 
 /// <summary>
 /// The keyboard-and-mouse side of pausing: Esc toggles the pause menu, losing the window's focus pauses a run, and the

@@ -1,6 +1,6 @@
 using DeadWaves.Engine.Animation;
 
-namespace DeadWaves.Content.Characters;
+namespace DeadWaves.Engine.Animation;
 
 /// <summary>
 /// Hung on states of the base layer that game code cross-fades to by name: entering one cross-fades every layer above that

@@ -1,7 +1,7 @@
 using Com.Morvane.Inputs;
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Match;
+namespace Com.Morvane.Inputs;
 
 /// <summary>Hides the touch controls of a controller layout when the scene's input manager reads the keyboard and mouse.</summary>
 public sealed class ControllerLayoutSetup : Component

@@ -1,7 +1,7 @@
 using DeadWaves.Engine.Animation;
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Characters;
+namespace Com.Morvane.Animation;
 
 /// <summary>
 /// Points the survivor's aim constraints at the scene's aim point, the object tagged "TargetPoint" that the camera rig

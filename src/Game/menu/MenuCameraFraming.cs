@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Menu;
+namespace Com.Morvane.UI;
 
 /// <summary>
 /// Moves the menu camera between framings as panels open: the survivor left of the buttons on the main screen, centred

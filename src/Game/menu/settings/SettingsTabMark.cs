@@ -1,7 +1,7 @@
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
 
-namespace DeadWaves.Content.Menu.Settings;
+namespace Com.Morvane.UI;
 
 /// <summary>Lights a settings tab while its sub-panel is the one shown.</summary>
 public sealed class SettingsTabMark : Component

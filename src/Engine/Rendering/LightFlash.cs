@@ -1,7 +1,7 @@
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Rendering;
 
-namespace DeadWaves.Content.Weapons;
+namespace DeadWaves.Engine.Rendering;
 
 /// <summary>Fades the point light on its object to nothing over <see cref="Duration"/> seconds: the flash of a blast.</summary>
 public sealed class LightFlash : Component

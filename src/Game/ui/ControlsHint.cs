@@ -4,7 +4,7 @@ using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Input;
 using DeadWaves.Engine.UI;
 
-namespace DeadWaves.Content.Match;
+namespace Com.Morvane.UI;
 
 /// <summary>
 /// The first match's hint at the controls: the main keys (or the touch controls) for a few seconds at the bottom of the

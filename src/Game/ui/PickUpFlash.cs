@@ -1,8 +1,7 @@
 using Com.Morvane.Player;
-using DeadWaves.Content.Match;
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Zombie;
+namespace Com.Morvane.UI;
 
 /// <summary>
 /// Flashes the HUD in the drop's colour when the player takes it. A drop leaves the scene either taken, with time still

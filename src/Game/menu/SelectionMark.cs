@@ -1,7 +1,7 @@
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
 
-namespace DeadWaves.Content.Menu;
+namespace Com.Morvane.UI;
 
 /// <summary>
 /// Marks a tile that is chosen (the weapon on offer or inspected, the category last opened) with a filled, tinted face,
@@ -42,17 +42,5 @@ public sealed class SelectionMark : Component
         if (badge == badged) return;
         badged = badge;
         _Badge.SetActive(badge == 1);
-    }
-
-    /// <summary>A round check badge in the tile's top-left corner, hidden until the mark shows it.</summary>
-    public static SceneObject Badge(SceneObject tile, MenuSprites art, float side = 34f)
-    {
-        var badge = Match.UiBuild.Image(tile, "Badge", Match.UiBuild.TopLeft, new System.Numerics.Vector2(6, -6), new System.Numerics.Vector2(side, side), new Rgba(70, 190, 80), art.Circle);
-        badge.RaycastTarget = false;
-        Match.UiBuild.Image(badge.Object, "Tick", Match.UiBuild.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(side * 0.7f, side * 0.7f), Rgba.White, art.Check).RaycastTarget = false;
-        // A corner badge sits on the tile's picture by design.
-        badge.Object.Add(new OverlapAllowed());
-        badge.Object.SetActive(false);
-        return badge.Object;
     }
 }

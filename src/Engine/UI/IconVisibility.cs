@@ -1,7 +1,7 @@
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
 
-namespace DeadWaves.Content.WeaponSetup;
+namespace DeadWaves.Engine.UI;
 
 /// <summary>Keeps an icon image from drawing as a blank block while it has no picture (an empty slot before its first weapon).</summary>
 public sealed class IconVisibility : Component

@@ -4,7 +4,7 @@ using DeadWaves.Content.Audio;
 using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Ambience;
+namespace DeadWaves.Content.Audio.Ambience;
 
 /// <summary>
 /// The far-off horde of a gameplay scene: now and then a quiet scream or growl from somewhere beyond the map's edge, over

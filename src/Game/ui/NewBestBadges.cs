@@ -1,7 +1,7 @@
 using Com.Morvane.UI;
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Match;
+namespace Com.Morvane.UI;
 
 /// <summary>
 /// Marks each end-of-run line whose personal best the run has just beaten with a "NEW BEST" badge. The bests are read

@@ -1,7 +1,7 @@
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
 
-namespace DeadWaves.Content.Match;
+namespace DeadWaves.Engine.UI;
 
 /// <summary>
 /// A button that acts at once on click. The pause menu needs it: the menu buttons' click effect waits in game time,

@@ -4,7 +4,7 @@ using Com.Morvane.Player;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.UI;
 
-namespace DeadWaves.Content.Match;
+namespace Com.Morvane.UI;
 
 /// <summary>
 /// For the first seconds of every wave, an arrow at the edge of the screen on the side the wave comes from (ahead,

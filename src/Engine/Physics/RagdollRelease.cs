@@ -2,7 +2,7 @@ using DeadWaves.Engine.Animation;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Physics;
 
-namespace DeadWaves.Content.Characters;
+namespace DeadWaves.Engine.Physics;
 
 /// <summary>
 /// Lets a body's limbs fall once its animation stops: while the state machine plays, the limb bodies stay kinematic and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DeadWaves.Engine.Core;
 
-namespace DeadWaves.Content.Scenes;
+namespace DeadWaves.Engine.Core;
 
 /// <summary>Turns its object about the vertical axis; decoration for menus and galleries.</summary>
 public sealed class Spinner : Component
