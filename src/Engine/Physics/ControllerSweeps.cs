@@ -240,7 +240,8 @@ internal sealed class ControllerSweeps
                     }
                     continue;
             }
-            if (result != CapsuleSweep.Hit) continue;
+            if (result == CapsuleSweep.Inside && !StartsInto(c, center, halfLength, dir, best, out t, out n)) continue;
+            if (result != CapsuleSweep.Hit && result != CapsuleSweep.Inside) continue;
             best = t;
             bestIndex = i;
             bestNormal = n;
@@ -259,7 +260,8 @@ internal sealed class ControllerSweeps
                 ref var c = ref near[rims[k]];
                 float t = best;
                 var n = Vector3.Zero;
-                if (CapsuleSweep.TriangleRim(from, dir, grow, radius, c.A, c.B, c.C, ref t, ref n) != CapsuleSweep.Hit) continue;
+                int rim = CapsuleSweep.TriangleRim(from, dir, grow, radius, c.A, c.B, c.C, ref t, ref n);
+                if (rim == CapsuleSweep.Inside ? !StartsInto(c, center, halfLength, dir, best, out t, out n) : rim != CapsuleSweep.Hit) continue;
                 best = t;
                 bestIndex = rims[k];
                 bestNormal = n;
@@ -273,6 +275,53 @@ internal sealed class ControllerSweeps
         normal = bestNormal;
         point = bestPoint;
         return true;
+    }
+
+    /// <summary>
+    /// A sweep that starts touching a shape (within rounding of its surface, or a hair inside: too shallow for the push-out)
+    /// and heads into it is stopped where it stands; passing it as a miss let one long move fall straight through the ground.
+    /// </summary>
+    static bool StartsInto(in ControllerCandidate c, Vector3 center, float halfLength, Vector3 dir, float best, out float t, out Vector3 normal)
+    {
+        t = 0;
+        normal = default;
+        // Characters pressed together are parted by the push-out, as before; a crowd would lock up if touching stopped them.
+        if (c.IsController || best <= 0) return false;
+        normal = Outward(c, center, halfLength);
+        return Vector3.Dot(normal, dir) < -1e-3f;
+    }
+
+    /// <summary>The way out of a shape the capsule touches or overlaps: from its nearest point towards the capsule's core.</summary>
+    static Vector3 Outward(in ControllerCandidate c, Vector3 center, float halfLength)
+    {
+        switch (c.Kind)
+        {
+            case ControllerShapeKind.Capsule:
+            {
+                CapsuleSweep.SegmentDistanceSquared(center, halfLength, c.A, c.B, out var mine, out var theirs);
+                var away = mine - theirs;
+                return away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : AwayFlat(center, c.A);
+            }
+            case ControllerShapeKind.UprightBox:
+            {
+                var o = CapsuleSweep.ToFrame(center - c.A, c.U, c.V, c.W);
+                var over = Vector3.Abs(o) - c.Extents - new Vector3(0, halfLength, 0);
+                var outside = Vector3.Max(over, Vector3.Zero);
+                var sign = new Vector3(o.X >= 0 ? 1 : -1, o.Y >= 0 ? 1 : -1, o.Z >= 0 ? 1 : -1);
+                Vector3 n;
+                if (outside.LengthSquared() > 1e-12f) n = Vector3.Normalize(outside * sign);
+                else
+                {
+                    // The core inside the box: out through the nearest face.
+                    int axis = over.X >= over.Y && over.X >= over.Z ? 0 : over.Y >= over.Z ? 1 : 2;
+                    n = Vector3.Zero;
+                    n[axis] = sign[axis];
+                }
+                return CapsuleSweep.FromFrame(n, c.U, c.V, c.W);
+            }
+            default:
+                return Vector3.Dot(center - c.A, c.N) >= 0 ? c.N : -c.N;
+        }
     }
 
     /// <summary>
@@ -304,8 +353,20 @@ internal sealed class ControllerSweeps
         var jdir = dir.ToJ();
         if (!((ISweepTestable)shape).Sweep(capsule, identity, center.ToJ(), jdir, out _, out var pointB, out var n, out float lambda))
             return false;
-        // A volume the capsule already overlaps is left to the push-out; the sweep reports what lies ahead.
-        if (!(lambda > 0f || n.LengthSquared() > 0f) || lambda >= limit) return false;
+        if (!(lambda > 0f || n.LengthSquared() > 0f))
+        {
+            // Already overlapping (touching, or too shallow for the push-out): a stop where it stands when heading in. Exactly
+            // touching gives the depth test nothing to go on, so a hair fatter capsule asks it the way out.
+            var body = shape.RigidBody;
+            var fatter = SupportPrimitives.CreateCapsule(radius + 1e-3f, halfLength);
+            if (!NarrowPhase.MprEpa(fatter, shape, identity, body.Orientation, center.ToJ(), body.Position, out _, out pointB, out n, out _))
+                return false;
+            normal = -n.ToV();
+            if (!(Vector3.Dot(normal, dir) < -1e-3f)) return false;
+            point = pointB.ToV();
+            return true;
+        }
+        if (lambda >= limit) return false;
         distance = lambda;
         normal = n.ToV();
         if (Vector3.Dot(normal, dir) > 0) normal = -normal;
@@ -378,8 +439,16 @@ internal sealed class ControllerSweeps
                         // The nearest points of an upright segment and an upright box: clamp across, compare heights along.
                         var o = CapsuleSweep.ToFrame(center - c.A, c.U, c.V, c.W);
                         var gap = Vector3.Max(Vector3.Abs(o) - c.Extents - new Vector3(0, halfLength, 0), Vector3.Zero);
-                        if (gap.LengthSquared() >= radius * radius) continue;
-                        break;
+                        float g2 = gap.LengthSquared();
+                        if (g2 >= radius * radius) continue;
+                        if (g2 < 1e-12f) break;
+                        // Only the ball overlaps: straight out from the nearest point, however shallow (resting exactly on
+                        // the box leaves the depth test nothing to go on).
+                        float g = MathF.Sqrt(g2);
+                        var sign = new Vector3(o.X >= 0 ? 1 : -1, o.Y >= 0 ? 1 : -1, o.Z >= 0 ? 1 : -1);
+                        center += CapsuleSweep.FromFrame(gap * sign / g, c.U, c.V, c.W) * (radius - g + skin * 0.5f);
+                        moved = true;
+                        continue;
                     }
                     case ControllerShapeKind.Triangle:
                     {

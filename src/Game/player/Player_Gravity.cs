@@ -17,8 +17,8 @@ public sealed class Player_Gravity : Component
     public int _Ground_Layer_Mask;
     public Vector3 _Ground_Check_Position_Offset;
 
-    /// <summary>The longest frame the ground press scales with.</summary>
-    public const float PressFrame = 1f / 60f;
+    /// <summary>The longest frame the ground press scales with (tests lift it to press with a whole slow frame).</summary>
+    public float PressFrame { get; set; } = 1f / 60f;
 
     protected override void OnCreate() => _Manager = GetComponent<Player_Manager>()!;
 

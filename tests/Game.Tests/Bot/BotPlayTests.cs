@@ -84,6 +84,8 @@ public sealed class BotPlayTests
         var ahead = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
         var side = new Vector3(ahead.Z, 0, -ahead.X);
         var zombies = new[] { run.AddZombie(ahead * 12f - side), run.AddZombie(ahead * 12f), run.AddZombie(ahead * 12f + side) };
+        // Tough enough to outlast the first swings, so whether one lands a blow is no race against the blade.
+        foreach (var z in zombies) BotRun.Health(z)._Current_Health *= 3f;
         bool Down(Engine.Core.SceneObject z) => !z.Exists || z.Tag != BotSenses.ZombieTag;
         run.Until(() => Array.TrueForAll(zombies, Down), 60 * 60);
         Assert.True(Array.TrueForAll(zombies, Down), "the zombies should be down");
@@ -110,6 +112,24 @@ public sealed class BotPlayTests
         Assert.True(lowest > -0.5f, $"the player fell to {lowest:0.0} m");
         Assert.True(run.Record.ZombiesKilled >= 5, $"{run.Record.ZombiesKilled} kills");
         Assert.Equal(0, run.Record.StuckRescues);
+    }
+
+    // The whole frame's ground press, uncapped (2.3 m at 13 fps, 3 m at 10), once sank the player through the island's
+    // ground a few frames in; the controller itself must hold any move, however long.
+    [Theory]
+    [InlineData(new[] { 1 / 13f })]
+    [InlineData(new[] { 1 / 13f, 1 / 60f, 0.1f, 1 / 144f, 0.05f, 1 / 13f, 1 / 30f })]
+    public void Pressed_with_a_whole_slow_frame_the_player_stays_on_the_island(float[] deltas)
+    {
+        using var run = new BotRun(seed: 2);
+        run.Player._Gravity.PressFrame = float.MaxValue;
+        float lowest = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            run.Host.Step(deltas[i % deltas.Length]);
+            lowest = MathF.Min(lowest, run.Player.Transform.Position.Y);
+        }
+        Assert.True(lowest > -0.5f, $"the player fell to {lowest:0.0} m");
     }
 
     [Fact]
