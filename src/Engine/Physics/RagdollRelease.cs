@@ -13,6 +13,9 @@ public sealed class RagdollRelease : Component
     AnimationStateMachine? machine;
     bool released;
 
+    // Shared by every release (main thread only), so a fresh ragdoll's first fall makes no list.
+    static readonly List<RigidBody> bodies = new(32);
+
     /// <summary>True once the limbs were handed to the simulation.</summary>
     public bool IsReleased => released;
 
@@ -29,7 +32,7 @@ public sealed class RagdollRelease : Component
     {
         if (released) return;
         released = true;
-        var bodies = new List<RigidBody>();
+        bodies.Clear();
         Object.GetComponentsInChildren(bodies, includeInactive: true);
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -38,5 +41,6 @@ public sealed class RagdollRelease : Component
             rb.IsKinematic = false;
             rb.WakeUp();
         }
+        bodies.Clear();
     }
 }

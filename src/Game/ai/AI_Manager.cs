@@ -39,7 +39,9 @@ public sealed class AI_Manager : Component
     public bool isDead;
 
     PhysicsWorld physics = null!;
-    readonly List<Collider> bodyColliders = new();
+    // One buffer for every zombie's death: a zombie's own list would grow on each fresh zombie's only death. Deaths
+    // run on the main thread only.
+    static readonly List<Collider> bodyColliders = new(64);
 
     // The agent upkeep and the root motion both ask in the same frame, with nothing moving the zombie in between.
     long groundFrame = -1;
