@@ -46,6 +46,14 @@ public sealed partial class Scene
         roomObjects.Clear();
     }
 
+    /// <summary>Makes room for <paramref name="count"/> objects to wear <paramref name="tag"/> at once.</summary>
+    public void MakeRoomForTag(string tag, int count)
+    {
+        if (tag == Untagged || count <= 0) return;
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<SceneObject>(count);
+        else list.EnsureCapacity(count);
+    }
+
     void Collect(SceneObject o)
     {
         roomObjects.Add(o);

@@ -68,6 +68,10 @@ public sealed class WaveManager : Component
         _Horde_Size = HordeSize.Valid(size);
         HordeMultiplier = HordeSize.Multiplier(_Horde_Size);
         _Max_Zombie = NormalMaxZombie * HordeMultiplier;
+        // Bodies pile up to the clean-up's threshold, and a busy frame's deaths land on top of it.
+        int bodies = 2 * NormalBodiesBeforeClean * HordeMultiplier;
+        Scene.MakeRoomForTag(DeadBodyTag, bodies);
+        _DeadBody.EnsureCapacity(bodies);
     }
 
     protected override void OnFirstFrame()
