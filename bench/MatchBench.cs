@@ -131,12 +131,19 @@ public static class MatchBench
             BudgetMs = zombies <= 30 ? 1 : zombies <= 300 ? 4 : 12,
             LoadMs = loadMs,
         };
+        // The profiler learns the frame's types in the warm-up: its own tables growing would read as the game's bytes.
+        var profiler = new SubsystemProfiler();
         for (int i = 0; i < warmup; i++)
         {
             spawner.TopUp();
+            world.Profiler = (i & 1) == 1 ? profiler : null;
+            profiler.BeginFrame();
             host.Step();
+            profiler.EndFrame(false);
         }
-        Measure(host, frames, result, spawner.TopUp);
+        world.Profiler = null;
+        profiler.Reset();
+        Measure(host, frames, result, spawner.TopUp, profiler: profiler);
         result.LivingZombiesAtEnd = scene.CountWithTag(BotSenses.ZombieTag);
         result.Kills = spawner.Replaced;
         int missed = pool.CountsOf(waves._Normal_Zombie).Missed - missedBefore;
@@ -183,11 +190,11 @@ public static class MatchBench
 
     /// <summary>Runs the frames; <paramref name="beforeFrame"/> may spawn and says whether it did.</summary>
     static void Measure(HeadlessHost host, int frames, ScenarioResult result, Func<bool>? beforeFrame,
-        Func<bool>? stop = null, Func<int>? spawned = null)
+        Func<bool>? stop = null, Func<int>? spawned = null, SubsystemProfiler? profiler = null)
     {
         var world = host.World;
         var scene = world.CurrentScene!;
-        var profiler = new SubsystemProfiler();
+        profiler ??= new SubsystemProfiler();
         var plain = new List<double>(frames);
         double profiledMs = 0;
         int profiledFrames = 0;
