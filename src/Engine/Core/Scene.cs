@@ -194,9 +194,18 @@ public sealed partial class Scene
         for (int i = 0; i < list.Count; i++)
         {
             var o = list[i];
-            if (o.ActiveInHierarchy && !o.IsDestroying && o.Tag == tag) results.Add(o);
+            if (IsFoundWithTag(o, tag)) results.Add(o);
         }
     }
+
+    /// <summary>
+    /// The tag's index read in place, so a reader of a large tag copies nothing; it also holds inactive and destroying
+    /// objects, which the reader skips with <see cref="IsFoundWithTag"/>. Nothing may be tagged or created while reading.
+    /// </summary>
+    public IReadOnlyList<SceneObject> TaggedInPlace(string tag) => TagList(tag) ?? (IReadOnlyList<SceneObject>)Array.Empty<SceneObject>();
+
+    /// <summary>Whether the tag's searches find <paramref name="o"/>: active, not being destroyed, still wearing it.</summary>
+    public static bool IsFoundWithTag(SceneObject o, string tag) => o.ActiveInHierarchy && !o.IsDestroying && o.Tag == tag;
 
     public int CountWithTag(string tag)
     {

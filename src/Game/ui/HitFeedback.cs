@@ -23,7 +23,6 @@ public sealed class HitFeedback : Component
     public Image[] _Marks = new Image[4];
 
     readonly float[] markLeft = new float[4];
-    readonly List<SceneObject> zombies = new();
     Player_Manager? player;
     float lastHealth = float.NaN, pulse, flash;
 
@@ -71,13 +70,14 @@ public sealed class HitFeedback : Component
 
     Vector3? NearestZombie()
     {
-        zombies.Clear();
-        Scene.FindAllWithTag(WaveManager.ZombieTag, zombies);
+        // Read in place: a copy of a large horde's list grew on the first strike.
+        var zombies = Scene.TaggedInPlace(WaveManager.ZombieTag);
         var at = player!.Transform.Position;
         float best = StrikeReach * StrikeReach;
         Vector3? found = null;
         for (int i = 0; i < zombies.Count; i++)
         {
+            if (!Scene.IsFoundWithTag(zombies[i], WaveManager.ZombieTag)) continue;
             var p = zombies[i].Transform.Position;
             float d = Vector3.DistanceSquared(p, at);
             if (d > best) continue;
