@@ -20,7 +20,7 @@ public sealed class ScreenshotTests : IDisposable
     [InlineData(true)]
     public void A_screenshot_is_written_whole_or_the_run_says_so_and_exits_1(bool diskFull)
     {
-        string? xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(System.IO.File.Exists);
+        string? xvfb = GameProcess.XvfbRun;
         using var disk = diskFull ? SmallDisk.TryMount(folder.Path, 64) : null;
         if (xvfb == null || (diskFull && disk == null))
         {

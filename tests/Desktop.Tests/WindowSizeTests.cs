@@ -18,7 +18,7 @@ public sealed class WindowSizeTests : IDisposable
     [Fact]
     public void The_command_line_size_wins_over_the_stored_one_and_is_kept()
     {
-        string? xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(System.IO.File.Exists);
+        string? xvfb = GameProcess.XvfbRun;
         if (xvfb == null)
         {
             output.WriteLine("not run: needs xvfb-run");

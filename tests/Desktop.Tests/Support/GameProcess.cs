@@ -28,6 +28,9 @@ internal sealed class GameProcess : IDisposable
     /// <summary>The lines the run wrote to stderr, blank ones left out.</summary>
     public string[] ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
+    /// <summary>The xvfb-run that window runs go through, or null where it is not installed.</summary>
+    public static string? XvfbRun { get; } = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+
     public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string>? environment = null, string? prefix = null)
     {
         var info = new ProcessStartInfo(prefix ?? DotnetHost())
