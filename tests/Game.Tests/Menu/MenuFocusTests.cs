@@ -17,6 +17,13 @@ public sealed class MenuFocusTests
         run.Frames(2);
     }
 
+    /// <summary>A key press, then long enough for what it opens or closes to have finished its animation.</summary>
+    static void Press(MenuRun run, Key key)
+    {
+        Tap(run, key);
+        run.Seconds(0.3f);
+    }
+
     /// <summary>Moves the focus onto a named element by the keys alone, as a player would, by the shortest way.</summary>
     static void Walk(MenuRun run, string name) => Walk(run, run.Named(name));
 
@@ -95,33 +102,27 @@ public sealed class MenuFocusTests
         using var run = new MenuRun(folder.Path);
         var f = Focus(run);
         Walk(run, "Store_BTN");
-        Tap(run, Key.Enter);
-        run.Seconds(0.3f);
+        Press(run, Key.Enter);
         Assert.True(run.Named("Store_Panel").ActiveSelf);
         Assert.NotEqual("Back_BTN", f.Focused?.Name);
 
-        Tap(run, Key.Escape);
-        run.Seconds(0.3f);
+        Press(run, Key.Escape);
         Assert.True(run.Named("Main_Screen").ActiveSelf);
         Assert.Equal("Play_BTN", f.Focused?.Name);
 
         Walk(run, "Settings_BTN");
-        Tap(run, Key.Enter);
-        run.Seconds(0.3f);
+        Press(run, Key.Enter);
         Assert.Equal("Settings_Panel", f.Screen?.Name);
-        Tap(run, Key.Escape);
-        run.Seconds(0.3f);
+        Press(run, Key.Escape);
         Assert.False(run.Named("Settings_Panel").ActiveSelf);
         Assert.Equal("Settings_BTN", f.Focused?.Name);
 
-        Tap(run, Key.Escape);
-        run.Seconds(0.3f);
+        Press(run, Key.Escape);
         var confirm = run.Named("Confirm_Dialog").GetComponent<ConfirmDialog>()!;
         Assert.True(confirm.IsOpen);
         Assert.Equal(QuitGameBTN.QuitQuestion, confirm.Question);
         Assert.Equal("No", f.Focused?.Name);
-        Tap(run, Key.Escape);
-        run.Seconds(0.3f);
+        Press(run, Key.Escape);
         Assert.False(confirm.IsOpen);
         Assert.False(run.World.QuitRequested);
         // Back where the player was when Esc asked.
@@ -136,12 +137,10 @@ public sealed class MenuFocusTests
         {
             SaveKeys.Coin.Set(run.Prefs, 777);
             Walk(run, "Quit_BTN");
-            Tap(run, Key.Enter);
-            run.Seconds(0.3f);
+            Press(run, Key.Enter);
             Tap(run, Key.LeftArrow);
             Assert.Equal("Yes", Focus(run).Focused?.Name);
-            Tap(run, Key.Space);
-            run.Seconds(0.3f);
+            Press(run, Key.Space);
             Assert.True(run.World.QuitRequested);
             long before = run.World.Time.FrameCount;
             run.Host.RunFrames(50);
@@ -158,12 +157,10 @@ public sealed class MenuFocusTests
         using var run = new MenuRun(folder.Path);
         var f = Focus(run);
         Walk(run, "Settings_BTN");
-        Tap(run, Key.Enter);
-        run.Seconds(0.3f);
+        Press(run, Key.Enter);
         var panel = run.Named("Settings_Panel");
         // The panel opens on its first tab, DISPLAY; the audio tab is the next.
-        Tap(run, Key.Tab);
-        run.Seconds(0.3f);
+        Press(run, Key.Tab);
         var audio = panel.Transform.FindDeep("AUDIO")!.Object;
         var slider = audio.GetComponentInChildren<Slider>()!;
         var values = audio.GetComponentInChildren<ValueSystem>()!;
@@ -178,12 +175,10 @@ public sealed class MenuFocusTests
         var toggle = audio.GetComponentInChildren<SystemOnOff>()!;
         bool on = toggle.IsOn();
         Walk(run, toggle.Object);
-        Tap(run, Key.Enter);
-        run.Seconds(0.3f);
+        Press(run, Key.Enter);
         Assert.NotEqual(on, toggle.IsOn());
 
-        Tap(run, Key.Tab);
-        run.Seconds(0.3f);
+        Press(run, Key.Tab);
         Assert.False(audio.ActiveSelf);
         Assert.True(panel.Transform.FindDeep("CONTROLS")!.Object.ActiveSelf);
         run.Input.Hold(Key.LeftShift);
@@ -201,28 +196,24 @@ public sealed class MenuFocusTests
         using var run = new MenuRun(folder.Path);
         var f = Focus(run);
         Walk(run, "Settings_BTN");
-        Tap(run, Key.Enter);
-        run.Seconds(0.3f);
+        Press(run, Key.Enter);
         var panel = run.Named("Settings_Panel");
         for (int i = 0; i < 4 && !panel.Transform.FindDeep("CONTROLS")!.Object.ActiveSelf; i++)
         {
-            Tap(run, Key.Tab);
-            run.Seconds(0.3f);
+            Press(run, Key.Tab);
         }
         var binds = new List<Key_Bind_Button>();
         panel.GetComponentsInChildren(binds);
         var bind = binds.Find(b => b.Object.ActiveInHierarchy && b._Slot != BindingSlot.Gamepad)!;
         Walk(run, bind.Object);
-        Tap(run, Key.Enter);
-        run.Seconds(0.3f);
+        Press(run, Key.Enter);
         var capture = run.Find<Key_Capture>();
         Assert.True(capture.IsCapturing);
         Tap(run, Key.K);
         Assert.False(capture.IsCapturing);
         Assert.Same(bind.Object, f.Focused);
         Assert.True(panel.ActiveSelf, "the key bound, it did not also act on the panel");
-        Tap(run, Key.Enter);
-        run.Seconds(0.3f);
+        Press(run, Key.Enter);
         Assert.True(capture.IsCapturing);
         Tap(run, Key.Escape);
         Assert.False(capture.IsCapturing);
