@@ -53,17 +53,14 @@ public static class ZombieFingerprint
         sb.Append(ci, $"  voice {voice.Clip?.Name ?? "-"} {voice.IsPlayingAny}\n");
     }
 
-    static readonly List<RigidBody> bodies = new();
-    static readonly List<Collider> colliders = new();
-
     static void DescribeLimbs(StringBuilder sb, SceneObject o)
     {
         var ci = CultureInfo.InvariantCulture;
-        bodies.Clear();
+        var bodies = new List<RigidBody>();
         o.GetComponentsInChildren(bodies, includeInactive: true);
         foreach (var b in bodies)
             sb.Append(ci, $"  limb {b.Object.Name} {b.Transform.Position:R} kinematic {b.IsKinematic} world {b.IsInWorld} {b.Velocity} group {b.RagdollGroup != 0}\n");
-        colliders.Clear();
+        var colliders = new List<Collider>();
         o.GetComponentsInChildren(colliders, includeInactive: true);
         int inWorld = 0, passing = 0;
         foreach (var c in colliders)
