@@ -23,6 +23,10 @@ public sealed class ParticleSystem : Component
     int nextBurst;
     bool emitting;
     ParticleSettings settings = new();
+    ParticleSimulation? simulation;
+
+    /// <summary>On the scene simulation's list of playing systems (kept by the simulation).</summary>
+    internal bool Tracked;
 
     public ParticleSystem() { }
     public ParticleSystem(ParticleSettings settings, bool playOnEnable = true)
@@ -76,7 +80,8 @@ public sealed class ParticleSystem : Component
 
     void Clear()
     {
-        if (count > 0) Object?.Scene?.TryGetSystem<ParticleSimulation>()?.Release(count);
+        // Particles are reserved from the simulation this system found, which is the one to give them back to.
+        if (count > 0) simulation?.Release(count);
         count = 0;
     }
 
@@ -125,10 +130,16 @@ public sealed class ParticleSystem : Component
     {
         emitting = false;
         Clear();
-        Object.Scene?.TryGetSystem<ParticleSimulation>()?.Untrack(this);
+        if (Tracked) simulation?.Untrack(this);
     }
 
-    ParticleSimulation? Simulation() => Object.Scene?.GetSystem<ParticleSimulation>();
+    ParticleSimulation? Simulation()
+    {
+        var scene = Object.Scene;
+        if (scene == null) return null;
+        if (simulation == null || simulation.Scene != scene) simulation = scene.GetSystem<ParticleSimulation>();
+        return simulation;
+    }
 
     /// <summary>One step of <paramref name="dt"/> scaled seconds; returns the number of particles that died.</summary>
     internal int Simulate(float dt)

@@ -12,8 +12,15 @@ namespace DeadWaves.Engine.Tweens;
 /// </summary>
 public sealed class TweenSystem : SceneSystem
 {
-    readonly List<Tween> active = new();
-    readonly Stack<Tween> pool = new();
+    // Made ahead for the HUD's bars, pulses and pop-ups running at once, so a steady frame neither builds a tween nor grows a list.
+    const int Ready = 64;
+    readonly List<Tween> active = new(Ready * 2);
+    readonly Stack<Tween> pool = new(Ready * 2);
+
+    public TweenSystem()
+    {
+        for (int i = 0; i < Ready; i++) pool.Push(new Tween());
+    }
 
     /// <summary>Tweens still running.</summary>
     public int Count
