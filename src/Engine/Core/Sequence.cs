@@ -9,6 +9,15 @@ public sealed class Sequence
         Steps = steps;
     }
 
+    /// <summary>A spare for recycled sequences, made ahead.</summary>
+    internal Sequence()
+    {
+        Owner = null!;
+        Steps = null!;
+        Recycled = true;
+        IsDone = true;
+    }
+
     public Component Owner { get; private set; }
     internal IEnumerator<Wait> Steps { get; private set; }
     internal Wait Current;

@@ -8,7 +8,11 @@ public sealed class SequenceRunner
     readonly List<Sequence> running = new(64);
     readonly Stack<Sequence> spare = new(16);
 
-    internal SequenceRunner(Scene scene) => this.scene = scene;
+    internal SequenceRunner(Scene scene)
+    {
+        this.scene = scene;
+        for (int i = 0; i < 8; i++) spare.Push(new Sequence());
+    }
 
     public int Count => running.Count;
 

@@ -88,7 +88,11 @@ public sealed class AdManager : Component, IAdInitializationListener, IAdLoadLis
         Network.Banner.Load(BannerADID, OnBannerLoaded, OnBannerError);
     }
 
-    public void OnBannerLoaded() => Network.Banner.Show(BannerADID, OnBannerClicked, OnBannerHidden, OnBannerShown);
+    public void OnBannerLoaded() => Network.Banner.Show(BannerADID, bannerClicked ??= OnBannerClicked, bannerHidden ??= OnBannerHidden, bannerShown ??= OnBannerShown);
+
+    // Made once: every banner reload would otherwise make three new ones.
+    Action? bannerClicked, bannerHidden, bannerShown;
+
     public void OnBannerError(string message) { }
     public void OnBannerClicked() { }
     public void OnBannerShown() { }
