@@ -6,12 +6,12 @@ public sealed class SequenceRunner
     readonly Scene scene;
     // Room for the HUD's pulses and pop-ups running side by side, so starting one does not grow the list.
     readonly List<Sequence> running = new(64);
-    readonly Stack<Sequence> spare = new(16);
+    readonly Stack<Sequence> spare = new(64);
 
     internal SequenceRunner(Scene scene)
     {
         this.scene = scene;
-        for (int i = 0; i < 8; i++) spare.Push(new Sequence());
+        for (int i = 0; i < 16; i++) spare.Push(new Sequence());
     }
 
     public int Count => running.Count;

@@ -29,16 +29,24 @@ public sealed class ParticleSystem : Component
     internal bool Tracked;
 
     public ParticleSystem() { }
+    // The buffers come with the settings, when content is built: a weapon's muzzle flash first drawn in a fight, or a bullet
+    // taken from the pool, then allocates nothing.
     public ParticleSystem(ParticleSettings settings, bool playOnEnable = true)
     {
         this.settings = settings;
         PlayOnEnable = playOnEnable;
+        EnsureCapacity();
     }
 
     public ParticleSettings Settings
     {
         get => settings;
-        set { Clear(); settings = value; }
+        set
+        {
+            Clear();
+            settings = value;
+            EnsureCapacity();
+        }
     }
 
     /// <summary>Starts playing whenever the object is enabled (effects left behind by explosions and hits).</summary>

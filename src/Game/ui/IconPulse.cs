@@ -67,7 +67,7 @@ public sealed class IconPulse : IEnumerator<Wait>
 
         public Pool(int ready)
         {
-            free = new Stack<IconPulse>(ready * 2);
+            free = new Stack<IconPulse>(ready * 4);
             for (int i = 0; i < ready; i++) free.Push(new IconPulse());
         }
 

@@ -15,8 +15,9 @@ public sealed class KillFeed : Component
     // The counts a wave can reach, written out in the pause before it, so a kill builds no text.
     readonly List<string> counts = new();
 
-    // Pulses overlap when kills come close together (three in one tick start three); each lasts two tweens' time.
-    readonly IconPulse.Pool pulses = new(8);
+    // Pulses overlap when kills come close together (three in one tick start three, a grenade in a Massive horde more);
+    // each lasts two tweens' time.
+    readonly IconPulse.Pool pulses = new(16);
 
     /// <summary>Makes the texts of the counts up to <paramref name="upTo"/> (quiet time).</summary>
     public void PrepareCounts(int upTo)
