@@ -61,6 +61,8 @@ public static class MatchBench
 
         var results = new List<ScenarioResult>();
         TopTypes = topTypes;
+        // The frame marks' event source is made before any measured frame, not in the first one.
+        BenchEvents.Log.FrameClosed(-1, 0);
         if (chase)
             foreach (int n in counts) results.Add(Chase(map, n, frames, warmup, workers));
         ScenarioResult? waveResult = wave ? Wave(map, workers, HordeSize.Normal) : null;
@@ -213,6 +215,7 @@ public static class MatchBench
             var newestBefore = Newest(scene);
             long bytesBefore = GC.GetTotalAllocatedBytes(true);
             long mainBefore = GC.GetAllocatedBytesForCurrentThread();
+            BenchEvents.Log.FrameOpened(i);
             long t0 = Stopwatch.GetTimestamp();
             // A spawn of the benchmark's own belongs to the frame, as the wave director's spawns do.
             bool toppedUp = beforeFrame?.Invoke() ?? false;
@@ -237,13 +240,19 @@ public static class MatchBench
                 result.MaxAllocatedBytesSpawnFrame = Math.Max(result.MaxAllocatedBytesSpawnFrame, bytes);
             }
             bool steady = !spawnedNow && ReferenceEquals(Newest(scene), newestBefore) && scene.ObjectCount <= objectsBefore;
+            BenchEvents.Log.FrameClosed(i, steady ? 1 : 0);
             if (profiled) profiler.EndFrame(SpawnAllocations ? spawnedNow : steady);
             if (steady)
             {
                 steadyFrames++;
                 steadyBytes += bytes;
                 steadyMain += mainBytes;
-                if (bytes > 0) result.SteadyFramesAllocating++;
+                if (bytes > 0)
+                {
+                    result.SteadyFramesAllocating++;
+                    if (result.AllocatingSteadyFrames.Count < 12) result.AllocatingSteadyFrames.Add((i, bytes, mainBytes));
+                    if (bytes > result.WorstSteadyFrame.Bytes) result.WorstSteadyFrame = (i, bytes, mainBytes);
+                }
                 result.MaxSteadyFrameBytes = Math.Max(result.MaxSteadyFrameBytes, bytes);
             }
         }
@@ -291,6 +300,14 @@ public static class MatchBench
             Console.WriteLine($"{result.Name}: main-thread allocations in {kind} profiled frames, by the call that made them:");
             foreach (var (name, bytes) in profiler.TopAllocators(TopTypes))
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,10} B  {1}", bytes, name));
+            if (!SpawnAllocations && result.AllocatingSteadyFrames.Count > 0)
+            {
+                Console.WriteLine($"{result.Name}: the first steady frames that allocated (bytes in all / on the main thread; the rest is other threads):");
+                foreach (var (frame, bytes, main) in result.AllocatingSteadyFrames)
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0,5}{1}: {2,8} B / {3,8} B", frame, (frame & 1) == 1 ? " (profiled)" : "", bytes, main));
+                var w = result.WorstSteadyFrame;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  the most: frame {0,5}{1}: {2,8} B / {3,8} B", w.Frame, (w.Frame & 1) == 1 ? " (profiled)" : "", w.Bytes, w.MainBytes));
+            }
             if (profiler.WorstSteadyFrameBytes > 0)
             {
                 Console.WriteLine($"{result.Name}: the {kind} profiled frame that allocated most ({profiler.WorstSteadyFrameBytes} B on the main thread), by the call that made it:");
