@@ -16,6 +16,10 @@ public sealed partial class AnimationStateMachine
 
     Contribution[] contributions = Array.Empty<Contribution>();
     float[] treeWeights = Array.Empty<float>();
+    // Each contribution's key and fraction on every key-time track of its clip, found once per pass.
+    int[] trackKeys = Array.Empty<int>();
+    float[] trackFractions = Array.Empty<float>();
+    int tracksPerClip;
 
     void AllocatePoseScratch()
     {
@@ -129,17 +133,30 @@ public sealed partial class AnimationStateMachine
         resolvedMasks = result;
         masksOf = def;
         // Every clip is bound to the skeleton now, so the first attack or hit reaction of a match allocates nothing.
+        int tracks = 1;
         for (int l = 0; l < layerDefs.Count; l++)
         {
             var states = layerDefs[l].StateArray;
             for (int i = 0; i < states.Length; i++)
             {
-                if (states[i].Clip != null) { states[i].Clip!.Bind(def); continue; }
+                if (states[i].Clip != null) { tracks = Math.Max(tracks, Bound(states[i].Clip!, def)); continue; }
                 var clips = states[i].Tree!.Clips;
-                for (int k = 0; k < clips.Length; k++) clips[k].Bind(def);
+                for (int k = 0; k < clips.Length; k++) tracks = Math.Max(tracks, Bound(clips[k], def));
             }
         }
+        if (tracks * contributions.Length > trackKeys.Length)
+        {
+            trackKeys = new int[tracks * contributions.Length];
+            trackFractions = new float[tracks * contributions.Length];
+        }
+        tracksPerClip = tracks;
         return result;
+    }
+
+    static int Bound(AnimationClip clip, SkeletonDefinition def)
+    {
+        clip.Bind(def);
+        return clip.TrackCount;
     }
 
     int RootCurve(in Contribution c)
@@ -198,6 +215,12 @@ public sealed partial class AnimationStateMachine
     {
         var local = sk.Local;
         int bones = local.Length;
+        int tracks = tracksPerClip;
+        for (int i = 0; i < n; i++)
+        {
+            ref var c = ref contributions[i];
+            c.Clip.Locate(c.Time, trackKeys.AsSpan(i * tracks, tracks), trackFractions.AsSpan(i * tracks, tracks));
+        }
         for (int b = 0; b < bones; b++)
         {
             if (mask != null && !mask[b])
@@ -207,16 +230,16 @@ public sealed partial class AnimationStateMachine
             }
             var bind = sk.BindPose(b);
             BonePose result;
-            if (n == 1) result = Sample(in contributions[0], b, bind);
+            if (n == 1) result = Sample(0, b, bind);
             else
             {
-                var first = Sample(in contributions[0], b, bind);
+                var first = Sample(0, b, bind);
                 float w0 = contributions[0].Weight;
                 var pos = first.Position * w0;
                 var rot = first.Rotation * w0;
                 for (int i = 1; i < n; i++)
                 {
-                    var s = Sample(in contributions[i], b, bind);
+                    var s = Sample(i, b, bind);
                     float wi = contributions[i].Weight;
                     pos += s.Position * wi;
                     var q = s.Rotation;
@@ -239,17 +262,22 @@ public sealed partial class AnimationStateMachine
         }
     }
 
-    static BonePose Sample(in Contribution c, int bone, BonePose bind)
+    /// <summary>Contribution <paramref name="i"/>'s pose of one bone, at the keys <see cref="BlendLayer"/> located for it.</summary>
+    BonePose Sample(int i, int bone, BonePose bind)
     {
+        ref readonly var c = ref contributions[i];
         var binding = c.Binding!;
         int curve = binding.CurveOfBone[bone];
         if (curve < 0) return bind;
         var clip = c.Clip;
-        var pose = new BonePose(clip.SamplePosition(curve, c.Time, bind.Position), clip.SampleRotation(curve, c.Time, bind.Rotation));
+        int tracks = tracksPerClip;
+        var keys = new ReadOnlySpan<int>(trackKeys, i * tracks, tracks);
+        var fractions = new ReadOnlySpan<float>(trackFractions, i * tracks, tracks);
+        var pose = new BonePose(clip.SamplePosition(curve, keys, fractions, bind.Position), clip.SampleRotation(curve, keys, fractions, bind.Rotation));
         if (bone == binding.RootBone && clip.HasPositionKeys(curve))
         {
             // The root's travel is root motion: hold the hips where the clip starts them.
-            var start = clip.SamplePosition(curve, 0f, bind.Position);
+            var start = clip.PositionAtStart(curve);
             pose.Position.X = start.X;
             pose.Position.Z = start.Z;
             if (clip.VerticalRootMotion) pose.Position.Y = start.Y;
