@@ -19,7 +19,7 @@ namespace DeadWaves.Bench;
 /// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
 /// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
 /// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
-/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>.
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations] [--warm-jit]</c>.
 /// </summary>
 public static class MatchBench
 {
@@ -33,7 +33,7 @@ public static class MatchBench
         string? json = null;
         int frames = DefaultFrames, warmup = DefaultWarmup;
         string map = "DeadIsland";
-        bool workers = true, wave = true, chase = true;
+        bool workers = true, wave = true, chase = true, warmJit = false;
         int topTypes = 0;
         for (int i = 0; i < args.Length; i++)
         {
@@ -48,6 +48,7 @@ public static class MatchBench
                 case "--wave-only": chase = false; break;
                 case "--top": topTypes = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
                 case "--spawn-allocations": SpawnAllocations = true; break;
+                case "--warm-jit": warmJit = true; break;
                 case "--zombies":
                     foreach (var part in Next(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries))
                         counts.Add(int.Parse(part, CultureInfo.InvariantCulture));
@@ -60,6 +61,10 @@ public static class MatchBench
         if (counts.Count == 0) counts.AddRange(new[] { 30, 300, 1000 });
 
         var results = new List<ScenarioResult>();
+        // The first scenario of a process otherwise runs much of the game's code before the runtime has optimised it: its
+        // frame times then measure the compiler (about five times the steady cost at 30 zombies). A throwaway chase first,
+        // as a leading "300," in --zombies would be, leaves every measured scenario in steady code.
+        if (warmJit) Chase(map, 300, frames, warmup, workers);
         TopTypes = topTypes;
         if (chase)
             foreach (int n in counts) results.Add(Chase(map, n, frames, warmup, workers));
