@@ -19,7 +19,8 @@ namespace DeadWaves.Bench;
 /// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
 /// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
 /// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
-/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--jit-settle] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>.
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--jit-settle] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>
+/// (<c>--warm-jit</c> is another name for <c>--jit-settle</c>).
 /// </summary>
 public static class MatchBench
 {
@@ -48,7 +49,8 @@ public static class MatchBench
                 case "--wave-only": chase = false; break;
                 case "--top": topTypes = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
                 case "--spawn-allocations": SpawnAllocations = true; break;
-                case "--jit-settle": SettleJit = true; break;
+                case "--jit-settle":
+                case "--warm-jit": SettleJit = true; break;
                 case "--zombies":
                     foreach (var part in Next(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries))
                         counts.Add(int.Parse(part, CultureInfo.InvariantCulture));
