@@ -106,7 +106,11 @@ public sealed partial class PhysicsWorld : SceneSystem
         colliders.EnsureCapacity(colliders.Count + n * copies);
         staticBodies.EnsureRoom(n * copies);
         ReserveRoom(n * copies, t * copies);
-        if (proxies > 0) proxyIndex.Reserve(copies, proxies);
+        if (proxies > 0)
+        {
+            proxyIndex.Reserve(copies, proxies);
+            ReserveStepCenters(proxyIndex.GroupCount + copies);
+        }
         bodies.EnsureCapacity(bodies.Count + b * copies);
         bodyStates.EnsureRoom(b * copies);
         joints.EnsureCapacity(joints.Count + j * copies);
