@@ -20,7 +20,8 @@ public class RecycledTreeTests
         spare.SetActive(false);
         spare.Add(new Recorder { Label = "spare" }).Enabled = false;
         return root;
-    }) { Reset = _ => true };
+    })
+    { Reset = _ => true };
 
     static (World World, Scene Scene, TemplatePool Pool) NewScene() => TemplatePoolTests.NewScene();
 
