@@ -19,7 +19,8 @@ namespace DeadWaves.Bench;
 /// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
 /// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
 /// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
-/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--jit-settle] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>.
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--jit-settle] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>
+/// (<c>--warm-jit</c> is another name for <c>--jit-settle</c>).
 /// </summary>
 public static class MatchBench
 {
@@ -48,7 +49,8 @@ public static class MatchBench
                 case "--wave-only": chase = false; break;
                 case "--top": topTypes = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
                 case "--spawn-allocations": SpawnAllocations = true; break;
-                case "--jit-settle": SettleJit = true; break;
+                case "--jit-settle":
+                case "--warm-jit": SettleJit = true; break;
                 case "--zombies":
                     foreach (var part in Next(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries))
                         counts.Add(int.Parse(part, CultureInfo.InvariantCulture));
@@ -62,6 +64,8 @@ public static class MatchBench
 
         var results = new List<ScenarioResult>();
         TopTypes = topTypes;
+        // The frame marks' event source is made before any measured frame, not in the first one.
+        BenchEvents.Log.FrameClosed(-1, 0);
         // A throwaway run of the first scenario, until the runtime has compiled everything the frames call.
         if (SettleJit && chase) Chase(map, counts[0], 0, warmup, workers);
         SettleJit = false;
@@ -240,6 +244,7 @@ public static class MatchBench
             var newestBefore = Newest(scene);
             long bytesBefore = GC.GetTotalAllocatedBytes(true);
             long mainBefore = GC.GetAllocatedBytesForCurrentThread();
+            BenchEvents.Log.FrameOpened(i);
             long t0 = Stopwatch.GetTimestamp();
             // A spawn of the benchmark's own belongs to the frame, as the wave director's spawns do.
             bool toppedUp = beforeFrame?.Invoke() ?? false;
@@ -264,13 +269,19 @@ public static class MatchBench
                 result.MaxAllocatedBytesSpawnFrame = Math.Max(result.MaxAllocatedBytesSpawnFrame, bytes);
             }
             bool steady = !spawnedNow && ReferenceEquals(Newest(scene), newestBefore) && scene.ObjectCount <= objectsBefore;
+            BenchEvents.Log.FrameClosed(i, steady ? 1 : 0);
             if (profiled) profiler.EndFrame(SpawnAllocations ? spawnedNow : steady);
             if (steady)
             {
                 steadyFrames++;
                 steadyBytes += bytes;
                 steadyMain += mainBytes;
-                if (bytes > 0) result.SteadyFramesAllocating++;
+                if (bytes > 0)
+                {
+                    result.SteadyFramesAllocating++;
+                    if (result.AllocatingSteadyFrames.Count < 12) result.AllocatingSteadyFrames.Add((i, bytes, mainBytes));
+                    if (bytes > result.WorstSteadyFrame.Bytes) result.WorstSteadyFrame = (i, bytes, mainBytes);
+                }
                 result.MaxSteadyFrameBytes = Math.Max(result.MaxSteadyFrameBytes, bytes);
             }
         }
@@ -318,6 +329,14 @@ public static class MatchBench
             Console.WriteLine($"{result.Name}: main-thread allocations in {kind} profiled frames, by the call that made them:");
             foreach (var (name, bytes) in profiler.TopAllocators(TopTypes))
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,10} B  {1}", bytes, name));
+            if (!SpawnAllocations && result.AllocatingSteadyFrames.Count > 0)
+            {
+                Console.WriteLine($"{result.Name}: the first steady frames that allocated (bytes in all / on the main thread; the rest is other threads):");
+                foreach (var (frame, bytes, main) in result.AllocatingSteadyFrames)
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0,5}{1}: {2,8} B / {3,8} B", frame, (frame & 1) == 1 ? " (profiled)" : "", bytes, main));
+                var w = result.WorstSteadyFrame;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  the most: frame {0,5}{1}: {2,8} B / {3,8} B", w.Frame, (w.Frame & 1) == 1 ? " (profiled)" : "", w.Bytes, w.MainBytes));
+            }
             if (profiler.WorstSteadyFrameBytes > 0)
             {
                 Console.WriteLine($"{result.Name}: the {kind} profiled frame that allocated most ({profiler.WorstSteadyFrameBytes} B on the main thread), by the call that made it:");
