@@ -86,7 +86,6 @@ public sealed partial class PhysicsWorld : SceneSystem
         world.DynamicTree.Filter = BodyFilter.TreeFilter;
         ControllerSweeps = new ControllerSweeps(world, layers);
         CreateQueryDelegates();
-        WarmLibraryLists();
     }
 
     protected internal override void MakeRoomFor(IReadOnlyList<Component> parts, int copies)

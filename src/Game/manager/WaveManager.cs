@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Com.Morvane.Player;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Physics;
 
 namespace Com.Morvane.Manager;
 
@@ -60,7 +61,12 @@ public sealed class WaveManager : Component
     string preparedWaveCaption = "";
     string preparedPauseCaption = "";
 
-    protected override void OnCreate() => SetHordeSize(HordeSize.Read(World));
+    protected override void OnCreate()
+    {
+        SetHordeSize(HordeSize.Read(World));
+        // Where the waves come, the fights do: the physics grows its lists now, while the map loads.
+        this.Physics().PrepareForFights();
+    }
 
     /// <summary>Plays this match with a horde size; the stored option is read at creation, tests and benchmarks may set another before the first frame.</summary>
     public void SetHordeSize(int size)
