@@ -19,7 +19,8 @@ namespace DeadWaves.Bench;
 /// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
 /// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
 /// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
-/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>.
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--jit-settle] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>
+/// (<c>--warm-jit</c> is another name for <c>--jit-settle</c>).
 /// </summary>
 public static class MatchBench
 {
@@ -48,6 +49,8 @@ public static class MatchBench
                 case "--wave-only": chase = false; break;
                 case "--top": topTypes = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
                 case "--spawn-allocations": SpawnAllocations = true; break;
+                case "--jit-settle":
+                case "--warm-jit": SettleJit = true; break;
                 case "--zombies":
                     foreach (var part in Next(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries))
                         counts.Add(int.Parse(part, CultureInfo.InvariantCulture));
@@ -63,6 +66,9 @@ public static class MatchBench
         TopTypes = topTypes;
         // The frame marks' event source is made before any measured frame, not in the first one.
         BenchEvents.Log.FrameClosed(-1, 0);
+        // A throwaway run of the first scenario, until the runtime has compiled everything the frames call.
+        if (SettleJit && chase) Chase(map, counts[0], 0, warmup, workers);
+        SettleJit = false;
         if (chase)
             foreach (int n in counts) results.Add(Chase(map, n, frames, warmup, workers));
         ScenarioResult? waveResult = wave ? Wave(map, workers, HordeSize.Normal) : null;
@@ -75,6 +81,27 @@ public static class MatchBench
             Console.WriteLine($"JSON written to {Path.GetFullPath(json)}");
         }
         return 0;
+    }
+
+    /// <summary>
+    /// With --jit-settle a throwaway run of the first scenario goes on until the runtime has compiled no method for
+    /// <see cref="JitQuietFrames"/> frames, before any scenario is measured: until then frames run partly unoptimised code,
+    /// and the first scenario of a run measures the compiler's progress more than the game.
+    /// </summary>
+    static bool SettleJit;
+
+    const int JitQuietFrames = 600;
+    const int JitSettleMaxFrames = 30000;
+
+    /// <summary>Whether warm-up frame <paramref name="i"/> should not be the last: the set count, then a quiet compiler if asked.</summary>
+    static bool WarmingUp(int i, int warmup, ref long compiled, ref int quietSince)
+    {
+        if (!SettleJit) return i < warmup;
+        long now = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+        if (now != compiled) { compiled = now; quietSince = i; }
+        if (i < warmup || (i - quietSince < JitQuietFrames && i < JitSettleMaxFrames)) return true;
+        Console.WriteLine($"the compiler settled after {i} warm-up frames");
+        return false;
     }
 
     /// <summary>With --top N, each scenario also lists the N component and system types that took longest.</summary>
@@ -135,7 +162,9 @@ public static class MatchBench
         };
         // The profiler learns the frame's types in the warm-up: its own tables growing would read as the game's bytes.
         var profiler = new SubsystemProfiler();
-        for (int i = 0; i < warmup; i++)
+        long compiled = -1;
+        int quietSince = 0;
+        for (int i = 0; WarmingUp(i, warmup, ref compiled, ref quietSince); i++)
         {
             spawner.TopUp();
             world.Profiler = (i & 1) == 1 ? profiler : null;

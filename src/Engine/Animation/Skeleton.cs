@@ -169,9 +169,20 @@ public sealed class Skeleton : Component
         }
     }
 
-    internal void MarkWorldDirty(int index) => localStamp[index] = ++stamp;
+    /// <summary>Counts changes of the local pose, so a machine can tell that nothing but itself has posed the skeleton.</summary>
+    internal int LocalChanges { get; private set; }
 
-    internal void MarkAllDirty() => allStamp = ++stamp;
+    internal void MarkWorldDirty(int index)
+    {
+        localStamp[index] = ++stamp;
+        LocalChanges++;
+    }
+
+    internal void MarkAllDirty()
+    {
+        allStamp = ++stamp;
+        LocalChanges++;
+    }
 
     /// <summary>Brings the whole world pose up to date (bones are ordered parents first).</summary>
     internal void RefreshWorld()
