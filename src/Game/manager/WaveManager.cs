@@ -73,6 +73,8 @@ public sealed class WaveManager : Component
     {
         _Horde_Size = HordeSize.Valid(size);
         HordeMultiplier = HordeSize.Multiplier(_Horde_Size);
+        // The clean-up pass lists the bodies every 5 s: room for several passes' worth, so a pass grows nothing mid-fight.
+        _DeadBody.EnsureCapacity(NormalBodiesBeforeClean * HordeMultiplier * 4);
         _Max_Zombie = NormalMaxZombie * HordeMultiplier;
         // Bodies pile up to the clean-up's threshold, and a busy frame's deaths land on top of it.
         int bodies = 2 * NormalBodiesBeforeClean * HordeMultiplier;
