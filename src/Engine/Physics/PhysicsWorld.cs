@@ -89,7 +89,6 @@ public sealed partial class PhysicsWorld : SceneSystem
         world.DynamicTree.Filter = BodyFilter.TreeFilter;
         ControllerSweeps = new ControllerSweeps(world, layers);
         CreateQueryDelegates();
-        WarmLibraryLists();
         NarrowPhaseWarmUp.Run();
     }
 
