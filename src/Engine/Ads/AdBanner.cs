@@ -61,6 +61,15 @@ public sealed class AdBanner
     Action? Clicked { get; set; }
     Action? Hidden { get; set; }
 
+    internal void ForgetRemoved()
+    {
+        if (!AdNetwork.Alive(onLoaded)) onLoaded = null;
+        if (!AdNetwork.Alive(onError)) onError = null;
+        if (!AdNetwork.Alive(onShown)) onShown = null;
+        if (!AdNetwork.Alive(Clicked)) Clicked = null;
+        if (!AdNetwork.Alive(Hidden)) Hidden = null;
+    }
+
     internal void FinishLoad(string unitId, bool ok)
     {
         if (unitId != UnitId) return;

@@ -162,6 +162,18 @@ public sealed class AdNetwork : IFrameService
         due.Clear();
     }
 
+    // Listeners of the scene just left would hear nothing more, but would keep that whole scene in memory.
+    void IFrameService.SceneUnloaded()
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            if (p.Listener != null && !Alive(p.Listener)) { p.Listener = null; pending[i] = p; }
+        }
+        if (Showing != null && Showing.Listener != null && !Alive(Showing.Listener)) Showing.Listener = null;
+        Banner.ForgetRemoved();
+    }
+
     void Deliver(in Pending p)
     {
         switch (p.Kind)

@@ -17,6 +17,6 @@ public sealed class AdShowing
     public float Elapsed { get; internal set; }
     public float SecondsLeft => Math.Max(0f, Length - Elapsed);
     public bool CanSkip => Elapsed >= SkipAfter;
-    internal IAdShowListener? Listener { get; }
+    internal IAdShowListener? Listener { get; set; }
     internal bool SkipRequested;
 }

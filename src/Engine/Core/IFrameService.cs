@@ -8,4 +8,7 @@ public interface IFrameService
 
     /// <summary>After the scene's frame is complete (the store's writes of the frame are committed here).</summary>
     void EndFrame() { }
+
+    /// <summary>The current scene was torn down: drop whatever still points into it, or the old scene stays in memory.</summary>
+    void SceneUnloaded() { }
 }

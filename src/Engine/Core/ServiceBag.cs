@@ -33,6 +33,11 @@ public sealed class ServiceBag : IDisposable
         for (int i = 0; i < frameServices.Count; i++) frameServices[i].EndFrame();
     }
 
+    internal void SceneUnloaded()
+    {
+        for (int i = 0; i < frameServices.Count; i++) frameServices[i].SceneUnloaded();
+    }
+
     public void Dispose()
     {
         foreach (var s in byType.Values)

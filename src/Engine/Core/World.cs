@@ -76,14 +76,18 @@ public sealed partial class World : IDisposable
     /// <summary>Makes a new empty scene current right away, unloading the old one (tests and hosts use it).</summary>
     public Scene CreateEmptyScene(string name = "Empty")
     {
-        CurrentScene?.Unload();
-        CurrentScene = new Scene(this, name);
-        return CurrentScene;
+        var scene = new Scene(this, name);
+        SwitchTo(scene);
+        return scene;
     }
 
     internal void SwitchTo(Scene scene)
     {
-        CurrentScene?.Unload();
+        if (CurrentScene != null)
+        {
+            CurrentScene.Unload();
+            Services.SceneUnloaded();
+        }
         CurrentScene = scene;
     }
 

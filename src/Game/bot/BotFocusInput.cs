@@ -83,13 +83,20 @@ public sealed class BotFocusInput
         }
     }
 
-    // Breadth-first over the moves of the top screen; the first move of the shortest way to the target.
+    // The search's scratch is emptied after each search: left filled, it would keep a left scene's screens in memory.
     FocusDirection? FirstMove(FocusNavigator focus, SceneObject target)
     {
         var start = focus.Focused;
         if (start == null) return null;
+        var move = Search(focus, start, target);
         frontier.Clear();
         cameFrom.Clear();
+        return move;
+    }
+
+    // Breadth-first over the moves of the top screen; the first move of the shortest way to the target.
+    FocusDirection? Search(FocusNavigator focus, SceneObject start, SceneObject target)
+    {
         frontier.Enqueue(start);
         cameFrom[start] = (start, FocusDirection.Up);
         while (frontier.Count > 0)

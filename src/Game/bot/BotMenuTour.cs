@@ -64,6 +64,10 @@ public sealed class BotMenuTour
         offerWait = 0;
         playTime = 0;
         wait = Settle;
+        tiles.Clear();
+        tabs.Clear();
+        cards.Clear();
+        found.Clear();
     }
 
     // ---------- main menu ----------

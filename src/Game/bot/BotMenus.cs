@@ -27,6 +27,10 @@ public sealed class BotMenus
     {
         framesOnScreen = 0;
         buttonDown = false;
+        openers.Clear();
+        rewards.Clear();
+        collects.Clear();
+        dailies.Clear();
     }
 
     /// <summary>Finishes a click begun in the frame before; true while one is under way.</summary>

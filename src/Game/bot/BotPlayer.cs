@@ -200,9 +200,12 @@ public sealed class BotPlayer : IFrameService
         Move(input, feet);
     }
 
-    void Attach(Scene s)
+    // Let go of the old scene's parts as it is torn down, not at the next frame: held, they keep the whole match in memory.
+    void IFrameService.SceneUnloaded() => ForgetScene();
+
+    void ForgetScene()
     {
-        scene = s;
+        scene = null;
         player = null;
         rig = null;
         hud = null;
@@ -211,6 +214,13 @@ public sealed class BotPlayer : IFrameService
         senses.Forget();
         menus.Reset();
         tour?.Reset();
+        hands?.Forget();
+    }
+
+    void Attach(Scene s)
+    {
+        ForgetScene();
+        scene = s;
         mode = BotMode.Firearm;
         modeTime = 0;
         grenadeCooldown = 0;

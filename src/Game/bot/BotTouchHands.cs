@@ -32,6 +32,14 @@ public sealed class BotTouchHands
     /// <summary>True once the match's touch controls are found.</summary>
     public bool Ready => stick != null && stick.Exists && look != null && look.Exists && fire != null && fire.Exists;
 
+    /// <summary>The scene was left: its controls are gone (held, they would keep it in memory).</summary>
+    public void Forget()
+    {
+        stick = null;
+        look = null;
+        fire = reload = jump = null;
+    }
+
     public void Find(Scene scene)
     {
         stick = scene.FindObjectOfType<VirtualJoystick>();
