@@ -80,7 +80,11 @@ public sealed class SceneLoader
         LastBuildStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         BuildCount++;
         var scene = new Scene(world, name);
+        bool replacing = world.CurrentScene != null;
         world.SwitchTo(scene);
+        // The old scene is garbage now, promoted long ago: collected here, behind the loading screen, its memory takes
+        // the new build instead of the process growing by a whole match until the next full collection.
+        if (replacing) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         build(scene);
         world.Log.Info($"Scene '{name}' loaded ({scene.ObjectCount} objects).");
     }

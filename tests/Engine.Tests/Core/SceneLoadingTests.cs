@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Scenes;
 
@@ -71,4 +72,37 @@ public class SceneLoadingTests
         Assert.True(old.IsUnloaded);
         Assert.False(inOne.Exists);
     }
+
+    sealed class Ballast : Component
+    {
+        // Large enough for the large-object heap, which only a full collection frees.
+        public readonly byte[] Bytes = new byte[4 << 20];
+    }
+
+    // The old scene's memory is free before the new build takes any, rather than at the runtime's next full collection,
+    // which a match may not reach for minutes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_replacing_another_is_built_once_the_old_one_s_memory_is_collected(bool async)
+    {
+        var world = new World();
+        bool? oldAliveAtBuild = null;
+        WeakReference? ballast = null;
+        world.Scenes.Register("Heavy", s => ballast = AddBallast(s));
+        world.Scenes.Register("Next", s => oldAliveAtBuild = ballast!.IsAlive);
+        world.Loader.LoadScene("Heavy");
+        world.RunFrame(1f / 60f);
+        Assert.True(ballast!.IsAlive);
+
+        if (async) world.Loader.LoadSceneAsync("Next");
+        else world.Loader.LoadScene("Next");
+        world.RunFrame(1f / 60f);
+
+        Assert.Equal("Next", world.CurrentScene!.Name);
+        Assert.False(oldAliveAtBuild, "the old scene's memory was still held when the new one was built");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference AddBallast(Scene scene) => new(scene.CreateObject("Ballast").Add(new Ballast()).Bytes);
 }
