@@ -1,17 +1,14 @@
-using System.Numerics;
 using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Desktop.Rendering;
 
 /// <summary>
-/// Chooses this view's moving parts and packs them into one batch: the parts the camera sees, then those it sees that also
-/// cast into the sun's box, then those that only cast, so the opaque pass draws the first two ranges and the shadow pass the
-/// last two. A part that only casts takes its coarse mesh: its shadow is all that shows of it.
+/// Packs this view's chosen moving parts into one batch: the parts the camera sees, then those it sees that also cast into
+/// the sun's box, then those that only cast, so the opaque pass draws the first two ranges and the shadow pass the last two.
 /// </summary>
 sealed class DynamicGather : IDisposable
 {
-    readonly DrawList mainOnly = new(), both = new(), shadowOnly = new();
-    readonly GroupCulling groups = new();
+    readonly FigureSelection selection = new();
 
     public GeometryBatch Batch { get; } = new(dynamic: true);
 
@@ -23,42 +20,15 @@ sealed class DynamicGather : IDisposable
 
     public void Gather(RenderRegistry registry, in ViewState v, RenderStats stats)
     {
-        mainOnly.Clear(); both.Clear(); shadowOnly.Clear();
-        groups.BeginView(registry);
-        var camPos = v.CameraPosition;
-        bool shadows = v.Shadows;
-        var shadowFrustum = v.Shadow.Frustum;
-        // In a crowd only the nearest few figures keep their detail; figures far off cast no shadow worth its cost.
-        float lodDistance = MathF.Min(v.Quality.LodDistance, groups.NearestReach(v.Quality.DetailedFigures));
-        float castDistance = v.Quality.ShadowDistance * 0.5f;
-        var list = registry.DynamicRenderers;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            if (!r.Visible || r.Mesh == null) continue;
-            if (groups.Culled(r.Transform, camPos, v.Far, v.Frustum, shadowFrustum, shadows, out var root)) { stats.CulledRenderers++; continue; }
-            var m = r.Transform.LocalToWorld;
-            float dist = Vector3.Distance(m.Translation, camPos);
-            var mesh = r.MeshAtDistance(dist, lodDistance);
-            if (mesh == null || dist - mesh.Bounds.Extents.Length() > v.Far) { stats.CulledRenderers++; continue; }
-            var wb = mesh.Bounds.Transformed(m);
-            if (root != null) groups.Grow(root, wb);
-            bool inView = v.Frustum.Intersects(wb);
-            bool inShadow = shadows && r.CastShadows && dist <= castDistance && shadowFrustum.Intersects(wb);
-            if (!inView && !inShadow) { stats.CulledRenderers++; continue; }
-            if (!inView && (mesh = r.MeshAtDistance(float.MaxValue, lodDistance)) == null) { stats.CulledRenderers++; continue; }
-            ref var item = ref (inView ? (inShadow ? both : mainOnly) : shadowOnly).Add();
-            item.Mesh = mesh;
-            item.Matrix = m;
-            item.Tint = r.Tint;
-            if (inView) stats.DynamicRenderers++;
-        }
+        selection.Select(registry, v.Quality, v.CameraPosition, v.Far, v.Frustum, v.Shadow.Frustum, v.Shadows);
+        stats.DynamicRenderers += selection.Drawn;
+        stats.CulledRenderers += selection.Culled;
         Batch.Clear();
-        Append(mainOnly);
+        Append(selection.MainOnly);
         Batch.Mark(CastStart);
-        Append(both);
+        Append(selection.Both);
         Batch.Mark(ViewEnd);
-        Append(shadowOnly);
+        Append(selection.ShadowOnly);
         Batch.Upload();
     }
 
