@@ -6,7 +6,8 @@ namespace DeadWaves.Engine.Rendering;
 /// Chooses one view's moving parts: those the camera sees, those it sees that also cast into the sun's box, and those that
 /// only cast. In a crowd only the <see cref="QualitySettings.DetailedFigures"/> nearest figures keep their detail and their
 /// shadow: far off, a shadow is not worth the figure's cost twice over. A part that only casts takes its coarse mesh. A
-/// figure's parts all go by its root's distance, so no figure is drawn half near and half far.
+/// figure's parts all go by its root's distance, so no figure is drawn half near and half far. Parts the camera sees with
+/// their coarse mesh are listed apart (<see cref="FarOnly"/>, <see cref="FarBoth"/>): the renderer lights them more cheaply.
 /// </summary>
 public sealed class FigureSelection
 {
@@ -15,6 +16,8 @@ public sealed class FigureSelection
     public DrawList MainOnly { get; } = new();
     public DrawList Both { get; } = new();
     public DrawList ShadowOnly { get; } = new();
+    public DrawList FarBoth { get; } = new();
+    public DrawList FarOnly { get; } = new();
 
     /// <summary>Parts chosen for the camera, and parts skipped (culled whole with their figure, or one by one).</summary>
     public int Drawn { get; private set; }
@@ -25,7 +28,7 @@ public sealed class FigureSelection
 
     public void Select(RenderRegistry registry, QualitySettings quality, Vector3 camPos, float far, in Frustum view, in Frustum shadow, bool shadows)
     {
-        MainOnly.Clear(); Both.Clear(); ShadowOnly.Clear();
+        MainOnly.Clear(); Both.Clear(); ShadowOnly.Clear(); FarBoth.Clear(); FarOnly.Clear();
         Drawn = Culled = 0;
         groups.BeginView(registry, registry.Scene.HierarchyVersion);
         float crowdReach = groups.NearestReach(quality.DetailedFigures);
@@ -49,7 +52,9 @@ public sealed class FigureSelection
             bool inShadow = shadows && r.CastShadows && dist <= castDistance && shadow.Intersects(wb);
             if (!inView && !inShadow) { Culled++; continue; }
             if (!inView && (mesh = r.MeshAtDistance(float.MaxValue, lodDistance)) == null) { Culled++; continue; }
-            ref var item = ref (inView ? (inShadow ? Both : MainOnly) : ShadowOnly).Add();
+            bool coarse = mesh != r.Mesh && mesh == r.LodMesh;
+            var into = !inView ? ShadowOnly : coarse ? (inShadow ? FarBoth : FarOnly) : inShadow ? Both : MainOnly;
+            ref var item = ref into.Add();
             item.Mesh = mesh;
             item.Matrix = m;
             item.Tint = r.Tint;

@@ -21,11 +21,11 @@ public class FigureSelectionTests
         public RenderRegistry Registry => Scene.GetSystem<RenderRegistry>();
 
         /// <summary>A root with two parts, as a figure's bones carry them.</summary>
-        public SceneObject Figure(Vector3 at)
+        public SceneObject Figure(Vector3 at, Mesh? coarse = null)
         {
             var root = Scene.CreateObject("Figure", at);
-            root.AddChild("Body", new Vector3(0, 1f, 0)).Add(new MeshRenderer(Part));
-            root.AddChild("Head", new Vector3(0, 1.6f, 0)).Add(new MeshRenderer(Part));
+            root.AddChild("Body", new Vector3(0, 1f, 0)).Add(new MeshRenderer(Part) { LodMesh = coarse });
+            root.AddChild("Head", new Vector3(0, 1.6f, 0)).Add(new MeshRenderer(Part) { LodMesh = coarse });
             return root;
         }
 
@@ -34,8 +34,9 @@ public class FigureSelectionTests
             for (int i = 0; i < count; i++) Selection.Select(Registry, Medium, Vector3.Zero, Far, View, Sun, shadows: true);
         }
 
-        public int Casting => Selection.Both.Count + Selection.ShadowOnly.Count;
-        public int Seen => Selection.MainOnly.Count + Selection.Both.Count;
+        public int Casting => Selection.Both.Count + Selection.ShadowOnly.Count + Selection.FarBoth.Count;
+        public int Seen => Selection.MainOnly.Count + Selection.Both.Count + Selection.FarBoth.Count + Selection.FarOnly.Count;
+        public int Coarse => Selection.FarBoth.Count + Selection.FarOnly.Count;
     }
 
     [Theory]
@@ -53,6 +54,23 @@ public class FigureSelectionTests
         foreach (var list in new[] { crowd.Selection.Both, crowd.Selection.ShadowOnly })
             for (int i = 0; i < list.Count; i++) furthestCaster = MathF.Max(furthestCaster, list[i].Matrix.Translation.Z);
         for (int i = 0; i < crowd.Selection.MainOnly.Count; i++) Assert.True(crowd.Selection.MainOnly[i].Matrix.Translation.Z >= furthestCaster);
+    }
+
+    [Theory]
+    [InlineData(10, 8f, 0)]     // a wave close by: every figure in detail
+    [InlineData(10, 30f, 10)]   // beyond the detail distance: all coarse, listed apart for the cheaper light
+    [InlineData(50, 3f, 20)]    // a crowd close by: all but the nearest few coarse
+    public void Figures_drawn_with_their_coarse_meshes_are_listed_apart_whole(int figures, float from, int far)
+    {
+        var crowd = new Crowd();
+        var coarse = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.4f, 0.4f, 0.4f), Rgba.Black).Build("coarse");
+        for (int i = 0; i < figures; i++) crowd.Figure(new Vector3(i % 2 == 0 ? -1f : 1f, 0, from + i * 0.3f), coarse);
+        crowd.Views(3);
+        Assert.Equal(figures * 2, crowd.Seen);
+        // Both parts of a figure go together: no figure is drawn half in detail.
+        Assert.Equal(far * 2, crowd.Coarse);
+        foreach (var list in new[] { crowd.Selection.FarOnly, crowd.Selection.FarBoth })
+            for (int i = 0; i < list.Count; i++) Assert.Same(coarse, list[i].Mesh);
     }
 
     [Theory]
