@@ -19,7 +19,8 @@ namespace DeadWaves.Bench;
 /// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
 /// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
 /// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
-/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>.
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--jit-settle] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>
+/// (<c>--warm-jit</c> is another name for <c>--jit-settle</c>).
 /// </summary>
 public static class MatchBench
 {
@@ -48,6 +49,8 @@ public static class MatchBench
                 case "--wave-only": chase = false; break;
                 case "--top": topTypes = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
                 case "--spawn-allocations": SpawnAllocations = true; break;
+                case "--jit-settle":
+                case "--warm-jit": SettleJit = true; break;
                 case "--zombies":
                     foreach (var part in Next(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries))
                         counts.Add(int.Parse(part, CultureInfo.InvariantCulture));
@@ -61,6 +64,11 @@ public static class MatchBench
 
         var results = new List<ScenarioResult>();
         TopTypes = topTypes;
+        // The frame marks' event source is made before any measured frame, not in the first one.
+        BenchEvents.Log.FrameClosed(-1, 0);
+        // A throwaway run of the first scenario, until the runtime has compiled everything the frames call.
+        if (SettleJit && chase) Chase(map, counts[0], 0, warmup, workers);
+        SettleJit = false;
         if (chase)
             foreach (int n in counts) results.Add(Chase(map, n, frames, warmup, workers));
         ScenarioResult? waveResult = wave ? Wave(map, workers, HordeSize.Normal) : null;
@@ -73,6 +81,27 @@ public static class MatchBench
             Console.WriteLine($"JSON written to {Path.GetFullPath(json)}");
         }
         return 0;
+    }
+
+    /// <summary>
+    /// With --jit-settle a throwaway run of the first scenario goes on until the runtime has compiled no method for
+    /// <see cref="JitQuietFrames"/> frames, before any scenario is measured: until then frames run partly unoptimised code,
+    /// and the first scenario of a run measures the compiler's progress more than the game.
+    /// </summary>
+    static bool SettleJit;
+
+    const int JitQuietFrames = 600;
+    const int JitSettleMaxFrames = 30000;
+
+    /// <summary>Whether warm-up frame <paramref name="i"/> should not be the last: the set count, then a quiet compiler if asked.</summary>
+    static bool WarmingUp(int i, int warmup, ref long compiled, ref int quietSince)
+    {
+        if (!SettleJit) return i < warmup;
+        long now = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+        if (now != compiled) { compiled = now; quietSince = i; }
+        if (i < warmup || (i - quietSince < JitQuietFrames && i < JitSettleMaxFrames)) return true;
+        Console.WriteLine($"the compiler settled after {i} warm-up frames");
+        return false;
     }
 
     /// <summary>With --top N, each scenario also lists the N component and system types that took longest.</summary>
@@ -133,7 +162,9 @@ public static class MatchBench
         };
         // The profiler learns the frame's types in the warm-up: its own tables growing would read as the game's bytes.
         var profiler = new SubsystemProfiler();
-        for (int i = 0; i < warmup; i++)
+        long compiled = -1;
+        int quietSince = 0;
+        for (int i = 0; WarmingUp(i, warmup, ref compiled, ref quietSince); i++)
         {
             spawner.TopUp();
             world.Profiler = (i & 1) == 1 ? profiler : null;
@@ -154,28 +185,42 @@ public static class MatchBench
 
     /// <summary>
     /// The game's own wave director spawning wave 15 while the bot fights: 60 zombies at the Normal horde size, one per
-    /// frame with 30 alive at most; 600 with 300 alive at most at Massive.
+    /// frame with 30 alive at most; 600 with 300 alive at most at Massive. As in a match that got there, a stretch of wave
+    /// 14 and the pause after it come first: the bot has fired and hit, and the pause has built what wave 15 needs.
     /// </summary>
+    const int WarmUpWaveFrames = 60 * 15;
+
     static ScenarioResult Wave(string map, bool workers, int horde)
     {
         using var host = Host(map, 77, horde);
         var world = host.World;
         var scene = world.CurrentScene!;
         var waves = scene.FindObjectOfType<WaveManager>()!;
-        waves._Wave_Number = 14;
+        waves._Wave_Number = 13;
         scene.GetSystem<PhysicsWorld>().UseWorkerThreads = workers;
         var keepAlive = new HordeSpawner(scene, 0);
         host.BeforeFrame += _ => keepAlive.KeepPlayerAlive();
-        // The first zombie of a world builds the shared body meshes and clips: a load cost, not a spawn's.
-        scene.Destroy(scene.Instantiate(waves._Normal_Zombie, new Vector3(0, -100, 0), Quaternion.Identity));
-        host.Step();
+        // The profiler learns the frame's types there too: its own tables growing would read as the game's bytes.
+        var profiler = new SubsystemProfiler();
+        for (int i = 0; i < WarmUpWaveFrames; i++)
+        {
+            world.Profiler = profiler;
+            profiler.BeginFrame();
+            host.Step();
+            profiler.EndFrame(false);
+        }
+        world.Profiler = null;
+        profiler.Reset();
+        // Wave 14 ends early; its pause runs whole.
+        waves._Wave_Time = 0;
+        for (int i = 0; i < 60 * 40 && waves._Wave_Number < 15; i++) host.Step();
         var record = world.Services.Get<MatchRecord>();
         int quota = waves.WaveQuota(15);
         var result = new ScenarioResult { Name = horde == HordeSize.Normal ? "wave 15 spawning" : HordeSize.Label(horde) + " wave 15 spawning", Zombies = quota };
         // Until the quota is out (it comes one per frame with the cap alive holding it back), at most a minute.
         int spawnedBefore = record.ZombiesSpawned;
         host.Step();
-        Measure(host, 3600, result, null, stop: () => record.ZombiesSpawned - spawnedBefore >= quota, spawned: () => record.ZombiesSpawned);
+        Measure(host, 3600, result, null, stop: () => record.ZombiesSpawned - spawnedBefore >= quota, spawned: () => record.ZombiesSpawned, profiler: profiler);
         result.LivingZombiesAtEnd = scene.CountWithTag(BotSenses.ZombieTag);
         result.Kills = record.ZombiesKilled;
         var pool = scene.TryGetSystem<TemplatePool>();
@@ -213,6 +258,7 @@ public static class MatchBench
             var newestBefore = Newest(scene);
             long bytesBefore = GC.GetTotalAllocatedBytes(true);
             long mainBefore = GC.GetAllocatedBytesForCurrentThread();
+            BenchEvents.Log.FrameOpened(i);
             long t0 = Stopwatch.GetTimestamp();
             // A spawn of the benchmark's own belongs to the frame, as the wave director's spawns do.
             bool toppedUp = beforeFrame?.Invoke() ?? false;
@@ -237,13 +283,19 @@ public static class MatchBench
                 result.MaxAllocatedBytesSpawnFrame = Math.Max(result.MaxAllocatedBytesSpawnFrame, bytes);
             }
             bool steady = !spawnedNow && ReferenceEquals(Newest(scene), newestBefore) && scene.ObjectCount <= objectsBefore;
+            BenchEvents.Log.FrameClosed(i, steady ? 1 : 0);
             if (profiled) profiler.EndFrame(SpawnAllocations ? spawnedNow : steady);
             if (steady)
             {
                 steadyFrames++;
                 steadyBytes += bytes;
                 steadyMain += mainBytes;
-                if (bytes > 0) result.SteadyFramesAllocating++;
+                if (bytes > 0)
+                {
+                    result.SteadyFramesAllocating++;
+                    if (result.AllocatingSteadyFrames.Count < 12) result.AllocatingSteadyFrames.Add((i, bytes, mainBytes));
+                    if (bytes > result.WorstSteadyFrame.Bytes) result.WorstSteadyFrame = (i, bytes, mainBytes);
+                }
                 result.MaxSteadyFrameBytes = Math.Max(result.MaxSteadyFrameBytes, bytes);
             }
         }
@@ -291,6 +343,14 @@ public static class MatchBench
             Console.WriteLine($"{result.Name}: main-thread allocations in {kind} profiled frames, by the call that made them:");
             foreach (var (name, bytes) in profiler.TopAllocators(TopTypes))
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,10} B  {1}", bytes, name));
+            if (!SpawnAllocations && result.AllocatingSteadyFrames.Count > 0)
+            {
+                Console.WriteLine($"{result.Name}: the first steady frames that allocated (bytes in all / on the main thread; the rest is other threads):");
+                foreach (var (frame, bytes, main) in result.AllocatingSteadyFrames)
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0,5}{1}: {2,8} B / {3,8} B", frame, (frame & 1) == 1 ? " (profiled)" : "", bytes, main));
+                var w = result.WorstSteadyFrame;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  the most: frame {0,5}{1}: {2,8} B / {3,8} B", w.Frame, (w.Frame & 1) == 1 ? " (profiled)" : "", w.Bytes, w.MainBytes));
+            }
             if (profiler.WorstSteadyFrameBytes > 0)
             {
                 Console.WriteLine($"{result.Name}: the {kind} profiled frame that allocated most ({profiler.WorstSteadyFrameBytes} B on the main thread), by the call that made it:");

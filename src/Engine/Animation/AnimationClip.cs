@@ -36,6 +36,13 @@ public sealed class AnimationClip
     // Per rotation key, the spherical blend towards the key after it (the first again past the last):
     // the angle between them, one over its sine (0 where they are nearly equal: blend linearly), and the side to take.
     float[] rotOmega = Array.Empty<float>(), rotInvSin = Array.Empty<float>(), rotSide = Array.Empty<float>();
+    // Curves keyed at the same times share a track, so a pose finds its key once per track instead of once per bone
+    // (content keys every bone of a clip together). Per curve its track, or -1 with fewer than two keys.
+    int[] rotTrack = Array.Empty<int>(), posTrack = Array.Empty<int>();
+    int[] trackStart = Array.Empty<int>(), trackCount = Array.Empty<int>();
+    float[] trackTimes = Array.Empty<float>(), trackRate = Array.Empty<float>();
+    // The root's position at the clip's start, where the pose holds the hips (per curve with position keys).
+    Vector3[] posAtStart = Array.Empty<Vector3>();
 
     public AnimationClip(string name, float length, bool loop)
     {
@@ -142,11 +149,61 @@ public sealed class AnimationClip
             int s = rotStart[i], last = s + rotCount[i] - 1;
             for (int k = s; k <= last; k++) PrepareSlerp(k, k < last ? k + 1 : s);
         }
+        BuildTracks(n);
+        posAtStart = new Vector3[n];
+        for (int i = 0; i < n; i++) if (posCount[i] > 0) posAtStart[i] = SamplePosition(i, 0f, default);
         eventList.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         events = eventList.ToArray();
         eventPhases = new float[events.Length];
         for (int i = 0; i < events.Length; i++) eventPhases[i] = events[i].Time / Length;
         IsFrozen = true;
+    }
+
+    void BuildTracks(int curves)
+    {
+        var starts = new List<int>();
+        var counts = new List<int>();
+        var times = new List<float>();
+        rotTrack = new int[curves];
+        posTrack = new int[curves];
+        for (int i = 0; i < curves; i++)
+        {
+            rotTrack[i] = TrackOf(rotTimes, rotStart[i], rotCount[i], starts, counts, times);
+            posTrack[i] = TrackOf(posTimes, posStart[i], posCount[i], starts, counts, times);
+        }
+        trackStart = starts.ToArray();
+        trackCount = counts.ToArray();
+        trackTimes = times.ToArray();
+        trackRate = new float[trackStart.Length];
+        for (int k = 0; k < trackRate.Length; k++) trackRate[k] = EvenRate(trackTimes, trackStart[k], trackCount[k]);
+    }
+
+    static int TrackOf(float[] source, int start, int count, List<int> starts, List<int> counts, List<float> times)
+    {
+        if (count < 2) return -1;
+        var keys = source.AsSpan(start, count);
+        for (int k = 0; k < starts.Count; k++)
+            if (counts[k] == count && keys.SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(times).Slice(starts[k], count))) return k;
+        starts.Add(times.Count);
+        counts.Add(count);
+        times.AddRange(keys);
+        return starts.Count - 1;
+    }
+
+    /// <summary>Key time tracks shared by the clip's curves (see <see cref="Locate"/>).</summary>
+    internal int TrackCount => trackStart.Length;
+
+    /// <summary>
+    /// Finds, for every track, the key at or before <paramref name="time"/> (counted from the track's first key) and the
+    /// fraction towards the next; the per-curve samplers that take them then skip their own search.
+    /// </summary>
+    internal void Locate(float time, Span<int> keys, Span<float> fractions)
+    {
+        for (int k = 0; k < trackStart.Length; k++)
+        {
+            int s = trackStart[k];
+            keys[k] = Segment(trackTimes, s, trackCount[k], trackRate[k], time, out fractions[k]) - s;
+        }
     }
 
     internal ClipBinding Bind(SkeletonDefinition skeleton)
@@ -211,6 +268,22 @@ public sealed class AnimationClip
         int s = rotStart[curve];
         if (n == 1) return rotKeys[s];
         int i = Segment(rotTimes, s, n, rotRate[curve], time, out float t);
+        return RotationAt(s, n, i, t);
+    }
+
+    /// <summary><see cref="SampleRotation"/> at a key and fraction found by <see cref="Locate"/>.</summary>
+    internal Quaternion SampleRotation(int curve, ReadOnlySpan<int> keys, ReadOnlySpan<float> fractions, Quaternion fallback)
+    {
+        int n = rotCount[curve];
+        if (n == 0) return fallback;
+        int s = rotStart[curve];
+        if (n == 1) return rotKeys[s];
+        int track = rotTrack[curve];
+        return RotationAt(s, n, s + keys[track], fractions[track]);
+    }
+
+    Quaternion RotationAt(int s, int n, int i, float t)
+    {
         if (t <= 0f) return rotKeys[i];
         int j = i + 1 < s + n ? i + 1 : s;
         // The spherical blend with the key pair's angle worked out once when the clip froze.
@@ -238,6 +311,23 @@ public sealed class AnimationClip
         int j = i + 1 < s + n ? i + 1 : s;
         return t <= 0f ? posKeys[i] : Vector3.Lerp(posKeys[i], posKeys[j], t);
     }
+
+    /// <summary><see cref="SamplePosition"/> at a key and fraction found by <see cref="Locate"/>.</summary>
+    internal Vector3 SamplePosition(int curve, ReadOnlySpan<int> keys, ReadOnlySpan<float> fractions, Vector3 fallback)
+    {
+        int n = posCount[curve];
+        if (n == 0) return fallback;
+        int s = posStart[curve];
+        if (n == 1) return posKeys[s];
+        int track = posTrack[curve];
+        int i = s + keys[track];
+        float t = fractions[track];
+        int j = i + 1 < s + n ? i + 1 : s;
+        return t <= 0f ? posKeys[i] : Vector3.Lerp(posKeys[i], posKeys[j], t);
+    }
+
+    /// <summary>The curve's position at time 0 (the curve must have position keys).</summary>
+    internal Vector3 PositionAtStart(int curve) => posAtStart[curve];
 
     internal bool HasPositionKeys(int curve) => posCount[curve] > 0;
 

@@ -27,6 +27,9 @@ public sealed class AnimationController
     /// <summary>The most clips one layer can blend at once (a cross-fade between two blend trees); sizes each machine's scratch space.</summary>
     internal int MaxClipsPerLayer { get; private set; }
 
+    /// <summary>The most key-time tracks any of its clips has (see <see cref="AnimationClip.Locate"/>).</summary>
+    internal int MaxTracksPerClip { get; private set; }
+
     public AnimationController AddBool(string name, bool defaultValue = false) => AddParameter(name, ParameterKind.Bool, defaultValue ? 1f : 0f);
     public AnimationController AddFloat(string name, float defaultValue = 0f) => AddParameter(name, ParameterKind.Float, defaultValue);
 
@@ -72,13 +75,19 @@ public sealed class AnimationController
     {
         if (IsFrozen) return;
         if (layers.Count == 0) throw new InvalidOperationException($"controller '{Name}' has no layers");
-        int maxClips = 1;
+        int maxClips = 1, maxTracks = 1;
         foreach (var l in layers)
         {
             l.Freeze();
-            foreach (var s in l.States) maxClips = Math.Max(maxClips, s.Tree?.ChildCount ?? 1);
+            foreach (var s in l.States)
+            {
+                maxClips = Math.Max(maxClips, s.Tree?.ChildCount ?? 1);
+                if (s.Clip != null) maxTracks = Math.Max(maxTracks, s.Clip.TrackCount);
+                else foreach (var clip in s.Tree!.Clips) maxTracks = Math.Max(maxTracks, clip.TrackCount);
+            }
         }
         MaxClipsPerLayer = maxClips * 2;
+        MaxTracksPerClip = maxTracks;
         IsFrozen = true;
     }
 }

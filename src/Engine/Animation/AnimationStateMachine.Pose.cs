@@ -16,10 +16,16 @@ public sealed partial class AnimationStateMachine
 
     Contribution[] contributions = Array.Empty<Contribution>();
     float[] treeWeights = Array.Empty<float>();
+    // Each contribution's key and fraction on every key-time track of its clip, found once per pass.
+    int[] trackKeys = Array.Empty<int>();
+    float[] trackFractions = Array.Empty<float>();
+    int tracksPerClip;
 
     void AllocatePoseScratch()
     {
-        contributions = new Contribution[controller!.MaxClipsPerLayer];
+        contributions = new Contribution[controller!.MaxClipsPerLayer * controller.Layers.Count];
+        SizeTracks(controller.MaxTracksPerClip);
+        AllocateSettledScratch();
         int maxChildren = 1;
         foreach (var l in controller.Layers)
             foreach (var s in l.States)
@@ -29,19 +35,21 @@ public sealed partial class AnimationStateMachine
         masksOf = null;
     }
 
+    /// <summary>Samples hidden layers as well (tests compare the two ways).</summary>
+    internal bool SampleHiddenLayers;
+
+    /// <summary>One bit per layer whose pose makes the latest pass's pose (sampled, or kept as it came out the pass before).</summary>
+    internal int SampledLayers;
+
     /// <summary>
     /// Layers from the base up: the base layer sets every bone (bones outside its mask take the bind pose); an override layer
     /// blends its masked bones towards its own pose by its weight; an additive layer adds its difference from the bind pose.
     /// Root motion follows the same rule for the root bone; additive layers add none.
     /// A layer hidden under a later override layer of full weight whose mask holds all of its bones is not sampled (its states
     /// still play, see the playback); nor is its root motion when that later layer has no mask, as it then sets the root too.
+    /// A pose made of the very clips, times and weights of the pass before, on a skeleton nothing else has touched since,
+    /// is kept as it is (a body lying at the end of its death, see AnimationStateMachine.Settled.cs).
     /// </summary>
-    /// <summary>Samples hidden layers as well (tests compare the two ways).</summary>
-    internal bool SampleHiddenLayers;
-
-    /// <summary>One bit per layer whose pose was sampled in the latest pass.</summary>
-    internal int SampledLayers;
-
     void EvaluatePose()
     {
         SampledLayers = 0;
@@ -50,25 +58,23 @@ public sealed partial class AnimationStateMachine
         var rootDelta = Vector3.Zero;
         var layerDefs = controller!.Layers;
         bool[]?[]? masks = def != null ? ResolveMasks(def) : null;
+        int per = controller.MaxClipsPerLayer;
+        bool same = PoseUntouched(sk);
         for (int l = 0; l < layers.Length; l++)
         {
+            int n = 0;
             var lp = layers[l];
             float w = l == 0 ? 1f : lp.Weight;
-            if (w <= 0f) continue;
-            Cover cover = SampleHiddenLayers ? Cover.None : Covered(l, masks);
-            if (cover == Cover.All) continue;
-            var layerDef = layerDefs[l];
-            int n = Gather(l, lp, def);
-            if (n == 0) continue;
-            bool[]? mask = masks?[l];
-
-            if (layerDef.Blending == LayerBlending.Override)
+            Cover cover = w <= 0f ? Cover.All : SampleHiddenLayers ? Cover.None : Covered(l, masks);
+            if (cover != Cover.All) n = Gather(l, lp, def, l * per);
+            if (n > 0 && layerDefs[l].Blending == LayerBlending.Override)
             {
-                int root = contributions[0].Binding?.RootBone ?? 0;
+                bool[]? mask = masks?[l];
+                int root = contributions[l * per].Binding?.RootBone ?? 0;
                 if (l == 0 || mask == null || (root >= 0 && mask[root]))
                 {
                     var d = Vector3.Zero;
-                    for (int i = 0; i < n; i++)
+                    for (int i = l * per; i < l * per + n; i++)
                     {
                         ref var c = ref contributions[i];
                         d += c.Weight * c.Clip.RootDelta(RootCurve(in c), c.From, c.To);
@@ -76,14 +82,24 @@ public sealed partial class AnimationStateMachine
                     rootDelta = l == 0 || w >= 1f ? d : Vector3.Lerp(rootDelta, d, w);
                 }
             }
-            if (sk != null && cover == Cover.None)
-            {
-                BlendLayer(sk, l == 0, n, mask, w, layerDef.Blending);
-                SampledLayers |= 1 << l;
-            }
+            bool sampled = sk != null && n > 0 && cover == Cover.None;
+            if (sampled) SampledLayers |= 1 << l;
+            same &= SameAsBefore(l, sampled ? n : 0, w, per);
         }
         DeltaPosition = ToWorld(rootDelta, sk);
-        if (sk != null) sk.MarkAllDirty();
+        if (sk == null) return;
+        if (same && KeepSettledPoses && SettlesWhole(masks))
+        {
+            PosesKept++;
+            return;
+        }
+        for (int l = 0; l < layers.Length; l++)
+        {
+            if ((SampledLayers & (1 << l)) == 0) continue;
+            BlendLayer(sk, l == 0, l * per, posedCounts[l], masks?[l], l == 0 ? 1f : layers[l].Weight, layerDefs[l].Blending);
+        }
+        sk.MarkAllDirty();
+        PosedBy(sk);
     }
 
     enum Cover { None, Pose, All }
@@ -129,17 +145,33 @@ public sealed partial class AnimationStateMachine
         resolvedMasks = result;
         masksOf = def;
         // Every clip is bound to the skeleton now, so the first attack or hit reaction of a match allocates nothing.
+        int tracks = 1;
         for (int l = 0; l < layerDefs.Count; l++)
         {
             var states = layerDefs[l].StateArray;
             for (int i = 0; i < states.Length; i++)
             {
-                if (states[i].Clip != null) { states[i].Clip!.Bind(def); continue; }
+                if (states[i].Clip != null) { tracks = Math.Max(tracks, Bound(states[i].Clip!, def)); continue; }
                 var clips = states[i].Tree!.Clips;
-                for (int k = 0; k < clips.Length; k++) clips[k].Bind(def);
+                for (int k = 0; k < clips.Length; k++) tracks = Math.Max(tracks, Bound(clips[k], def));
             }
         }
+        // Sized when the machine was made; a clip frozen later than its controller may still bring more tracks.
+        if (tracks > tracksPerClip) SizeTracks(tracks);
         return result;
+    }
+
+    void SizeTracks(int tracks)
+    {
+        tracksPerClip = tracks;
+        trackKeys = new int[tracks * contributions.Length];
+        trackFractions = new float[tracks * contributions.Length];
+    }
+
+    static int Bound(AnimationClip clip, SkeletonDefinition def)
+    {
+        clip.Bind(def);
+        return clip.TrackCount;
     }
 
     int RootCurve(in Contribution c)
@@ -157,14 +189,13 @@ public sealed partial class AnimationStateMachine
         return Vector3.Transform(modelDelta * space.LossyScale.X, space.Rotation);
     }
 
-    /// <summary>Lists the clips the layer plays this pass with their weights (cross-fade weight times blend-tree weight).</summary>
-    int Gather(int l, LayerPlayback lp, SkeletonDefinition? def)
+    /// <summary>Lists the clips the layer plays this pass with their weights, from <paramref name="at"/> in the contributions.</summary>
+    int Gather(int l, LayerPlayback lp, SkeletonDefinition? def, int at)
     {
-        int n = 0;
         float next = lp.NextWeight;
-        n = AddState(l, lp.Current, 1f - next, def, n);
+        int n = AddState(l, lp.Current, 1f - next, def, at);
         if (lp.InTransition) n = AddState(l, lp.Next, next, def, n);
-        return n;
+        return n - at;
     }
 
     int AddState(int l, in StatePlayback p, float weight, SkeletonDefinition? def, int n)
@@ -194,10 +225,18 @@ public sealed partial class AnimationStateMachine
         return n + 1;
     }
 
-    void BlendLayer(Skeleton sk, bool isBase, int n, bool[]? mask, float weight, LayerBlending blending)
+    /// <summary>Blends the <paramref name="n"/> contributions from <paramref name="at"/> into the skeleton's local pose.</summary>
+    void BlendLayer(Skeleton sk, bool isBase, int at, int n, bool[]? mask, float weight, LayerBlending blending)
     {
         var local = sk.Local;
         int bones = local.Length;
+        int tracks = tracksPerClip;
+        for (int i = at; i < at + n; i++)
+        {
+            ref var c = ref contributions[i];
+            c.Clip.Locate(c.Time, trackKeys.AsSpan(i * tracks, tracks), trackFractions.AsSpan(i * tracks, tracks));
+        }
+        int end = at + n;
         for (int b = 0; b < bones; b++)
         {
             if (mask != null && !mask[b])
@@ -207,16 +246,16 @@ public sealed partial class AnimationStateMachine
             }
             var bind = sk.BindPose(b);
             BonePose result;
-            if (n == 1) result = Sample(in contributions[0], b, bind);
+            if (n == 1) result = Sample(at, b, bind);
             else
             {
-                var first = Sample(in contributions[0], b, bind);
-                float w0 = contributions[0].Weight;
+                var first = Sample(at, b, bind);
+                float w0 = contributions[at].Weight;
                 var pos = first.Position * w0;
                 var rot = first.Rotation * w0;
-                for (int i = 1; i < n; i++)
+                for (int i = at + 1; i < end; i++)
                 {
-                    var s = Sample(in contributions[i], b, bind);
+                    var s = Sample(i, b, bind);
                     float wi = contributions[i].Weight;
                     pos += s.Position * wi;
                     var q = s.Rotation;
@@ -239,17 +278,22 @@ public sealed partial class AnimationStateMachine
         }
     }
 
-    static BonePose Sample(in Contribution c, int bone, BonePose bind)
+    /// <summary>Contribution <paramref name="i"/>'s pose of one bone, at the keys <see cref="BlendLayer"/> located for it.</summary>
+    BonePose Sample(int i, int bone, BonePose bind)
     {
+        ref readonly var c = ref contributions[i];
         var binding = c.Binding!;
         int curve = binding.CurveOfBone[bone];
         if (curve < 0) return bind;
         var clip = c.Clip;
-        var pose = new BonePose(clip.SamplePosition(curve, c.Time, bind.Position), clip.SampleRotation(curve, c.Time, bind.Rotation));
+        int tracks = tracksPerClip;
+        var keys = new ReadOnlySpan<int>(trackKeys, i * tracks, tracks);
+        var fractions = new ReadOnlySpan<float>(trackFractions, i * tracks, tracks);
+        var pose = new BonePose(clip.SamplePosition(curve, keys, fractions, bind.Position), clip.SampleRotation(curve, keys, fractions, bind.Rotation));
         if (bone == binding.RootBone && clip.HasPositionKeys(curve))
         {
             // The root's travel is root motion: hold the hips where the clip starts them.
-            var start = clip.SamplePosition(curve, 0f, bind.Position);
+            var start = clip.PositionAtStart(curve);
             pose.Position.X = start.X;
             pose.Position.Z = start.Z;
             if (clip.VerticalRootMotion) pose.Position.Y = start.Y;

@@ -10,7 +10,7 @@ namespace DeadWaves.Engine.Animation;
 /// act on the fresh poses (lowest <see cref="RigConstraint.Order"/> first, then in the order they were created), and finally
 /// each posed skeleton is written into its bone transforms. Machines far from the camera that allow it sit frames out
 /// (see <see cref="AnimationSettings"/>): staggered by their serial so each frame takes its share, and with the time they
-/// missed added to their next advance.
+/// missed added to their next advance. Out of the camera's view they sit out twice as many.
 /// </summary>
 public sealed class AnimationSystem : SceneSystem
 {
@@ -84,7 +84,8 @@ public sealed class AnimationSystem : SceneSystem
         var eye = camera != null ? camera.Transform.Position : Vector3.Zero;
         var look = camera != null ? camera.Transform.Forward : Vector3.UnitZ;
         float half = settings?.HalfRateDistance ?? 25f, quarter = settings?.QuarterRateDistance ?? 50f;
-        float near = settings?.BehindNearDistance ?? 6f;
+        float near = settings?.OutOfViewNearDistance ?? 6f;
+        float inView = camera != null ? ViewCosine(camera, settings?.ViewMarginDegrees ?? 20f) : -1f;
         for (int i = 0; i < machines.Count; i++)
         {
             var m = machines[i];
@@ -96,7 +97,7 @@ public sealed class AnimationSystem : SceneSystem
                 var to = m.Transform.Position - eye;
                 float d2 = to.LengthSquared();
                 int every = d2 > quarter * quarter ? 4 : d2 > half * half ? 2 : 1;
-                if (every < 4 && d2 > near * near && Vector3.Dot(to, look) < 0f) every *= 2;
+                if (every < 4 && d2 > near * near && Vector3.Dot(to, look) < inView * MathF.Sqrt(d2)) every *= 2;
                 if (every > 1 && (pass + m.Serial) % every != 0)
                 {
                     m.PendingTime = step;
@@ -126,6 +127,14 @@ public sealed class AnimationSystem : SceneSystem
             c.Run(pass);
         }
         for (int i = 0; i < advanced.Count; i++) advanced[i].Skeleton?.ApplyToTransforms();
+    }
+
+    /// <summary>The cosine of the widest angle from the view's axis at which an object still counts as in view: the corners plus the margin.</summary>
+    static float ViewCosine(Camera camera, float marginDegrees)
+    {
+        float aspect = camera.Aspect;
+        float corner = MathF.Atan(MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad) * MathF.Sqrt(1f + aspect * aspect));
+        return MathF.Cos(MathF.Min(MathF.PI, corner + marginDegrees * MathUtil.Deg2Rad));
     }
 
     /// <summary>While a machine makes up frames it sat out, its hooks and root-motion step read the frame delta as the time it covers.</summary>

@@ -90,6 +90,29 @@ public sealed class AudioEmitter : Component
         oneShots.Clear();
     }
 
+    AudioClip? builtClip;
+    bool builtLoop, builtPlayOnEnable;
+    float builtVolume;
+
+    internal override void KeepBuilt()
+    {
+        builtClip = Clip;
+        builtLoop = Loop;
+        builtPlayOnEnable = PlayOnEnable;
+        builtVolume = Volume;
+    }
+
+    /// <summary>A recycled emitter plays nothing and has the clip it was built with.</summary>
+    internal override void RestoreBuilt()
+    {
+        Clip = builtClip;
+        Loop = builtLoop;
+        PlayOnEnable = builtPlayOnEnable;
+        Volume = builtVolume;
+        voice = 0;
+        oneShots.Clear();
+    }
+
     protected override void OnEnable()
     {
         Scene.GetSystem<AudioSystem>().Track(this);

@@ -63,7 +63,24 @@ public abstract class Component
         FirstFrameDone = false;
         EnabledAndActive = false;
         IsDestroying = false;
+        enabled = builtEnabled;
+        RestoreBuilt();
     }
+
+    bool builtEnabled = true;
+
+    /// <summary>Notes the values play may change on a component of a recyclable tree, as its template built them.</summary>
+    internal void KeepBuiltState()
+    {
+        builtEnabled = enabled;
+        KeepBuilt();
+    }
+
+    /// <summary>An engine part notes what its <see cref="RestoreBuilt"/> puts back (its designer values as built).</summary>
+    internal virtual void KeepBuilt() { }
+
+    /// <summary>An engine part of a recycled tree goes back to the state of a fresh build; it is detached and out of every world.</summary>
+    internal virtual void RestoreBuilt() { }
 
     internal void Revive() => IsRemoved = false;
 
@@ -109,6 +126,12 @@ public abstract class Component
 
     /// <summary>Starts a timed sequence owned by this component; its first step runs at once.</summary>
     public Sequence StartSequence(IEnumerator<Wait> steps) => Scene.Sequences.Start(this, steps);
+
+    /// <summary>
+    /// Starts a timed sequence nobody needs to stop by hand (it still ends with its owner); its bookkeeping is used again
+    /// once it ends, so with reusable steps a frequent one allocates nothing.
+    /// </summary>
+    public void RunSequence(IEnumerator<Wait> steps) => Scene.Sequences.Run(this, steps);
 
     public void StopAllSequences() => Scene.Sequences.StopAll(this);
     public void StopSequence(Sequence? sequence) { if (sequence != null) Scene.Sequences.Stop(sequence); }

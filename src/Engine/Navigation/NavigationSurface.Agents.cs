@@ -9,12 +9,14 @@ public sealed partial class NavigationSurface
 {
     readonly AgentGrid crowd = new();
 
-    // The first chase's field and the crowd grid are made with the surface, not in the frame the first agent sets off.
-    FlowField? spareField;
+    // The chases' fields and the crowd grid are made with the surface, not in the frame an agent first heads somewhere new
+    // (a ladder's foot, a second player): a field of a large map is a megabyte.
+    readonly Stack<FlowField> spareFields = new();
 
     void PrepareForAgents(NavGrid grid)
     {
-        spareField = new FlowField(grid);
+        spareFields.Clear();
+        for (int i = 0; i < MaxFields; i++) spareFields.Push(new FlowField(grid));
         crowd.Reset(grid.Origin, grid.Width * grid.CellSize, grid.Depth * grid.CellSize, 1.5f);
     }
 
@@ -50,8 +52,7 @@ public sealed partial class NavigationSurface
         if (best >= 0 && bestD <= share) return best;
         if (fields.Count < MaxFields)
         {
-            var made = spareField ?? new FlowField(Grid!);
-            spareField = null;
+            var made = spareFields.Count > 0 ? spareFields.Pop() : new FlowField(Grid!);
             made.Goal = dest;
             fields.Add(made);
             return fields.Count - 1;

@@ -8,7 +8,7 @@ namespace DeadWaves.Engine.Rendering;
 /// emission; <see cref="IsPlaying"/> stays true until the last particle has died. Simulated by <see cref="ParticleSimulation"/> in
 /// the tween pass with scaled time, in fixed arrays, so a burst allocates nothing.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IBuiltAhead
 {
     Vector3[] position = [];
     Vector3[] velocity = [];
@@ -23,18 +23,30 @@ public sealed class ParticleSystem : Component
     int nextBurst;
     bool emitting;
     ParticleSettings settings = new();
+    ParticleSimulation? simulation;
+
+    /// <summary>On the scene simulation's list of playing systems (kept by the simulation).</summary>
+    internal bool Tracked;
 
     public ParticleSystem() { }
+    // The buffers come with the settings, when content is built: a weapon's muzzle flash first drawn in a fight, or a bullet
+    // taken from the pool, then allocates nothing.
     public ParticleSystem(ParticleSettings settings, bool playOnEnable = true)
     {
         this.settings = settings;
         PlayOnEnable = playOnEnable;
+        EnsureCapacity();
     }
 
     public ParticleSettings Settings
     {
         get => settings;
-        set { Clear(); settings = value; }
+        set
+        {
+            Clear();
+            settings = value;
+            EnsureCapacity();
+        }
     }
 
     /// <summary>Starts playing whenever the object is enabled (effects left behind by explosions and hits).</summary>
@@ -76,7 +88,8 @@ public sealed class ParticleSystem : Component
 
     void Clear()
     {
-        if (count > 0) Object?.Scene?.TryGetSystem<ParticleSimulation>()?.Release(count);
+        // Particles are reserved from the simulation this system found, which is the one to give them back to.
+        if (count > 0) simulation?.Release(count);
         count = 0;
     }
 
@@ -109,6 +122,9 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>An effect built ahead into a pool (a hit's mark) has its buffers before its first, busy, placing.</summary>
+    public void PrepareAhead(Scene scene) => EnsureCapacity();
+
     // The buffers and the scene's simulation come with the object (a weapon's muzzle flash, built with the player), not with its first shot.
     protected override void OnCreate()
     {
@@ -125,10 +141,16 @@ public sealed class ParticleSystem : Component
     {
         emitting = false;
         Clear();
-        Object.Scene?.TryGetSystem<ParticleSimulation>()?.Untrack(this);
+        if (Tracked) simulation?.Untrack(this);
     }
 
-    ParticleSimulation? Simulation() => Object.Scene?.GetSystem<ParticleSimulation>();
+    ParticleSimulation? Simulation()
+    {
+        var scene = Object.Scene;
+        if (scene == null) return null;
+        if (simulation == null || simulation.Scene != scene) simulation = scene.GetSystem<ParticleSimulation>();
+        return simulation;
+    }
 
     /// <summary>One step of <paramref name="dt"/> scaled seconds; returns the number of particles that died.</summary>
     internal int Simulate(float dt)

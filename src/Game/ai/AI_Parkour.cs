@@ -35,6 +35,14 @@ public sealed class AI_Parkour : Component
         physics = this.Physics();
     }
 
+    internal void ResetForSpawn()
+    {
+        _Ray = default;
+        _Hit = default;
+        lastHit = default;
+        _Climbing = null;
+    }
+
     public bool isHeight0m() => Probe(_Obstial_05m_Height_Offset, keepHit: true);
     public bool isHeight1m() => Probe(_Obstial_1m_Height_Offset, keepHit: false);
     public bool isHeight2m() => Probe(_Obstial_2m_Height_Offset, keepHit: false);

@@ -27,39 +27,44 @@ public class LevelOfDetailTests
         return c;
     }
 
-    /// <summary>A walker <paramref name="distance"/> metres in front of the scene's camera, taking its own root motion.</summary>
-    static TestRig Rig(float distance, bool camera = true, bool controllerAllows = true)
+    /// <summary>A walker <paramref name="distance"/> metres in front of the scene's camera (and <paramref name="across"/> to its right), taking its own root motion.</summary>
+    static TestRig Rig(float distance, bool camera = true, bool controllerAllows = true, float across = 0f)
     {
         var rig = new TestRig(Walker(controllerAllows), m => { m.Add(new MotionTaker()); m.Add(new EventLog()); });
-        rig.Model.Transform.Position = new Vector3(0, 0, distance);
+        rig.Model.Transform.Position = new Vector3(across, 0, distance);
         if (camera) rig.Scene.CreateObject("Camera").Add(new Camera());
         return rig;
     }
 
-    public static TheoryData<string, float, bool, bool, bool, int> Rates => new()
+    public static TheoryData<string, float, float, bool, bool, bool, int> Rates => new()
     {
-        // what, metres from the camera, a camera, the world's switch, the controller allows, frames per advance
-        { "near the camera every frame", 10f, true, true, true, 1 },
-        { "beyond 25 m every second frame", 30f, true, true, true, 2 },
-        { "beyond 50 m every fourth frame", 60f, true, true, true, 4 },
-        // Behind the camera (negative distances) each rate halves, except close by.
-        { "close behind the camera every frame", -5f, true, true, true, 1 },
-        { "behind the camera every second frame", -10f, true, true, true, 2 },
-        { "behind the camera beyond 25 m every fourth frame", -30f, true, true, true, 4 },
-        { "behind the camera beyond 50 m still every fourth frame", -60f, true, true, true, 4 },
-        { "without a camera every frame", 60f, false, true, true, 1 },
-        { "with the world's switch off every frame", 60f, true, false, true, 1 },
-        { "a controller that does not allow it every frame", 60f, true, true, false, 1 },
+        // what, metres ahead of the camera and to its right, a camera, the world's switch, the controller allows, frames per advance
+        { "near the camera every frame", 10f, 0f, true, true, true, 1 },
+        { "beyond 25 m every second frame", 30f, 0f, true, true, true, 2 },
+        { "beyond 50 m every fourth frame", 60f, 0f, true, true, true, 4 },
+        // Out of the camera's view (a 16:9 picture 60° high, its corners 50° off the axis, and 20° more) each rate halves,
+        // except close by.
+        { "close behind the camera every frame", -5f, 0f, true, true, true, 1 },
+        { "behind the camera every second frame", -10f, 0f, true, true, true, 2 },
+        { "behind the camera beyond 25 m every fourth frame", -30f, 0f, true, true, true, 4 },
+        { "behind the camera beyond 50 m still every fourth frame", -60f, 0f, true, true, true, 4 },
+        { "beside the view, 80° off its axis, every second frame", 2f, 12f, true, true, true, 2 },
+        { "towards a corner of the picture, 45° off its axis, every frame", 10f, 10f, true, true, true, 1 },
+        { "just outside the picture, 60° off its axis, every frame", 6f, 10.4f, true, true, true, 1 },
+        { "beside the view but close by every frame", 1f, 4f, true, true, true, 1 },
+        { "without a camera every frame", 60f, 0f, false, true, true, 1 },
+        { "with the world's switch off every frame", 60f, 0f, true, false, true, 1 },
+        { "a controller that does not allow it every frame", 60f, 0f, true, true, false, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Rates))]
     public void Far_machines_advance_less_often_and_come_out_the_same_over_a_stretch(
-        string what, float distance, bool camera, bool worldSwitch, bool controllerAllows, int every)
+        string what, float distance, float across, bool camera, bool worldSwitch, bool controllerAllows, int every)
     {
         _ = what;
-        using var reference = Rig(distance, camera: false);
-        using var rig = Rig(distance, camera, controllerAllows);
+        using var reference = Rig(distance, camera: false, across: across);
+        using var rig = Rig(distance, camera, controllerAllows, across);
         AnimationSettings.Of(rig.World).LevelOfDetail = worldSwitch;
         var motion = rig.Model.GetComponent<MotionTaker>()!;
         var events = rig.Model.GetComponent<EventLog>()!;
