@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace DeadWaves.Desktop.Rendering;
 
 /// <summary>
-/// The lit pass: scenery cells in view, then the moving parts the camera sees (with the faint rim that keeps figures apart
-/// from a dark ground; far figures' coarse parts lit at their corners), then the sky over whatever nothing covered.
+/// The lit pass: the moving parts the camera sees (with the faint rim that keeps figures apart from a dark ground; far
+/// figures' coarse parts lit at their corners), then the scenery cells in view, then the sky over whatever nothing covered.
 /// </summary>
 sealed class OpaquePass : IDisposable
 {
@@ -61,17 +61,10 @@ sealed class OpaquePass : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        UseLit(lit, at, v, lights, v.Quality.ShadowFilterTaps);
-
-        var batches = scenery.Batches;
-        for (int b = 0; b < batches.Count; b++)
-        {
-            var batch = batches[b].batch;
-            for (int c = 0; c < batch.ChunkCount; c++)
-                if (v.Frustum.Intersects(batch[c].Bounds)) { batch[c].Gpu!.Draw(stats); stats.StaticChunks++; }
-        }
+        // Figures first, the near ones before the far: what stands behind them then fails the depth test before its pixels are lit.
         var light = v.Lighting;
         var rim = ColorSpace.Linear(light.RimColor) * light.RimIntensity;
+        UseLit(lit, at, v, lights, v.Quality.ShadowFilterTaps);
         ShaderProgram.SetVec3(at.RimColor, rim);
         for (int c = 0; c < dynamic.ChunkCount; c++) dynamic[c].Gpu!.Draw(0, dynamic[c].Marks[DynamicGather.NearEnd], stats);
         // One shadow tap a corner: a softened edge means nothing across a face a few pixels wide.
@@ -82,6 +75,15 @@ sealed class OpaquePass : IDisposable
             var chunk = dynamic[c];
             int start = chunk.Marks[DynamicGather.FarStart];
             chunk.Gpu!.Draw(start, chunk.IndexCount - start, stats);
+        }
+        UseLit(lit, at, v, lights, v.Quality.ShadowFilterTaps);
+
+        var batches = scenery.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b].batch;
+            for (int c = 0; c < batch.ChunkCount; c++)
+                if (v.Frustum.Intersects(batch[c].Bounds)) { batch[c].Gpu!.Draw(stats); stats.StaticChunks++; }
         }
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
