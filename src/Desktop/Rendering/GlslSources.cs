@@ -94,12 +94,12 @@ static class GlslSources
 
         vec3 toLinear(vec3 c) { return c * c; }
 
-        vec4 shade(vec3 world, vec3 n, vec4 surface, vec3 shadowPos, vec2 noise)
+        vec4 shade(vec3 world, vec3 n, vec4 surface, float visibility)
         {
             vec3 albedo = toLinear(surface.rgb);
             float ndl = dot(n, uToSun);
             float sun = max(ndl, 0.0);
-            if (sun > 0.0) sun *= mix(1.0, sunVisibility(shadowPos, noise), uShadowStrength);
+            sun *= mix(1.0, visibility, uShadowStrength);
             vec3 ambient = mix(uGroundAmbient, uSkyAmbient, n.y * 0.5 + 0.5);
             vec3 light = ambient + uSunColor * sun;
             for (int i = 0; i < uLightCount; i++)
@@ -146,12 +146,19 @@ static class GlslSources
         uniform sampler2D uShadowMap;
         float shadowDepth(vec2 uv) { return texture(uShadowMap, uv).r; }
         """ + LitShading + """
-        void main() { finalColor = shade(vWorld, normalize(vNormal), vColor, vShadow, gl_FragCoord.xy); }
+        void main()
+        {
+            vec3 n = normalize(vNormal);
+            float visibility = dot(n, uToSun) > 0.0 ? sunVisibility(vShadow, gl_FragCoord.xy) : 1.0;
+            finalColor = shade(vWorld, n, vColor, visibility);
+        }
         """;
 
     /// <summary>
     /// Far figures' coarse parts, lit once per corner: their faces are flat and a few pixels across, so the colour worked out at
-    /// the corners is the colour of the face, and the pixels only copy it.
+    /// the corners is the colour of the face. Each corner is lit twice, in the sun and in shadow, and the pixel picks between
+    /// them with one read of the shadow map: the vertex stage must not read it, as that would hold the drawing until the
+    /// shadow pass is rasterised.
     /// </summary>
     public const string CornerLitVertex = """
         #version 330
@@ -161,23 +168,32 @@ static class GlslSources
         uniform mat4 uViewProj;
         uniform mat4 uLightViewProj;
         uniform float uNormalOffset;
-        uniform sampler2D uShadowMap;
-        out vec4 vLit;
-        float shadowDepth(vec2 uv) { return textureLod(uShadowMap, uv, 0.0).r; }
+        out vec4 vSunlit;
+        out vec4 vShaded;
+        out vec3 vShadow;
+        float shadowDepth(vec2 uv) { return 1.0; }
         """ + LitShading + """
         void main()
         {
+            vec3 n = normalize(vertexNormal);
             vec4 s = uLightViewProj * vec4(vertexPosition + vertexNormal * uNormalOffset, 1.0);
-            vLit = shade(vertexPosition, normalize(vertexNormal), vertexColor, s.xyz * 0.5 + 0.5, vertexPosition.xz * 17.0);
+            vShadow = s.xyz * 0.5 + 0.5;
+            vSunlit = shade(vertexPosition, n, vertexColor, 1.0);
+            vShaded = shade(vertexPosition, n, vertexColor, 0.0);
             gl_Position = uViewProj * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string CornerLitFragment = """
         #version 330
-        in vec4 vLit;
+        in vec4 vSunlit;
+        in vec4 vShaded;
+        in vec3 vShadow;
         out vec4 finalColor;
-        void main() { finalColor = vLit; }
+        uniform sampler2D uShadowMap;
+        float shadowDepth(vec2 uv) { return texture(uShadowMap, uv).r; }
+        """ + LitShading + """
+        void main() { finalColor = mix(vShaded, vSunlit, sunVisibility(vShadow, gl_FragCoord.xy)); }
         """;
 
     public const string DepthVertex = """
