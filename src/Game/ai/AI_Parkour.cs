@@ -35,12 +35,35 @@ public sealed class AI_Parkour : Component
         physics = this.Physics();
     }
 
-    public bool isHeight0m() => Probe(_Obstial_05m_Height_Offset, keepHit: true);
-    public bool isHeight1m() => Probe(_Obstial_1m_Height_Offset, keepHit: false);
-    public bool isHeight2m() => Probe(_Obstial_2m_Height_Offset, keepHit: false);
-    public bool isHeight3m() => Probe(_Obstial_3m_Height_Offset, keepHit: false);
+    public bool isHeight0m() => Probe(Probe05m, _Obstial_05m_Height_Offset, keepHit: true);
+    public bool isHeight1m() => Probe(Probe1m, _Obstial_1m_Height_Offset, keepHit: false);
+    public bool isHeight2m() => Probe(Probe2m, _Obstial_2m_Height_Offset, keepHit: false);
+    public bool isHeight3m() => Probe(Probe3m, _Obstial_3m_Height_Offset, keepHit: false);
     /// <summary>Whether the ladder probe meets a ladder: a post or a trunk as tall is no ladder.</summary>
-    public bool isLadder() => Probe(_Ladder_Height, keepHit: false) && IsLadder(lastHit.Collider);
+    public bool isLadder() => Probe(ProbeLadder, _Ladder_Height, keepHit: false) && IsLadder(lastHit.Collider);
+
+    /// <summary>
+    /// A probe cast again along the very ray of its last cast gives the answer it gave then while the world holds the same
+    /// colliders and the one it met has not moved: what it looks for are the map's solids, which stand still. So a zombie
+    /// that has neither moved nor turned since (one far from the camera moves every second or fourth frame) is not cast for
+    /// again. Off: every probe is cast.
+    /// </summary>
+    public bool ReuseProbes { get; set; } = true;
+
+    /// <summary>Probes answered from the last cast so far.</summary>
+    public int ProbesReused { get; private set; }
+
+    const int Probe05m = 0, Probe1m = 1, Probe2m = 2, Probe3m = 3, ProbeLadder = 4;
+    readonly ProbeMemo[] memos = new ProbeMemo[5];
+
+    struct ProbeMemo
+    {
+        public bool Valid, Met;
+        public Vector3 Origin, Direction;
+        public float Distance;
+        public int Layer, Colliders, HitVersion;
+        public RaycastHit Hit;
+    }
 
     /// <summary>How far above its feet the zombie's target must stand before a ladder is worth climbing.</summary>
     public float _Ladder_Target_Rise = 2f;
@@ -70,13 +93,28 @@ public sealed class AI_Parkour : Component
     bool TargetIsAbove() => _Ai_Manager._Current_Target_Destination.Y > Transform.Position.Y + _Ladder_Target_Rise;
 
     /// <summary>A forward ray from the root plus an offset along the world axes (the offset does not turn with the zombie).</summary>
-    bool Probe(Vector3 offset, bool keepHit)
+    bool Probe(int slot, Vector3 offset, bool keepHit)
     {
         _Ray = new Ray(Transform.Position + offset, Transform.Forward);
-        bool met = physics.Raycast(_Ray.Origin, _Ray.Direction, _Max_Distance, _Layer, out var hit);
-        lastHit = hit;
-        if (keepHit) _Hit = hit;
-        return met;
+        ref var memo = ref memos[slot];
+        int colliders = physics.ColliderCount;
+        if (!ReuseProbes || !memo.Valid || memo.Origin != _Ray.Origin || memo.Direction != _Ray.Direction
+            || memo.Distance != _Max_Distance || memo.Layer != _Layer || memo.Colliders != colliders || HitMoved(in memo))
+        {
+            memo.Met = physics.Raycast(_Ray.Origin, _Ray.Direction, _Max_Distance, _Layer, out memo.Hit);
+            int version = memo.Met && memo.Hit.Collider != null ? memo.Hit.Collider.Transform.Version : 0;
+            memo = memo with { Valid = true, Origin = _Ray.Origin, Direction = _Ray.Direction, Distance = _Max_Distance, Layer = _Layer, Colliders = colliders, HitVersion = version };
+        }
+        else ProbesReused++;
+        lastHit = memo.Hit;
+        if (keepHit) _Hit = memo.Hit;
+        return memo.Met;
+    }
+
+    static bool HitMoved(in ProbeMemo memo)
+    {
+        var c = memo.Met ? memo.Hit.Collider : null;
+        return c != null && (!c.Exists || c.Transform.Version != memo.HitVersion);
     }
 
     /// <summary>The climbing step of every frame tick of the living zombie.</summary>
@@ -92,7 +130,7 @@ public sealed class AI_Parkour : Component
         bool above = TargetIsAbove();
         if (above) SeekLadder();
         if (!isHeight0m()) return;
-        if (Probe(_Ladder_Height, keepHit: false))
+        if (Probe(ProbeLadder, _Ladder_Height, keepHit: false))
         {
             // Only a ladder is climbed past 3 m, and only towards a target above; anything else that tall is walked round.
             var ladder = LadderOf(lastHit.Collider);
