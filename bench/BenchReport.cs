@@ -39,6 +39,19 @@ public static class BenchReport
         }
         if (wave != null) PrintWave(o, wave);
         if (massive != null) PrintWave(o, massive);
+        PrintSteadySummary(o, results, wave, massive);
+    }
+
+    /// <summary>One line on the steady frames of every scenario: how many allocated at all, and the most one of them did.</summary>
+    static void PrintSteadySummary(TextWriter o, List<ScenarioResult> results, ScenarioResult? wave, ScenarioResult? massive)
+    {
+        var all = new List<ScenarioResult>(results);
+        if (wave != null) all.Add(wave);
+        if (massive != null) all.Add(massive);
+        var parts = new List<string>();
+        foreach (var r in all)
+            parts.Add(string.Format(CultureInfo.InvariantCulture, "{0}: {1} of {2}, most {3} B", r.Name, r.SteadyFramesAllocating, r.SteadyFrames, r.MaxSteadyFrameBytes));
+        o.WriteLine("Steady frames that allocated (of all steady frames, and the most one of them allocated): " + string.Join("; ", parts));
     }
 
     static void PrintWave(TextWriter o, ScenarioResult wave)

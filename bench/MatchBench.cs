@@ -19,7 +19,8 @@ namespace DeadWaves.Bench;
 /// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
 /// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
 /// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
-/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations] [--warm-jit]</c>.
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--jit-settle] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>
+/// (<c>--warm-jit</c> is another name for <c>--jit-settle</c>).
 /// </summary>
 public static class MatchBench
 {
@@ -33,7 +34,7 @@ public static class MatchBench
         string? json = null;
         int frames = DefaultFrames, warmup = DefaultWarmup;
         string map = "DeadIsland";
-        bool workers = true, wave = true, chase = true, warmJit = false;
+        bool workers = true, wave = true, chase = true;
         int topTypes = 0;
         for (int i = 0; i < args.Length; i++)
         {
@@ -48,7 +49,8 @@ public static class MatchBench
                 case "--wave-only": chase = false; break;
                 case "--top": topTypes = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
                 case "--spawn-allocations": SpawnAllocations = true; break;
-                case "--warm-jit": warmJit = true; break;
+                case "--jit-settle":
+                case "--warm-jit": SettleJit = true; break;
                 case "--zombies":
                     foreach (var part in Next(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries))
                         counts.Add(int.Parse(part, CultureInfo.InvariantCulture));
@@ -61,11 +63,12 @@ public static class MatchBench
         if (counts.Count == 0) counts.AddRange(new[] { 30, 300, 1000 });
 
         var results = new List<ScenarioResult>();
-        // The first scenario of a process otherwise runs much of the game's code before the runtime has optimised it: its
-        // frame times then measure the compiler (about five times the steady cost at 30 zombies). A throwaway chase first,
-        // as a leading "300," in --zombies would be, leaves every measured scenario in steady code.
-        if (warmJit) Chase(map, 300, frames, warmup, workers);
         TopTypes = topTypes;
+        // The frame marks' event source is made before any measured frame, not in the first one.
+        BenchEvents.Log.FrameClosed(-1, 0);
+        // A throwaway run of the first scenario, until the runtime has compiled everything the frames call.
+        if (SettleJit && chase) Chase(map, counts[0], 0, warmup, workers);
+        SettleJit = false;
         if (chase)
             foreach (int n in counts) results.Add(Chase(map, n, frames, warmup, workers));
         ScenarioResult? waveResult = wave ? Wave(map, workers, HordeSize.Normal) : null;
@@ -78,6 +81,27 @@ public static class MatchBench
             Console.WriteLine($"JSON written to {Path.GetFullPath(json)}");
         }
         return 0;
+    }
+
+    /// <summary>
+    /// With --jit-settle a throwaway run of the first scenario goes on until the runtime has compiled no method for
+    /// <see cref="JitQuietFrames"/> frames, before any scenario is measured: until then frames run partly unoptimised code,
+    /// and the first scenario of a run measures the compiler's progress more than the game.
+    /// </summary>
+    static bool SettleJit;
+
+    const int JitQuietFrames = 600;
+    const int JitSettleMaxFrames = 30000;
+
+    /// <summary>Whether warm-up frame <paramref name="i"/> should not be the last: the set count, then a quiet compiler if asked.</summary>
+    static bool WarmingUp(int i, int warmup, ref long compiled, ref int quietSince)
+    {
+        if (!SettleJit) return i < warmup;
+        long now = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+        if (now != compiled) { compiled = now; quietSince = i; }
+        if (i < warmup || (i - quietSince < JitQuietFrames && i < JitSettleMaxFrames)) return true;
+        Console.WriteLine($"the compiler settled after {i} warm-up frames");
+        return false;
     }
 
     /// <summary>With --top N, each scenario also lists the N component and system types that took longest.</summary>
@@ -138,7 +162,9 @@ public static class MatchBench
         };
         // The profiler learns the frame's types in the warm-up: its own tables growing would read as the game's bytes.
         var profiler = new SubsystemProfiler();
-        for (int i = 0; i < warmup; i++)
+        long compiled = -1;
+        int quietSince = 0;
+        for (int i = 0; WarmingUp(i, warmup, ref compiled, ref quietSince); i++)
         {
             spawner.TopUp();
             world.Profiler = (i & 1) == 1 ? profiler : null;
@@ -218,6 +244,7 @@ public static class MatchBench
             var newestBefore = Newest(scene);
             long bytesBefore = GC.GetTotalAllocatedBytes(true);
             long mainBefore = GC.GetAllocatedBytesForCurrentThread();
+            BenchEvents.Log.FrameOpened(i);
             long t0 = Stopwatch.GetTimestamp();
             // A spawn of the benchmark's own belongs to the frame, as the wave director's spawns do.
             bool toppedUp = beforeFrame?.Invoke() ?? false;
@@ -242,13 +269,19 @@ public static class MatchBench
                 result.MaxAllocatedBytesSpawnFrame = Math.Max(result.MaxAllocatedBytesSpawnFrame, bytes);
             }
             bool steady = !spawnedNow && ReferenceEquals(Newest(scene), newestBefore) && scene.ObjectCount <= objectsBefore;
+            BenchEvents.Log.FrameClosed(i, steady ? 1 : 0);
             if (profiled) profiler.EndFrame(SpawnAllocations ? spawnedNow : steady);
             if (steady)
             {
                 steadyFrames++;
                 steadyBytes += bytes;
                 steadyMain += mainBytes;
-                if (bytes > 0) result.SteadyFramesAllocating++;
+                if (bytes > 0)
+                {
+                    result.SteadyFramesAllocating++;
+                    if (result.AllocatingSteadyFrames.Count < 12) result.AllocatingSteadyFrames.Add((i, bytes, mainBytes));
+                    if (bytes > result.WorstSteadyFrame.Bytes) result.WorstSteadyFrame = (i, bytes, mainBytes);
+                }
                 result.MaxSteadyFrameBytes = Math.Max(result.MaxSteadyFrameBytes, bytes);
             }
         }
@@ -296,6 +329,14 @@ public static class MatchBench
             Console.WriteLine($"{result.Name}: main-thread allocations in {kind} profiled frames, by the call that made them:");
             foreach (var (name, bytes) in profiler.TopAllocators(TopTypes))
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,10} B  {1}", bytes, name));
+            if (!SpawnAllocations && result.AllocatingSteadyFrames.Count > 0)
+            {
+                Console.WriteLine($"{result.Name}: the first steady frames that allocated (bytes in all / on the main thread; the rest is other threads):");
+                foreach (var (frame, bytes, main) in result.AllocatingSteadyFrames)
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  frame {0,5}{1}: {2,8} B / {3,8} B", frame, (frame & 1) == 1 ? " (profiled)" : "", bytes, main));
+                var w = result.WorstSteadyFrame;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  the most: frame {0,5}{1}: {2,8} B / {3,8} B", w.Frame, (w.Frame & 1) == 1 ? " (profiled)" : "", w.Bytes, w.MainBytes));
+            }
             if (profiler.WorstSteadyFrameBytes > 0)
             {
                 Console.WriteLine($"{result.Name}: the {kind} profiled frame that allocated most ({profiler.WorstSteadyFrameBytes} B on the main thread), by the call that made it:");

@@ -22,6 +22,12 @@ public sealed class ScenarioResult
     public int SteadyFramesAllocating { get; set; }
     public long MaxSteadyFrameBytes { get; set; }
 
+    /// <summary>The first steady frames that allocated: frame index, bytes in all and on the main thread (the rest came from other threads).</summary>
+    public List<(int Frame, long Bytes, long MainBytes)> AllocatingSteadyFrames { get; } = new();
+
+    /// <summary>The steady frame that allocated most: frame index, bytes in all and on the main thread.</summary>
+    public (int Frame, long Bytes, long MainBytes) WorstSteadyFrame { get; set; }
+
     /// <summary>Frames in which the benchmark or the wave director spawned a zombie, and their mean and largest allocation.</summary>
     public int SpawnFrames { get; set; }
     public double AllocatedBytesPerSpawnFrame { get; set; }

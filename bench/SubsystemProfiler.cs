@@ -29,6 +29,20 @@ public sealed class SubsystemProfiler : IFrameProfiler
     Subsystem phase = Subsystem.Other;
     long mark = Stopwatch.GetTimestamp();
 
+    /// <summary>
+    /// Learns every component and scene system type of the game's assemblies at once: a type first met in a measured frame
+    /// fills the profiler's tables and the runtime's type cache there, bytes that would read as the frame's.
+    /// </summary>
+    public SubsystemProfiler()
+    {
+        foreach (var assembly in new[] { typeof(Component).Assembly, typeof(Com.Morvane.Manager.GameManager).Assembly, typeof(DeadWaves.Content.GameContent).Assembly })
+        {
+            foreach (var t in assembly.GetTypes())
+                if (!t.IsAbstract && (typeof(Component).IsAssignableFrom(t) || typeof(SceneSystem).IsAssignableFrom(t))) IndexOf(t);
+        }
+        markBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
     public long this[Subsystem s] => ticks[(int)s];
 
     public long TotalTicks

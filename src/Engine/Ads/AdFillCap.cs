@@ -13,6 +13,7 @@ internal sealed class AdFillCap
     public const string Key = "AdNetwork.RewardedFills";
 
     readonly List<long> fills = new();
+    readonly StringBuilder text = new(64);
     bool read;
 
     /// <summary>Takes a fill if the last hour leaves room for one; false means "no fill". A network with no world has no clock to count by.</summary>
@@ -52,12 +53,12 @@ internal sealed class AdFillCap
 
     void Write(World world)
     {
-        var sb = new StringBuilder();
+        text.Clear();
         for (int i = 0; i < fills.Count; i++)
         {
-            if (i > 0) sb.Append(',');
-            sb.Append(fills[i].ToString(CultureInfo.InvariantCulture));
+            if (i > 0) text.Append(',');
+            text.Append(CultureInfo.InvariantCulture, $"{fills[i]}");
         }
-        world.Preferences.SetString(Key, sb.ToString());
+        world.Preferences.SetString(Key, text.ToString());
     }
 }

@@ -24,7 +24,8 @@ public sealed class AdNetwork : IFrameService
 
     readonly List<Pending> pending = new();
     readonly List<Pending> due = new();
-    readonly HashSet<string> loaded = new(StringComparer.Ordinal);
+    // A game has a handful of units; room for them from the start, so a load in a match grows nothing.
+    readonly HashSet<string> loaded = new(16, StringComparer.Ordinal);
     readonly AdFillCap fillCap = new();
     bool initializing;
 

@@ -19,7 +19,9 @@ public sealed class NullAudioDevice : IAudioDevice, IFrameService
         public int Group;
     }
 
-    readonly List<Voice> voices = new(64);
+    // Sized for a horde's growls (about one voice in two zombies at a thousand), so a steady frame never grows it; in order
+    // of number, as numbers only rise and removal keeps the order, so a voice is found by halving.
+    readonly List<Voice> voices = new(1024);
     readonly AudioGroupGains groups = new();
     int nextId = 1;
 
@@ -119,8 +121,15 @@ public sealed class NullAudioDevice : IAudioDevice, IFrameService
 
     int IndexOf(int voice)
     {
-        for (int i = 0; i < voices.Count; i++)
-            if (voices[i].Id == voice) return i;
+        int lo = 0, hi = voices.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            int id = voices[mid].Id;
+            if (id == voice) return mid;
+            if (id < voice) lo = mid + 1;
+            else hi = mid - 1;
+        }
         return -1;
     }
 }

@@ -110,6 +110,12 @@ public abstract class Component
     /// <summary>Starts a timed sequence owned by this component; its first step runs at once.</summary>
     public Sequence StartSequence(IEnumerator<Wait> steps) => Scene.Sequences.Start(this, steps);
 
+    /// <summary>
+    /// Starts a timed sequence nobody needs to stop by hand (it still ends with its owner); its bookkeeping is used again
+    /// once it ends, so with reusable steps a frequent one allocates nothing.
+    /// </summary>
+    public void RunSequence(IEnumerator<Wait> steps) => Scene.Sequences.Run(this, steps);
+
     public void StopAllSequences() => Scene.Sequences.StopAll(this);
     public void StopSequence(Sequence? sequence) { if (sequence != null) Scene.Sequences.Stop(sequence); }
 

@@ -31,6 +31,9 @@ public sealed partial class Scene
     /// <summary>Every object of the scene, active or not (read-only view; do not hold on to it across frames).</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
     public int ObjectCount => objects.Count;
+
+    /// <summary>Counts layer changes of objects in the scene, for lists filed by layer that must be made again after one.</summary>
+    internal int LayerChanges;
     public IReadOnlyList<SceneSystem> Systems => systems;
 
     // ---------- building ----------

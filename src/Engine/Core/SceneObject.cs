@@ -36,7 +36,18 @@ public sealed class SceneObject
     string tag = Scene.Untagged;
 
     /// <summary>One of the 32 physics layers (0 is the default layer).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            if (Scene != null) Scene.LayerChanges++;
+        }
+    }
+
+    int layer;
 
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }

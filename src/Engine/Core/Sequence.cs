@@ -9,12 +9,35 @@ public sealed class Sequence
         Steps = steps;
     }
 
-    public Component Owner { get; }
-    internal IEnumerator<Wait> Steps { get; }
+    /// <summary>A spare for recycled sequences, made ahead.</summary>
+    internal Sequence()
+    {
+        Owner = null!;
+        Steps = null!;
+        Recycled = true;
+        IsDone = true;
+    }
+
+    public Component Owner { get; private set; }
+    internal IEnumerator<Wait> Steps { get; private set; }
     internal Wait Current;
     internal double ResumeAt;
     internal long StartedFrame;
 
+    /// <summary>Started by <see cref="Component.RunSequence"/>: nobody holds it, so it is used again once it ends.</summary>
+    internal bool Recycled;
+
     /// <summary>True once the sequence ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
+
+    internal Sequence Reuse(Component owner, IEnumerator<Wait> steps)
+    {
+        Owner = owner;
+        Steps = steps;
+        Current = default;
+        ResumeAt = 0;
+        StartedFrame = 0;
+        IsDone = false;
+        return this;
+    }
 }

@@ -4,24 +4,50 @@ namespace DeadWaves.Engine.Core;
 public sealed class SequenceRunner
 {
     readonly Scene scene;
-    readonly List<Sequence> running = new();
+    // Room for the HUD's pulses and pop-ups running side by side, so starting one does not grow the list.
+    readonly List<Sequence> running = new(64);
+    readonly Stack<Sequence> spare = new(64);
 
-    internal SequenceRunner(Scene scene) => this.scene = scene;
+    internal SequenceRunner(Scene scene)
+    {
+        this.scene = scene;
+        for (int i = 0; i < 16; i++) spare.Push(new Sequence());
+    }
 
     public int Count => running.Count;
 
     internal Sequence Start(Component owner, IEnumerator<Wait> steps)
     {
         var seq = new Sequence(owner, steps);
+        Begin(seq);
+        return seq;
+    }
+
+    /// <summary>Starts a sequence whose bookkeeping is recycled when it ends (no caller keeps it to stop it).</summary>
+    internal void Run(Component owner, IEnumerator<Wait> steps)
+    {
+        var seq = spare.Count > 0 ? spare.Pop().Reuse(owner, steps) : new Sequence(owner, steps) { Recycled = true };
+        if (!Begin(seq))
+        {
+            // Never ran (its owner was inactive): nothing else will hand its steps back.
+            seq.Steps.Dispose();
+            spare.Push(seq);
+        }
+    }
+
+    /// <summary>Runs the first step; false when the owner is inactive and the sequence never joins.</summary>
+    bool Begin(Sequence seq)
+    {
+        var owner = seq.Owner;
         if (!owner.Object.ActiveInHierarchy || owner.IsRemoved)
         {
             // Like a sequence started on an inactive object: it never runs.
             seq.IsDone = true;
-            return seq;
+            return false;
         }
         running.Add(seq);
         Step(seq);
-        return seq;
+        return true;
     }
 
     internal void Stop(Sequence seq)
@@ -66,7 +92,19 @@ public sealed class SequenceRunner
             };
             if (ready) Step(s);
         }
-        running.RemoveAll(static s => s.IsDone);
+        RemoveDone();
+    }
+
+    void RemoveDone()
+    {
+        int w = 0;
+        for (int r = 0; r < running.Count; r++)
+        {
+            var s = running[r];
+            if (!s.IsDone) { running[w++] = s; continue; }
+            if (s.Recycled) spare.Push(s);
+        }
+        running.RemoveRange(w, running.Count - w);
     }
 
     void Step(Sequence s)

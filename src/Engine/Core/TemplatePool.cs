@@ -51,13 +51,20 @@ public sealed class TemplatePool : SceneSystem
     }
 
     /// <summary>Asks for <paramref name="count"/> ready instances of <paramref name="template"/>; they are built in quiet frames.</summary>
-    public void Reserve(Template template, int count) => EntryOf(template).Target = Math.Max(0, count);
+    public void Reserve(Template template, int count)
+    {
+        var e = EntryOf(template);
+        e.Target = Math.Max(0, count);
+        // Room for every instance that may come back, so a spent bullet returning in a fight grows nothing.
+        e.Ready.EnsureCapacity(e.Target);
+    }
 
     /// <summary>Builds up to <paramref name="count"/> ready instances at once (scene load) and keeps that as the target.</summary>
     public void Fill(Template template, int count)
     {
         var e = EntryOf(template);
         e.Target = Math.Max(e.Target, count);
+        e.Ready.EnsureCapacity(e.Target);
         while (e.Ready.Count < count) BuildOne(e);
         if (e.Ready.Count > 0) Scene.MakeRoomFor(e.Ready.Peek(), e.Ready.Count);
     }

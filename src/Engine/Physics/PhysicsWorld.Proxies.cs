@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
     void AddResident(Collider c)
     {
         if (c.ResidentIndex >= 0) return;
+        residentsChanged = true;
         c.ResidentIndex = residents.Count;
         residents.Add(c);
     }
@@ -57,6 +58,7 @@ public sealed partial class PhysicsWorld
     {
         int i = c.ResidentIndex;
         if (i < 0) return;
+        residentsChanged = true;
         var last = residents[^1];
         residents[i] = last;
         last.ResidentIndex = i;

@@ -14,12 +14,14 @@ public sealed partial class PhysicsWorld
     const int DirectTriggerCandidates = 32;
 
     readonly List<Collider> proxyTriggerCandidates = new();
+    readonly List<Collider> reachedResidents = new();
+    bool residentsChanged = true;
+    int reachedLayers, reachedLayerChanges;
     readonly List<Transform> proxyTriggerCandidateRoots = new();
     readonly List<(Vector3 Min, Vector3 Max)> proxyTriggerCandidateBounds = new();
     IDynamicTreeProxy[] groupCandidates = new IDynamicTreeProxy[64];
-    Vector3[] groupCenters = new Vector3[64];
-    Vector3[] sweepCenters = new Vector3[64];
-    bool sweepCentersTaken;
+    Vector3[] stepCenters = new Vector3[64];
+    bool stepCentersTaken;
 
     /// <summary>From this many groups on, hand triggers look for each other through a grid rather than group by group.</summary>
     const int PairGridFromGroups = 48;
@@ -29,20 +31,22 @@ public sealed partial class PhysicsWorld
     int[] pairCandidates = new int[64];
 
     /// <summary>
+    /// The groups' centres for the projectile sweeps and trigger tests of one step, read once (each read works out an
+    /// anchor bone's world pose): nothing moves between those tests but a projectile stopped at a wall, which takes them afresh.
+    /// </summary>
+    Vector3[] StepCenters()
+    {
+        if (stepCentersTaken) return stepCenters;
+        if (stepCenters.Length < proxyIndex.GroupCount) stepCenters = new Vector3[proxyIndex.GroupCount * 2];
+        for (int i = 0; i < proxyIndex.GroupCount; i++) stepCenters[i] = proxyIndex.Group(i).Center;
+        stepCentersTaken = true;
+        return stepCenters;
+    }
+
+    /// <summary>
     /// The first proxy a projectile's volume meets moving from <paramref name="start"/> along <paramref name="dir"/> (unit) for
     /// at most <paramref name="max"/>, skipping what its sweep already met; a ball is swept exactly, other shapes by the library.
     /// </summary>
-    /// <summary>
-    /// The groups' centres for the projectile sweeps of one step, read once: nothing moves between those sweeps but a
-    /// projectile stopped at a wall, which takes them afresh.
-    /// </summary>
-    void TakeSweepCenters()
-    {
-        if (sweepCenters.Length < proxyIndex.GroupCount) sweepCenters = new Vector3[proxyIndex.GroupCount * 2];
-        for (int i = 0; i < proxyIndex.GroupCount; i++) sweepCenters[i] = proxyIndex.Group(i).Center;
-        sweepCentersTaken = true;
-    }
-
     bool ProxySweep(RigidBodyShape carrier, JQuaternion orientation, Vector3 start, Vector3 dir, float max, out float lambda, out Collider? hit)
     {
         lambda = max;
@@ -61,12 +65,12 @@ public sealed partial class PhysicsWorld
         }
         var jstart = start.ToJ();
         var jdir = dir.ToJ();
-        if (!sweepCentersTaken) TakeSweepCenters();
+        var centers = StepCenters();
         for (int gi = 0; gi < proxyIndex.GroupCount; gi++)
         {
             var g = proxyIndex.Group(gi);
             if ((g.LayerMask & mask) == 0) continue;
-            if (!ProxyIndex.RayReachesBall(from, dir, lambda, sweepCenters[gi], g.Radius + spread)) continue;
+            if (!ProxyIndex.RayReachesBall(from, dir, lambda, centers[gi], g.Radius + spread)) continue;
             var members = g.Members;
             for (int i = 0; i < members.Count; i++)
             {
@@ -106,10 +110,11 @@ public sealed partial class PhysicsWorld
         if ((mask & proxyIndex.LayerMask) == 0) return;
         var min = box.Min.ToV();
         var max = box.Max.ToV();
+        var centers = StepCenters();
         for (int gi = 0; gi < proxyIndex.GroupCount; gi++)
         {
             var g = proxyIndex.Group(gi);
-            if ((g.LayerMask & mask) == 0 || !ProxyGeometry.SphereTouchesAabb(g.Center, g.Radius, min, max)) continue;
+            if ((g.LayerMask & mask) == 0 || !ProxyGeometry.SphereTouchesAabb(centers[gi], g.Radius, min, max)) continue;
             if (ProxyIndex.RootOf(g.Anchor) == root) continue;
             var members = g.Members;
             for (int i = 0; i < members.Count; i++)
@@ -136,14 +141,16 @@ public sealed partial class PhysicsWorld
         for (int l = 0; l < PhysicsLayers.Count; l++)
             if ((triggerLayers & (1 << l)) != 0) reach |= layers.CollisionMask(l);
 
+        ListReachedResidents(reach);
         proxyTriggerCandidates.Clear();
         proxyTriggerCandidateRoots.Clear();
         proxyTriggerCandidateBounds.Clear();
         bool direct = true;
-        for (int i = 0; i < residents.Count; i++)
+        var centers = StepCenters();
+        for (int i = 0; i < reachedResidents.Count; i++)
         {
-            var c = residents[i];
-            if (c.IsTrigger || c.Shapes.Length == 0 || (reach & (1 << c.Object.Layer)) == 0) continue;
+            var c = reachedResidents[i];
+            if (c.Shapes.Length == 0) continue;
             if (proxyTriggerCandidates.Count == DirectTriggerCandidates) { direct = false; break; }
             proxyTriggerCandidates.Add(c);
         }
@@ -161,7 +168,7 @@ public sealed partial class PhysicsWorld
             {
                 var g = proxyIndex.Group(gi);
                 if (g.TriggerCount == 0) continue;
-                var center = g.Center;
+                var center = centers[gi];
                 Transform? groupRoot = null;
                 for (int k = 0; k < proxyTriggerCandidates.Count; k++)
                 {
@@ -180,7 +187,7 @@ public sealed partial class PhysicsWorld
             {
                 var g = proxyIndex.Group(gi);
                 if (g.TriggerCount == 0) continue;
-                var center = g.Center.ToJ();
+                var center = centers[gi].ToJ();
                 var r = new JVector(g.Radius);
                 var sink = new ProxySink(groupCandidates);
                 world.DynamicTree.Query(ref sink, new JBoundingBox(center - r, center + r));
@@ -197,6 +204,26 @@ public sealed partial class PhysicsWorld
             }
         }
         if ((reach & proxyIndex.LayerMask) != 0) FindProxyPairContacts(reach);
+    }
+
+    /// <summary>
+    /// The solid residents on the layers the hands meet, in the residents' order, made again only when a collider joined,
+    /// left or was rebuilt, an object changed layer or the layers reached changed: going over every wall and crate of the
+    /// map each step to find the player's capsule costs more than the hands' tests themselves.
+    /// </summary>
+    void ListReachedResidents(int reach)
+    {
+        int layerChanges = Scene.LayerChanges;
+        if (!residentsChanged && reach == reachedLayers && layerChanges == reachedLayerChanges) return;
+        reachedResidents.Clear();
+        for (int i = 0; i < residents.Count; i++)
+        {
+            var c = residents[i];
+            if (!c.IsTrigger && (reach & (1 << c.Object.Layer)) != 0) reachedResidents.Add(c);
+        }
+        residentsChanged = false;
+        reachedLayers = reach;
+        reachedLayerChanges = layerChanges;
     }
 
     void TestGroupTriggers(ProxyGroup g, Collider other, RigidBodyShape shape)
@@ -222,13 +249,9 @@ public sealed partial class PhysicsWorld
     void FindProxyPairContacts(int reach)
     {
         int count = proxyIndex.GroupCount;
-        if (groupCenters.Length < count) groupCenters = new Vector3[count * 2];
+        var groupCenters = StepCenters();
         float maxRadius = 0f;
-        for (int i = 0; i < count; i++)
-        {
-            groupCenters[i] = proxyIndex.Group(i).Center;
-            maxRadius = MathF.Max(maxRadius, proxyIndex.Group(i).Radius);
-        }
+        for (int i = 0; i < count; i++) maxRadius = MathF.Max(maxRadius, proxyIndex.Group(i).Radius);
         if (count < PairGridFromGroups || !(maxRadius > 0f) || !float.IsFinite(maxRadius))
         {
             for (int ai = 0; ai < count; ai++)
@@ -297,7 +320,7 @@ public sealed partial class PhysicsWorld
         var gb = proxyIndex.Group(bi);
         if (bi == ai || (gb.LayerMask & reach) == 0) return;
         float both = ga.Radius + gb.Radius;
-        if (Vector3.DistanceSquared(groupCenters[ai], groupCenters[bi]) > both * both) return;
+        if (Vector3.DistanceSquared(stepCenters[ai], stepCenters[bi]) > both * both) return;
         rootA ??= ProxyIndex.RootOf(ga.Anchor);
         if (ProxyIndex.RootOf(gb.Anchor) == rootA) return;
         for (int i = 0; i < ga.Members.Count; i++)

@@ -51,7 +51,18 @@ public sealed partial class PhysicsWorld
         c.Shapes = Array.Empty<RigidBodyShape>();
         bool proxy = c.QueryOnly && c is not CharacterController;
         if (proxy) c.Proxy ??= new QueryProxy(c);
-        else spareStatics.Push(world.CreateRigidBody());
+        else spareStatics.Push(SpareStaticBody());
+    }
+
+    /// <summary>
+    /// A body for a static collider yet to join. It is made static at once: the library makes bodies dynamic and awake, and
+    /// an empty one left so would fall for as long as it waits and keep every step busy.
+    /// </summary>
+    JBody SpareStaticBody()
+    {
+        var body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        return body;
     }
 
     internal void RemoveCollider(Collider c)
@@ -97,6 +108,7 @@ public sealed partial class PhysicsWorld
         }
         else if (!c.IsTrigger && listed) triggers.Remove(c);
         residentTriggersStale = true;
+        residentsChanged = true;
         if (c.Host != null) RebuildBodyShapes(c.Host);
         else
         {
@@ -124,7 +136,7 @@ public sealed partial class PhysicsWorld
         }
         c.GetStaticPose(out var pos, out var rot);
         // A static body left behind by an earlier collider serves as well as a new one and costs nothing to take.
-        var body = spareStatics.Count > 0 ? spareStatics.Pop() : world.CreateRigidBody();
+        var body = spareStatics.Count > 0 ? spareStatics.Pop() : SpareStaticBody();
         body.MotionType = MotionType.Static;
         body.Tag = c;
         body.Position = pos.ToJ();

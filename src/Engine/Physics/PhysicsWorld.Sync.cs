@@ -27,11 +27,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < staticBodies.Count; i++)
         {
             ref var e = ref staticBodies[i];
-            var c = e.Collider;
-            var t = c.Transform;
-            int v = t.Version;
+            int v = e.Transform.Version;
             if (v == e.SyncedVersion) continue;
             e.SyncedVersion = v;
+            var c = e.Collider;
+            var t = e.Transform;
             if (t.LossyScale != c.BuiltScale)
             {
                 DestroyStaticBody(c);

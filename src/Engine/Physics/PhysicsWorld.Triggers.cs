@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
 
     void SweepProjectiles()
     {
-        sweepCentersTaken = false;
+        stepCentersTaken = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -73,7 +73,6 @@ public sealed partial class PhysicsWorld
             if (body.MotionType != MotionType.Dynamic || s.Colliders.Count == 0) continue;
             SweepProjectile(rb, body);
         }
-        sweepCentersTaken = false;
     }
 
     void SweepProjectile(RigidBody rb, Jitter2.Dynamics.RigidBody body)
@@ -118,7 +117,7 @@ public sealed partial class PhysicsWorld
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
                 WriteBack(rb);
-                sweepCentersTaken = false;
+                stepCentersTaken = false;
                 break;
             }
         }
@@ -137,6 +136,8 @@ public sealed partial class PhysicsWorld
         FindProxyTriggerContacts();
         (overlapping, overlappingNow) = (overlappingNow, overlapping);
         overlappingNow.Clear();
+        // Contact hooks and the frame's code move things again; the next use of the centres must read them anew.
+        stepCentersTaken = false;
     }
 
     void TestTriggerShape(Collider trigger, RigidBodyShape shape)

@@ -52,7 +52,10 @@ public sealed partial class PhysicsWorld : SceneSystem
     public const int WorkerThreadsFromAwakeBodies = 128;
 
     /// <summary>Whether the next step goes to the worker threads: asked, and enough bodies awake to be worth it.</summary>
-    public bool StepsOnWorkerThreads => UseWorkerThreads && world.RigidBodies.ActiveCount >= WorkerThreadsFromAwakeBodies;
+    public bool StepsOnWorkerThreads => UseWorkerThreads && AwakeBodyCount >= WorkerThreadsFromAwakeBodies;
+
+    /// <summary>The library's bodies the next step simulates (moving bodies not yet asleep, kinematic ones).</summary>
+    public int AwakeBodyCount => world.RigidBodies.ActiveCount;
 
     /// <summary>Substeps of each fixed step; more gives stiffer ragdolls at a proportional cost.</summary>
     public int SubstepCount
@@ -86,6 +89,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         world.DynamicTree.Filter = BodyFilter.TreeFilter;
         ControllerSweeps = new ControllerSweeps(world, layers);
         CreateQueryDelegates();
+        WarmLibraryLists();
     }
 
     protected internal override void MakeRoomFor(IReadOnlyList<Component> parts, int copies)
@@ -114,12 +118,24 @@ public sealed partial class PhysicsWorld : SceneSystem
         SyncIn(dt);
         CreatePendingJoints();
         RememberSweepStarts();
-        world.Step(dt, StepsOnWorkerThreads);
+        StepLibrary(dt);
         SyncOut();
         SweepProjectiles();
         FindTriggerContacts();
         DeliverTriggerContacts();
         StepCount++;
+    }
+
+    /// <summary>
+    /// The library's step, or with no rigid body in the world and none of its bodies awake only its broad phase: static
+    /// bodies alone never touch each other, so the rest of a step (its pass over the pair table, the solver, the islands)
+    /// would find nothing to do, and the tree still gets the upkeep the step gives it. A body just made static counts as
+    /// awake until a whole step has filed it asleep.
+    /// </summary>
+    void StepLibrary(float dt)
+    {
+        if (bodies.Count == 0 && AwakeBodyCount == 0) world.DynamicTree.Update(false, dt);
+        else world.Step(dt, StepsOnWorkerThreads);
     }
 
     protected internal override void OnSceneUnloaded()

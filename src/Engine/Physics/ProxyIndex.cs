@@ -190,10 +190,12 @@ internal sealed class ProxyIndex
         {
             if (nextGroupToCheck >= groups.Count) nextGroupToCheck = 0;
             var g = groups[nextGroupToCheck++];
+            // The anchor's own scale once for the group; each member then walks only the bones between it and the anchor.
+            var anchorScale = g.Anchor.LossyScale;
             for (int i = 0; i < g.Members.Count; i++)
             {
                 var m = g.Members[i];
-                float reach = ChainReach(m, g.Anchor, out var scale);
+                float reach = ChainReach(m, g.Anchor, anchorScale, out var scale);
                 if (reach > g.Radius) g.Radius = reach;
                 if (scale != m.Collider.BuiltScale) stale.Add(m.Collider);
             }
@@ -205,25 +207,30 @@ internal sealed class ProxyIndex
 
     /// <summary>
     /// What <see cref="ReachOf"/> gives for the bones as they are now (a bound no pose of them can exceed), and the volume's
-    /// world scale as <see cref="Transform.LossyScale"/> works it out.
+    /// world scale as <see cref="Transform.LossyScale"/> works it out: top down from the anchor's, each level's scale its
+    /// parent's times its own, in the order LossyScale multiplies them.
     /// </summary>
-    float ChainReach(QueryProxy p, Transform anchor, out Vector3 lossyScale)
+    float ChainReach(QueryProxy p, Transform anchor, Vector3 anchorScale, out Vector3 lossyScale)
     {
         int depth = 0;
-        for (var t = p.Collider.Transform; t != null; t = t.Parent)
+        for (var t = p.Collider.Transform; t != anchor; t = t.Parent)
         {
+            if (t == null)
+            {
+                // Not below its anchor (it cannot be while listed): the whole chain, as the scale is read.
+                Array.Clear(chainScratch, 0, depth);
+                lossyScale = p.Collider.Transform.LossyScale;
+                return p.Offset.Length() + p.Extent;
+            }
             if (depth == chainScratch.Length) Array.Resize(ref chainScratch, depth * 2);
             chainScratch[depth++] = t;
         }
-        // Top down, each level's scale its parent's times its own, multiplied in the order LossyScale does.
         float reach = p.Offset.Length() + p.Extent;
-        var scale = chainScratch[depth - 1].LocalScale;
-        bool below = false;
-        for (int i = depth - 2; i >= 0; i--)
+        var scale = anchorScale;
+        for (int i = depth - 1; i >= 0; i--)
         {
             var t = chainScratch[i];
-            if (t.Parent == anchor) below = true;
-            if (below) reach += t.LocalPosition.Length() * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            reach += t.LocalPosition.Length() * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             scale *= t.LocalScale;
         }
         Array.Clear(chainScratch, 0, depth);

@@ -13,6 +13,9 @@ internal sealed class StaticBodies
     {
         public Collider Collider;
         public JBody Body;
+
+        /// <summary>The collider's transform, kept here so the step's pass over every row reads no collider or object.</summary>
+        public Core.Transform Transform;
         public int SyncedVersion;
     }
 
@@ -30,7 +33,7 @@ internal sealed class StaticBodies
     public void Add(Collider c, JBody body, int version)
     {
         EnsureRoom(1);
-        entries[Count] = new Entry { Collider = c, Body = body, SyncedVersion = version };
+        entries[Count] = new Entry { Collider = c, Body = body, Transform = c.Transform, SyncedVersion = version };
         c.OwnBodyIndex = Count++;
     }
 

@@ -8,9 +8,12 @@ namespace DeadWaves.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSimulation : SceneSystem
 {
-    readonly List<ParticleSystem> playing = new(64);
-    readonly List<ParticleSystem> finished = new(16);
+    // Sized for a fire fight's bullets, blood and smoke, so a steady frame never grows them.
+    readonly List<ParticleSystem> playing = new(256);
+    readonly List<ParticleSystem> finished = new(64);
     int alive;
+    int budget = -1;
+    int budgetSet;
 
     public override int Order => 100;
 
@@ -21,20 +24,34 @@ public sealed class ParticleSimulation : SceneSystem
     public int AliveParticles => alive;
 
     /// <summary>Most live particles in the scene; 0 takes the display's quality level.</summary>
-    public int Budget { get; set; }
+    public int Budget
+    {
+        get => budgetSet;
+        set { budgetSet = value; budget = -1; }
+    }
 
-    int EffectiveBudget => Budget > 0 ? Budget : Scene.World.Display().Quality.ParticleBudget;
+    // Read once a frame rather than for every particle: a change of quality level counts from the next frame.
+    int EffectiveBudget
+    {
+        get
+        {
+            if (budget < 0) budget = budgetSet > 0 ? budgetSet : Scene.World.Display().Quality.ParticleBudget;
+            return budget;
+        }
+    }
 
     internal void Track(ParticleSystem p)
     {
-        if (!playing.Contains(p)) playing.Add(p);
+        if (p.Tracked) return;
+        p.Tracked = true;
+        playing.Add(p);
     }
 
     internal void Untrack(ParticleSystem p)
     {
-        int i = playing.IndexOf(p);
-        if (i < 0) return;
-        playing.RemoveAt(i);
+        if (!p.Tracked) return;
+        p.Tracked = false;
+        playing.Remove(p);
     }
 
     internal void Release(int n) => alive = Math.Max(0, alive - n);
@@ -49,16 +66,26 @@ public sealed class ParticleSimulation : SceneSystem
     protected internal override void TweenPass(float dt, float unscaledDt)
     {
         if (dt <= 0f) return;
+        budget = -1;
+        // Finished systems leave the list in the same pass, the rest keep their order (the budget goes to the earliest).
+        int w = 0;
         for (int i = 0; i < playing.Count; i++)
         {
             var p = playing[i];
             alive -= p.Simulate(dt);
-            if (p.FinishedRun) finished.Add(p);
+            if (p.FinishedRun)
+            {
+                p.Tracked = false;
+                finished.Add(p);
+                continue;
+            }
+            playing[w++] = p;
         }
+        playing.RemoveRange(w, playing.Count - w);
+        // Destroying may disable other systems, which leave the list themselves: only after the walk over it.
         for (int i = 0; i < finished.Count; i++)
         {
             var p = finished[i];
-            playing.Remove(p);
             if (p.DestroyWhenDone && p.Exists && !p.Object.IsDestroying) Scene.Destroy(p.Object);
         }
         finished.Clear();

@@ -23,18 +23,30 @@ public sealed class ParticleSystem : Component
     int nextBurst;
     bool emitting;
     ParticleSettings settings = new();
+    ParticleSimulation? simulation;
+
+    /// <summary>On the scene simulation's list of playing systems (kept by the simulation).</summary>
+    internal bool Tracked;
 
     public ParticleSystem() { }
+    // The buffers come with the settings, when content is built: a weapon's muzzle flash first drawn in a fight, or a bullet
+    // taken from the pool, then allocates nothing.
     public ParticleSystem(ParticleSettings settings, bool playOnEnable = true)
     {
         this.settings = settings;
         PlayOnEnable = playOnEnable;
+        EnsureCapacity();
     }
 
     public ParticleSettings Settings
     {
         get => settings;
-        set { Clear(); settings = value; }
+        set
+        {
+            Clear();
+            settings = value;
+            EnsureCapacity();
+        }
     }
 
     /// <summary>Starts playing whenever the object is enabled (effects left behind by explosions and hits).</summary>
@@ -76,7 +88,8 @@ public sealed class ParticleSystem : Component
 
     void Clear()
     {
-        if (count > 0) Object?.Scene?.TryGetSystem<ParticleSimulation>()?.Release(count);
+        // Particles are reserved from the simulation this system found, which is the one to give them back to.
+        if (count > 0) simulation?.Release(count);
         count = 0;
     }
 
@@ -125,10 +138,16 @@ public sealed class ParticleSystem : Component
     {
         emitting = false;
         Clear();
-        Object.Scene?.TryGetSystem<ParticleSimulation>()?.Untrack(this);
+        if (Tracked) simulation?.Untrack(this);
     }
 
-    ParticleSimulation? Simulation() => Object.Scene?.GetSystem<ParticleSimulation>();
+    ParticleSimulation? Simulation()
+    {
+        var scene = Object.Scene;
+        if (scene == null) return null;
+        if (simulation == null || simulation.Scene != scene) simulation = scene.GetSystem<ParticleSimulation>();
+        return simulation;
+    }
 
     /// <summary>One step of <paramref name="dt"/> scaled seconds; returns the number of particles that died.</summary>
     internal int Simulate(float dt)

@@ -12,8 +12,17 @@ namespace DeadWaves.Engine.Tweens;
 /// </summary>
 public sealed class TweenSystem : SceneSystem
 {
-    readonly List<Tween> active = new();
-    readonly Stack<Tween> pool = new();
+    // Made ahead for the HUD's bars, pulses and pop-ups running at once, so a steady frame neither builds a tween nor grows a list.
+    const int Ready = 64;
+    const int ShakePoints = 16;
+    readonly List<Tween> active = new(Ready * 2);
+    readonly Stack<Tween> pool = new(Ready * 2);
+
+    public TweenSystem()
+    {
+        // With room for a shake's waypoints (a hit's camera shake has about a dozen), so a shake builds no array either.
+        for (int i = 0; i < Ready; i++) pool.Push(new Tween { Points = new Vector3[ShakePoints] });
+    }
 
     /// <summary>Tweens still running.</summary>
     public int Count
@@ -123,7 +132,7 @@ public sealed class TweenSystem : SceneSystem
     {
         var random = Scene.World.Random;
         int n = Math.Max(2, (int)(Math.Max(1, vibrato) * t.Duration));
-        if (t.Points.Length < n) t.Points = new Vector3[Math.Max(n, 16)];
+        if (t.Points.Length < n) t.Points = new Vector3[Math.Max(n, ShakePoints)];
         t.PointCount = n;
         float turn = Math.Clamp(randomness, 0f, 180f) * MathUtil.Deg2Rad;
         var previous = Vector3.Zero;

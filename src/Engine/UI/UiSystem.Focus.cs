@@ -46,9 +46,10 @@ public sealed partial class UiSystem
     static bool CoversScreen(Rect2D r, int width, int height)
         => r.X <= 1f && r.Y <= 1f && r.XMax >= width - 1f && r.YMax >= height - 1f;
 
-    /// <summary>The focusable element under a screen point, from the candidates last collected.</summary>
+    /// <summary>The focusable element under a screen point, from the candidates of this poll.</summary>
     internal SceneObject? FocusableAt(Vector2 screen)
     {
+        TakeCandidates();
         var hit = FrontMost(screen);
         return hit == null ? null : FocusTargetOf(hit.Object);
     }

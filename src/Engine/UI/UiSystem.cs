@@ -24,6 +24,10 @@ public sealed partial class UiSystem : SceneSystem
     InputDevices? input;
     Action? onPolled;
 
+    // The pointer targets are gathered once a poll, and only when a press or a click needs them: walking the HUD for every
+    // frame of play, where the pointer is look and fire, would be the poll's whole cost.
+    bool candidatesTaken;
+
     struct HitCandidate
     {
         public UiGraphic Graphic;
@@ -119,6 +123,7 @@ public sealed partial class UiSystem : SceneSystem
 
     void CollectCandidates()
     {
+        candidatesTaken = true;
         candidates.Clear();
         var list = SortedRootCanvases();
         for (int i = 0; i < list.Count; i++)
@@ -159,7 +164,7 @@ public sealed partial class UiSystem : SceneSystem
     {
         if (Scene.IsUnloaded || Scene.World.CurrentScene != Scene || input == null) return;
         ApplyLayouts();
-        CollectCandidates();
+        candidatesTaken = false;
         for (int i = 0; i < pointers.Count; i++) pointers[i].SeenThisFrame = false;
 
         // A captured cursor is mouse look, not pointing: the HUD under the screen centre must not be clicked.
@@ -218,8 +223,15 @@ public sealed partial class UiSystem : SceneSystem
         return s;
     }
 
+    /// <summary>The targets as they stood when this poll's events began to need them.</summary>
+    void TakeCandidates()
+    {
+        if (!candidatesTaken) CollectCandidates();
+    }
+
     void Press(int id, Vector2 pos)
     {
+        TakeCandidates();
         var s = State(id);
         s.Reset();
         s.Down = true;
@@ -250,6 +262,7 @@ public sealed partial class UiSystem : SceneSystem
     {
         var s = State(id);
         if (!s.Down) return;
+        if (s.ClickTarget != null && !s.ClickCancelled) TakeCandidates();
         var delta = pos - s.Position;
         s.Position = pos;
         var e = new PointerEvent(id, pos, delta);

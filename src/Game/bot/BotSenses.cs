@@ -29,8 +29,9 @@ public sealed class BotSenses
     public const float PickUpSearchRange = 45f;
 
     readonly List<SceneObject> found = new();
-    readonly List<FastadKit> kits = new();
-    readonly List<AmmoPickUp> ammo = new();
+    // Room for a Massive horde's drops, so a look round never grows them.
+    readonly List<FastadKit> kits = new(256);
+    readonly List<AmmoPickUp> ammo = new(256);
     readonly SceneObject?[] nearest = new SceneObject?[Nearest];
     readonly float[] nearestDistance = new float[Nearest];
 

@@ -20,11 +20,13 @@ public sealed class SoakMonitor : IFrameService
     public const int BaselineMinute = 3;
 
     readonly World world;
-    readonly List<double> workingSetMb = new();
-    readonly List<double> heapMb = new();
-    readonly List<int> objects = new();
-    readonly List<FastadKit> kits = new();
-    readonly List<AmmoPickUp> boxes = new();
+    // Two hours of samples and a Massive horde's drops fit without growing in the middle of a match.
+    readonly List<double> workingSetMb = new(128);
+    readonly List<double> heapMb = new(128);
+    readonly List<int> objects = new(128);
+    readonly List<FastadKit> kits = new(256);
+    readonly List<AmmoPickUp> boxes = new(256);
+    readonly ProcessWorkingSet workingSet = new();
     long frames;
     int gen2AtStart = -1;
     int forcedCollections;
@@ -75,7 +77,7 @@ public sealed class SoakMonitor : IFrameService
             ObjectsAtBaseline = scene.ObjectCount;
         }
 
-        workingSetMb.Add(Environment.WorkingSet / (1024.0 * 1024.0));
+        workingSetMb.Add(workingSet.Bytes() / (1024.0 * 1024.0));
         heapMb.Add(GC.GetTotalMemory(false) / (1024.0 * 1024.0));
         int count = scene.ObjectCount;
         objects.Add(count);

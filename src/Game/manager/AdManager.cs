@@ -88,7 +88,18 @@ public sealed class AdManager : Component, IAdInitializationListener, IAdLoadLis
         Network.Banner.Load(BannerADID, OnBannerLoaded, OnBannerError);
     }
 
-    public void OnBannerLoaded() => Network.Banner.Show(BannerADID, OnBannerClicked, OnBannerHidden, OnBannerShown);
+    public void OnBannerLoaded() => Network.Banner.Show(BannerADID, bannerClicked, bannerHidden, bannerShown);
+
+    // Made with the manager: every banner reload would otherwise make three new ones in the middle of a match.
+    readonly Action bannerClicked, bannerHidden, bannerShown;
+
+    public AdManager()
+    {
+        bannerClicked = OnBannerClicked;
+        bannerHidden = OnBannerHidden;
+        bannerShown = OnBannerShown;
+    }
+
     public void OnBannerError(string message) { }
     public void OnBannerClicked() { }
     public void OnBannerShown() { }

@@ -29,11 +29,11 @@ public static class Handle_UI_Anim
 
     /// <summary>Grows to <paramref name="Effect_Value"/>, then settles to <paramref name="Icon_Reset_Value"/>, each over <paramref name="_Timer"/>.</summary>
     public static IEnumerator<Wait> _Zoom_Out(float Effect_Value, float Icon_Reset_Value, float _Timer, UiRect _Target)
-    {
-        Tweens.ScaleTo(_Target, Effect_Value, _Timer);
-        yield return Wait.ForSeconds(_Timer);
-        Tweens.ScaleTo(_Target, Icon_Reset_Value, _Timer);
-    }
+        => new IconPulse(Effect_Value, Icon_Reset_Value, _Timer, _Target);
+
+    /// <summary>The same pulse lent from <paramref name="pool"/>, for a caller that pulses often.</summary>
+    public static IEnumerator<Wait> _Zoom_Out(IconPulse.Pool pool, float Effect_Value, float Icon_Reset_Value, float _Timer, UiRect _Target)
+        => pool.Take(Effect_Value, Icon_Reset_Value, _Timer, _Target);
 
     /// <summary>The icon pops in with its sound, stays <paramref name="_Timer"/> seconds and shrinks away.</summary>
     public static IEnumerator<Wait> _Show_Warning_Icon(float _Timer, UiRect _Warning_Icon, AudioEmitter _AudioPlayer, AudioClip? audioClip)

@@ -15,6 +15,10 @@ public sealed class KillFeed : Component
     // The counts a wave can reach, written out in the pause before it, so a kill builds no text.
     readonly List<string> counts = new();
 
+    // Pulses overlap when kills come close together (three in one tick start three, a grenade in a Massive horde more);
+    // each lasts two tweens' time.
+    readonly IconPulse.Pool pulses = new(16);
+
     /// <summary>Makes the texts of the counts up to <paramref name="upTo"/> (quiet time).</summary>
     public void PrepareCounts(int upTo)
     {
@@ -23,7 +27,7 @@ public sealed class KillFeed : Component
 
     public void HandleAddKill()
     {
-        StartSequence(Handle_UI_Anim._Zoom_Out(1.1f, 0.8f, 0.05f, _Icon.Rect!));
+        RunSequence(Handle_UI_Anim._Zoom_Out(pulses, 1.1f, 0.8f, 0.05f, _Icon.Rect!));
         _Total_Kills += 1;
         _Show_Kill.Text = (uint)_Total_Kills < (uint)counts.Count ? counts[_Total_Kills] : _Total_Kills.ToString(CultureInfo.InvariantCulture);
         var record = World.Services.TryGet<MatchRecord>();

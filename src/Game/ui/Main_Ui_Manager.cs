@@ -96,10 +96,10 @@ public sealed class Main_Ui_Manager : Component
     }
 
     public void _Show_Warning_Icon(float IconDuration)
-        => StartSequence(Handle_UI_Anim._Show_Warning_Icon(IconDuration, _Warning_Icon, _AudioPlayer, _Warning_Sound));
+        => RunSequence(Handle_UI_Anim._Show_Warning_Icon(IconDuration, _Warning_Icon, _AudioPlayer, _Warning_Sound));
 
     public void _Show_Text_Popup(float Duration, string PopUpText)
-        => StartSequence(Handle_UI_Anim._Show_Warning_Text(Duration, _Big_Pop_Text_BG, _Big_Pop_Text, PopUpText, _AudioPlayer, _Text_Popup_Sound));
+        => RunSequence(Handle_UI_Anim._Show_Warning_Text(Duration, _Big_Pop_Text_BG, _Big_Pop_Text, PopUpText, _AudioPlayer, _Text_Popup_Sound));
 
     public IEnumerator<Wait> _Dead_Menu()
     {

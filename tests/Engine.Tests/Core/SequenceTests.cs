@@ -111,4 +111,83 @@ public class SequenceTests
         Assert.True(seq.IsDone);
         Assert.Equal(1, world.ExceptionCount);
     }
+
+    /// <summary>Steps that log into a shared list and count how often they were handed back.</summary>
+    sealed class CountedSteps : IEnumerator<Wait>
+    {
+        readonly List<string> log;
+        readonly string name;
+        int step;
+        public int Disposed;
+
+        public CountedSteps(List<string> log, string name) { this.log = log; this.name = name; }
+
+        public Wait Current { get; private set; }
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            log.Add($"{name} {step}");
+            Current = Wait.ForSeconds(0.05f);
+            return ++step < 3;
+        }
+
+        public void Reset() => step = 0;
+        public void Dispose() => Disposed++;
+    }
+
+    [Theory]
+    // what happens to the owner after the first frame, the log expected after a second, steps handed back
+    [InlineData("nothing", "a 0,a 1,a 2", 1)]
+    [InlineData("deactivate", "a 0", 1)]
+    [InlineData("destroy", "a 0", 1)]
+    [InlineData("stop all", "a 0", 1)]
+    [InlineData("inactive from the start", "", 1)]
+    public void A_run_sequence_ends_like_a_started_one_and_hands_its_steps_back_once(string how, string expected, int disposed)
+    {
+        var (world, h) = Make();
+        var log = new List<string>();
+        if (how == "inactive from the start") h.Object.SetActive(false);
+        var steps = new CountedSteps(log, "a");
+        h.RunSequence(steps);
+        world.RunFrame(1f / 60f);
+        switch (how)
+        {
+            case "deactivate": h.Object.SetActive(false); break;
+            case "destroy": h.Scene.Destroy(h.Object); break;
+            case "stop all": h.StopAllSequences(); break;
+        }
+        for (int i = 0; i < 60; i++) world.RunFrame(1f / 60f);
+        Assert.Equal(expected, string.Join(",", log));
+        Assert.Equal(disposed, steps.Disposed);
+        Assert.Equal(0, h.Scene.Sequences.Count);
+    }
+
+    [Fact]
+    public void Recycled_sequences_start_afresh_and_never_take_over_a_kept_one()
+    {
+        var (world, h) = Make();
+        var log = new List<string>();
+        // Overlapping runs, then more after they ended: every run logs its three steps in order, none is cut short.
+        for (int round = 0; round < 3; round++)
+        {
+            for (int k = 0; k < 4; k++) h.RunSequence(new CountedSteps(log, $"r{round}{k}"));
+            for (int i = 0; i < 20; i++) world.RunFrame(1f / 60f);
+        }
+        var kept = h.StartSequence(Steps(log, 0.1f));
+        h.RunSequence(new CountedSteps(log, "late"));
+        for (int i = 0; i < 20; i++) world.RunFrame(1f / 60f);
+        for (int round = 0; round < 3; round++)
+            for (int k = 0; k < 4; k++)
+                Assert.Equal(new[] { $"r{round}{k} 0", $"r{round}{k} 1", $"r{round}{k} 2" }, log.FindAll(l => l.StartsWith($"r{round}{k} ")));
+        Assert.Equal(new[] { "late 0", "late 1", "late 2" }, log.FindAll(l => l.StartsWith("late")));
+        Assert.Equal(3, log.FindAll(l => l is "start" or "after wait" or "after frame").Count);
+        Assert.True(kept.IsDone);
+        // A kept handle stopped after its end touches nothing that runs now.
+        var running = new CountedSteps(log, "now");
+        h.RunSequence(running);
+        h.StopSequence(kept);
+        for (int i = 0; i < 20; i++) world.RunFrame(1f / 60f);
+        Assert.Equal(new[] { "now 0", "now 1", "now 2" }, log.FindAll(l => l.StartsWith("now")));
+    }
 }

@@ -382,6 +382,45 @@ public class QueryProxyTests
         Assert.Equal(expected, hand.Contacts.Count);
     }
 
+    public static TheoryData<string, int> ChangesBeforeTheSwing => new()
+    {
+        // what changes after the hand has been tested a few steps, and the contacts the swing then reports
+        { "nothing", 1 },
+        { "the player moves to a layer the hand does not meet", 0 },
+        { "the player's layer stops meeting the hand's", 0 },
+        { "the player leaves and another capsule joins where it stood", 1 },
+        { "a solid on a layer the hand did not meet moves onto the player's layer", 1 },
+    };
+
+    /// <summary>The hands keep a list of the solids their layers meet; whatever changes that list is seen at the next step.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesBeforeTheSwing))]
+    public void A_hand_trigger_sees_the_solids_its_layer_meets_as_they_are_now(string change, int expected)
+    {
+        using var f = new PhysicsFixture();
+        const int OtherLayer = 12;
+        f.World.PhysicsLayers().SetCollision(HandLayer, OtherLayer, false);
+        var (fig, hand, _, capsule) = HandAndPlayer(f);
+        var stranger = f.Sphere(new Vector3(0.3f, 0.9f, 0.7f), 0.3f, layer: OtherLayer);
+        if (change.StartsWith("a solid")) capsule.Transform.Position = new Vector3(30, 0, 0);
+        f.Step(3);
+        switch (change)
+        {
+            case "the player moves to a layer the hand does not meet": capsule.Object.Layer = OtherLayer; break;
+            case "the player's layer stops meeting the hand's": f.World.PhysicsLayers().SetCollision(HandLayer, PlayerLayer, false); break;
+            case "the player leaves and another capsule joins where it stood":
+                f.Scene.Destroy(capsule.Object);
+                f.Step();
+                capsule = f.Controller(new Vector3(0.3f, 0.9f, 0.7f), radius: 0.3f, layer: PlayerLayer);
+                break;
+            case "a solid on a layer the hand did not meet moves onto the player's layer": stranger.Object.Layer = PlayerLayer; break;
+        }
+        fig.Arm.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.2f);
+        f.Step(3);
+        Assert.Equal(expected, hand.Contacts.Count);
+        if (expected > 0) Assert.Equal(change.StartsWith("a solid") ? stranger : capsule, hand.Contacts[0]);
+    }
+
     [Fact]
     public void A_hand_trigger_ignores_its_own_figure_and_finds_the_player_among_many_solids()
     {

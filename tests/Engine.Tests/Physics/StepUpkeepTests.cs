@@ -77,4 +77,61 @@ public class StepUpkeepTests
         f.Step(300);
         Assert.False(f.Physics.StepsOnWorkerThreads);
     }
+
+    /// <summary>A walker with a capsule (a spare static body is made for it ahead) and a plain static box on a child.</summary>
+    static readonly Template Walker = new("Walker", () =>
+    {
+        var o = new SceneObject("Walker");
+        o.Add(new CharacterController { Radius = 0.5f, Height = 2f, Center = new Vector3(0, 1, 0) });
+        o.AddChild("Shield", new Vector3(0, 1, 0.6f)).Add(new BoxCollider { Size = new Vector3(1, 1, 0.1f) });
+        return o;
+    });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Instances_waiting_in_the_pool_keep_no_body_awake_and_the_step_on_the_main_thread(int spawned)
+    {
+        using var f = new PhysicsFixture();
+        f.Physics.UseWorkerThreads = true;
+        var pool = f.Scene.GetSystem<TemplatePool>();
+        pool.CollectWhenFilled = false;
+        pool.Fill(Walker, 2 * PhysicsWorld.WorkerThreadsFromAwakeBodies);
+        for (int i = 0; i < spawned; i++) f.Scene.Instantiate(Walker, new Vector3(i * 3, 0, 0), Quaternion.Identity);
+        f.Step(100);
+
+        Assert.Equal(0, f.Physics.AwakeBodyCount);
+        Assert.False(f.Physics.StepsOnWorkerThreads);
+        // The spawned ones took spare bodies that stayed put: their volumes are where their objects are.
+        for (int i = 0; i < spawned; i++)
+        {
+            Assert.True(f.Physics.Raycast(new Vector3(i * 3, 5, 0), -Vector3.UnitY, 10f, ~0, out var hit));
+            Assert.Equal(2f, hit.Point.Y, 2);
+        }
+    }
+
+    /// <summary>
+    /// A world of static volumes alone steps only its broad phase; a body that joins after many such steps still meets a floor
+    /// that was moved meanwhile, where it is now.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    public void A_body_joining_a_world_of_statics_lands_on_the_floor_where_it_stands_now(float raised)
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Floor();
+        f.Step(30);
+        floor.Transform.Position += new Vector3(0, raised, 0);
+        f.Step(30);
+        Assert.Equal(0, f.Physics.AwakeBodyCount);
+
+        var ball = new SceneObject("Ball");
+        ball.Transform.Position = new Vector3(0, raised + 3, 0);
+        ball.Add(new SphereCollider { Radius = 0.5f });
+        ball.Add(new RigidBody { Mass = 1f });
+        f.Scene.Add(ball);
+        f.Step(150);
+        Assert.Equal(raised + 0.5f, ball.Transform.Position.Y, 1);
+    }
 }

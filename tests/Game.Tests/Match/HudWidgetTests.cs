@@ -93,6 +93,29 @@ public sealed class HudWidgetTests
         Assert.Equal(0.8f, icon.Transform.LocalScale.X, 3);
     }
 
+    [Theory]
+    // pulses started at once from a pool of two, what happens meanwhile, the icon's scale at the end
+    [InlineData(1, "nothing", 0.8f)]
+    [InlineData(3, "nothing", 0.8f)]
+    [InlineData(3, "deactivate", 1.1f)]
+    public void Lent_pulses_come_back_to_their_pool_when_they_end_or_their_owner_is_switched_off(int pulses, string meanwhile, float endScale)
+    {
+        using var world = Bare(out var scene);
+        var (canvas, _) = Label(scene);
+        var icon = canvas.AddChild("Icon");
+        var rect = icon.Add(new UiRect());
+        var owner = canvas.AddChild("Owner").Add(new UiRect());
+        var pool = new IconPulse.Pool(2);
+        for (int i = 0; i < pulses; i++) owner.RunSequence(Handle_UI_Anim._Zoom_Out(pool, 1.1f, 0.8f, 0.05f, rect));
+        Assert.Equal(Math.Max(0, 2 - pulses), pool.Ready);
+        Frames(world, 1);
+        if (meanwhile == "deactivate") owner.Object.SetActive(false);
+        Frames(world, 20);
+        // Switched off while growing: the grow tween runs out on the icon, the settle never starts.
+        Assert.Equal(endScale, icon.Transform.LocalScale.X, 3);
+        Assert.Equal(Math.Max(2, pulses), pool.Ready);
+    }
+
     [Fact]
     public void The_health_bar_glides_towards_the_share_of_health()
     {

@@ -88,6 +88,27 @@ public sealed class CrosshairTests
     }
 
     [Fact]
+    public void A_marker_cut_short_by_switching_the_crosshair_off_lets_the_next_head_hit_show()
+    {
+        using var run = new WeaponRun();
+        var c = run.Crosshair;
+        c.isHeadShot = true;
+        run.Step();
+        run.Seconds(0.1f);
+        c.Object.SetActive(false);
+        run.Seconds(1f);
+        c.Object.SetActive(true);
+        Assert.False(c.isHeadShotInAction);
+        c.isHeadShot = true;
+        run.Step();
+        Assert.True(c.isHeadShotInAction);
+        run.Seconds(0.2f);
+        Assert.Equal(1f, c._HeadShotImage[1].Alpha, 2);
+        run.Seconds(0.3f);
+        Assert.False(c.isHeadShotInAction);
+    }
+
+    [Fact]
     public void Two_head_hits_within_the_hold_give_a_second_marker_right_after_the_first()
     {
         using var run = new WeaponRun();

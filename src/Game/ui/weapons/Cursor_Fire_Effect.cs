@@ -57,7 +57,7 @@ public sealed class Cursor_Fire_Effect : Component
     {
         if (isHeadShot && !isHeadShotInAction)
         {
-            StartSequence(HeadShot());
+            RunSequence((marker ??= new HeadShotMarker(this)).Restart());
             isHeadShot = false;
         }
         var manager = _Manager;
@@ -118,12 +118,22 @@ public sealed class Cursor_Fire_Effect : Component
     static bool AtRest(UiRect arm, Vector2 rest) => Vector2.DistanceSquared(arm.AnchoredPosition, rest) < RestTolerance;
 
     /// <summary>The head-shot marker: in and out to ±30 in 0.1 s, held 0.4 s, then faded and drawn back to ±10.</summary>
-    public IEnumerator<Wait> HeadShot()
+    public IEnumerator<Wait> HeadShot() => new HeadShotMarker(this).Restart();
+
+    // Made with the first head shot and run again for each later one.
+    HeadShotMarker? marker;
+
+    /// <summary>The marker's first step: out to ±30 and faded in over 0.1 s.</summary>
+    internal void ShowHeadShot()
     {
         isHeadShotInAction = true;
         HandleHeadShotMove(20f, 10f, 0.1f);
         for (int i = 0; i < _HeadShotImage.Count; i++) Tweens.FadeTo(_HeadShotImage[i], 1f, 0.1f);
-        yield return Wait.ForSeconds(0.4f);
+    }
+
+    /// <summary>Its second: faded out over 0.2 s and drawn back to ±10 over 0.3 s.</summary>
+    internal void HideHeadShot()
+    {
         for (int i = 0; i < _HeadShotImage.Count; i++) Tweens.FadeTo(_HeadShotImage[i], 0f, 0.2f);
         HandleHeadShotMove(0f, 10f, 0.3f);
         isHeadShotInAction = false;
