@@ -237,6 +237,13 @@ public sealed partial class AnimationStateMachine
             c.Clip.Locate(c.Time, trackKeys.AsSpan(i * tracks, tracks), trackFractions.AsSpan(i * tracks, tracks));
         }
         int end = at + n;
+        if (n == 1 && mask == null && (isBase || (blending == LayerBlending.Override && weight >= 1f)))
+        {
+            // One clip setting every bone (a walk, an attack): straight into the pose.
+            ref var only = ref contributions[at];
+            only.Clip.SamplePose(only.Binding!, new ReadOnlySpan<int>(trackKeys, at * tracks, tracks), new ReadOnlySpan<float>(trackFractions, at * tracks, tracks), sk.BindPoses, local);
+            return;
+        }
         for (int b = 0; b < bones; b++)
         {
             if (mask != null && !mask[b])
@@ -290,14 +297,7 @@ public sealed partial class AnimationStateMachine
         var keys = new ReadOnlySpan<int>(trackKeys, i * tracks, tracks);
         var fractions = new ReadOnlySpan<float>(trackFractions, i * tracks, tracks);
         var pose = new BonePose(clip.SamplePosition(curve, keys, fractions, bind.Position), clip.SampleRotation(curve, keys, fractions, bind.Rotation));
-        if (bone == binding.RootBone && clip.HasPositionKeys(curve))
-        {
-            // The root's travel is root motion: hold the hips where the clip starts them.
-            var start = clip.PositionAtStart(curve);
-            pose.Position.X = start.X;
-            pose.Position.Z = start.Z;
-            if (clip.VerticalRootMotion) pose.Position.Y = start.Y;
-        }
+        if (bone == binding.RootBone && clip.HasPositionKeys(curve)) clip.HoldRoot(ref pose.Position, curve);
         return pose;
     }
 }
