@@ -33,6 +33,7 @@ public sealed class AI_Parkour : Component
     {
         _Ai_Manager = GetComponent<AI_Manager>()!;
         physics = this.Physics();
+        probes = new ClimbProbes(physics, 5);
     }
 
     public bool isHeight0m() => Probe(Probe05m, _Obstial_05m_Height_Offset, keepHit: true);
@@ -42,28 +43,14 @@ public sealed class AI_Parkour : Component
     /// <summary>Whether the ladder probe meets a ladder: a post or a trunk as tall is no ladder.</summary>
     public bool isLadder() => Probe(ProbeLadder, _Ladder_Height, keepHit: false) && IsLadder(lastHit.Collider);
 
-    /// <summary>
-    /// A probe cast again along the very ray of its last cast gives the answer it gave then while the world holds the same
-    /// colliders and the one it met has not moved: what it looks for are the map's solids, which stand still. So a zombie
-    /// that has neither moved nor turned since (one far from the camera moves every second or fourth frame) is not cast for
-    /// again. Off: every probe is cast.
-    /// </summary>
-    public bool ReuseProbes { get; set; } = true;
+    /// <summary>Off: every probe is cast through the physics world (see <see cref="ClimbProbes"/>).</summary>
+    public bool ReuseProbes { get => probes.Reuse; set => probes.Reuse = value; }
 
-    /// <summary>Probes answered from the last cast so far.</summary>
-    public int ProbesReused { get; private set; }
+    /// <summary>Probes answered without a cast so far.</summary>
+    public int ProbesReused => probes.Reused;
 
     const int Probe05m = 0, Probe1m = 1, Probe2m = 2, Probe3m = 3, ProbeLadder = 4;
-    readonly ProbeMemo[] memos = new ProbeMemo[5];
-
-    struct ProbeMemo
-    {
-        public bool Valid, Met;
-        public Vector3 Origin, Direction;
-        public float Distance;
-        public int Layer, Colliders, HitVersion;
-        public RaycastHit Hit;
-    }
+    ClimbProbes probes = null!;
 
     /// <summary>How far above its feet the zombie's target must stand before a ladder is worth climbing.</summary>
     public float _Ladder_Target_Rise = 2f;
@@ -95,26 +82,22 @@ public sealed class AI_Parkour : Component
     /// <summary>A forward ray from the root plus an offset along the world axes (the offset does not turn with the zombie).</summary>
     bool Probe(int slot, Vector3 offset, bool keepHit)
     {
-        _Ray = new Ray(Transform.Position + offset, Transform.Forward);
-        ref var memo = ref memos[slot];
-        int colliders = physics.ColliderCount;
-        if (!ReuseProbes || !memo.Valid || memo.Origin != _Ray.Origin || memo.Direction != _Ray.Direction
-            || memo.Distance != _Max_Distance || memo.Layer != _Layer || memo.Colliders != colliders || HitMoved(in memo))
-        {
-            memo.Met = physics.Raycast(_Ray.Origin, _Ray.Direction, _Max_Distance, _Layer, out memo.Hit);
-            int version = memo.Met && memo.Hit.Collider != null ? memo.Hit.Collider.Transform.Version : 0;
-            memo = memo with { Valid = true, Origin = _Ray.Origin, Direction = _Ray.Direction, Distance = _Max_Distance, Layer = _Layer, Colliders = colliders, HitVersion = version };
-        }
-        else ProbesReused++;
-        lastHit = memo.Hit;
-        if (keepHit) _Hit = memo.Hit;
-        return memo.Met;
+        var feet = Transform.Position;
+        _Ray = new Ray(feet + offset, Transform.Forward);
+        ProbeSpread(out var middle, out float reach);
+        bool met = probes.Cast(slot, feet, middle, reach, _Ray, _Max_Distance, _Layer, out var hit);
+        lastHit = hit;
+        if (keepHit) _Hit = hit;
+        return met;
     }
 
-    static bool HitMoved(in ProbeMemo memo)
+    /// <summary>The middle of the probes' starts above the feet, and how far from it any probe reaches.</summary>
+    void ProbeSpread(out Vector3 middle, out float reach)
     {
-        var c = memo.Met ? memo.Hit.Collider : null;
-        return c != null && (!c.Exists || c.Transform.Version != memo.HitVersion);
+        var lo = Vector3.Min(Vector3.Min(Vector3.Min(_Obstial_05m_Height_Offset, _Obstial_1m_Height_Offset), Vector3.Min(_Obstial_2m_Height_Offset, _Obstial_3m_Height_Offset)), _Ladder_Height);
+        var hi = Vector3.Max(Vector3.Max(Vector3.Max(_Obstial_05m_Height_Offset, _Obstial_1m_Height_Offset), Vector3.Max(_Obstial_2m_Height_Offset, _Obstial_3m_Height_Offset)), _Ladder_Height);
+        middle = (lo + hi) * 0.5f;
+        reach = (hi - lo).Length() * 0.5f + _Max_Distance;
     }
 
     /// <summary>The climbing step of every frame tick of the living zombie.</summary>
