@@ -185,28 +185,42 @@ public static class MatchBench
 
     /// <summary>
     /// The game's own wave director spawning wave 15 while the bot fights: 60 zombies at the Normal horde size, one per
-    /// frame with 30 alive at most; 600 with 300 alive at most at Massive.
+    /// frame with 30 alive at most; 600 with 300 alive at most at Massive. As in a match that got there, a stretch of wave
+    /// 14 and the pause after it come first: the bot has fired and hit, and the pause has built what wave 15 needs.
     /// </summary>
+    const int WarmUpWaveFrames = 60 * 15;
+
     static ScenarioResult Wave(string map, bool workers, int horde)
     {
         using var host = Host(map, 77, horde);
         var world = host.World;
         var scene = world.CurrentScene!;
         var waves = scene.FindObjectOfType<WaveManager>()!;
-        waves._Wave_Number = 14;
+        waves._Wave_Number = 13;
         scene.GetSystem<PhysicsWorld>().UseWorkerThreads = workers;
         var keepAlive = new HordeSpawner(scene, 0);
         host.BeforeFrame += _ => keepAlive.KeepPlayerAlive();
-        // The first zombie of a world builds the shared body meshes and clips: a load cost, not a spawn's.
-        scene.Destroy(scene.Instantiate(waves._Normal_Zombie, new Vector3(0, -100, 0), Quaternion.Identity));
-        host.Step();
+        // The profiler learns the frame's types there too: its own tables growing would read as the game's bytes.
+        var profiler = new SubsystemProfiler();
+        for (int i = 0; i < WarmUpWaveFrames; i++)
+        {
+            world.Profiler = profiler;
+            profiler.BeginFrame();
+            host.Step();
+            profiler.EndFrame(false);
+        }
+        world.Profiler = null;
+        profiler.Reset();
+        // Wave 14 ends early; its pause runs whole.
+        waves._Wave_Time = 0;
+        for (int i = 0; i < 60 * 40 && waves._Wave_Number < 15; i++) host.Step();
         var record = world.Services.Get<MatchRecord>();
         int quota = waves.WaveQuota(15);
         var result = new ScenarioResult { Name = horde == HordeSize.Normal ? "wave 15 spawning" : HordeSize.Label(horde) + " wave 15 spawning", Zombies = quota };
         // Until the quota is out (it comes one per frame with the cap alive holding it back), at most a minute.
         int spawnedBefore = record.ZombiesSpawned;
         host.Step();
-        Measure(host, 3600, result, null, stop: () => record.ZombiesSpawned - spawnedBefore >= quota, spawned: () => record.ZombiesSpawned);
+        Measure(host, 3600, result, null, stop: () => record.ZombiesSpawned - spawnedBefore >= quota, spawned: () => record.ZombiesSpawned, profiler: profiler);
         result.LivingZombiesAtEnd = scene.CountWithTag(BotSenses.ZombieTag);
         result.Kills = record.ZombiesKilled;
         var pool = scene.TryGetSystem<TemplatePool>();

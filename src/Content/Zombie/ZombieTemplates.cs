@@ -53,8 +53,9 @@ public sealed class ZombieTemplates
         punches = sounds.Get(SoundNames.ZombiePunches);
         whooshes = sounds.Get(SoundNames.ZombieAttackWhooshes);
 
-        Normal_Zombie = new Template("Zombie", () => Build(advanced: false));
-        Advance_Zombie = new Template("Zombie_Advance", () => Build(advanced: true));
+        // A zombie whose body was cleared goes back to its pool whole and spawns again, instead of becoming garbage.
+        Normal_Zombie = new Template("Zombie", () => Build(advanced: false)) { Reset = ZombieReset.Reset };
+        Advance_Zombie = new Template("Zombie_Advance", () => Build(advanced: true)) { Reset = ZombieReset.Reset };
     }
 
     /// <summary>The wave director's template.</summary>

@@ -122,6 +122,58 @@ public sealed partial class AnimationStateMachine : Component
         AllocatePoseScratch();
     }
 
+    bool builtApplyRootMotion;
+    bool? builtLevelOfDetail;
+
+    internal override void KeepBuilt()
+    {
+        builtApplyRootMotion = ApplyRootMotion;
+        builtLevelOfDetail = levelOfDetail;
+    }
+
+    /// <summary>A recycled machine starts over in its entry states, reusing its arrays.</summary>
+    internal override void RestoreBuilt()
+    {
+        ApplyRootMotion = builtApplyRootMotion;
+        levelOfDetail = builtLevelOfDetail;
+        DeltaTime = 0f;
+        DeltaPosition = Vector3.Zero;
+        DeltaRotation = Quaternion.Identity;
+        AdvancedPass = -1;
+        SampledLayers = 0;
+        Restart();
+    }
+
+    /// <summary>What <see cref="Reset"/> does, in the arrays the machine has.</summary>
+    void Restart()
+    {
+        if (controller == null || values.Length != controller.Parameters.Count || layers.Length != controller.Layers.Count)
+        {
+            Reset();
+            return;
+        }
+        started = false;
+        PendingTime = 0f;
+        var ps = controller.Parameters;
+        for (int i = 0; i < ps.Count; i++)
+        {
+            values[i] = ps[i].DefaultValue;
+            velocities[i] = 0f;
+        }
+        var ls = controller.Layers;
+        for (int i = 0; i < ls.Count; i++)
+        {
+            var lp = layers[i];
+            lp.Weight = ls[i].DefaultWeight;
+            lp.Current = StatePlayback.Start(ls[i].DefaultState!.Index, 0);
+            lp.Next = StatePlayback.None;
+            lp.InTransition = false;
+            lp.TransitionElapsed = 0f;
+            lp.TransitionSeconds = 0f;
+            lp.Pending = default;
+        }
+    }
+
     protected override void OnEnable() => Scene.GetSystem<AnimationSystem>().Add(this);
     protected override void OnDisable()
     {

@@ -69,6 +69,21 @@ public sealed class Skeleton : Component
         return model.Add(new Skeleton(definition, ts));
     }
 
+    /// <summary>A recycled skeleton is in its bind pose with nothing posed yet, as a fresh one.</summary>
+    internal override void RestoreBuilt()
+    {
+        Array.Copy(bind, Local, bind.Length);
+        Array.Clear(localStamp);
+        Array.Clear(worldStamp);
+        stamp = rootStamp = 0;
+        allStamp = ++stamp;
+        rootParent = bones[0].Parent;
+        rootParentVersion = int.MinValue;
+        rootParentWorld = BonePose.Identity;
+        rootParentScale = 1f;
+        EvaluatedPass = 0;
+    }
+
     public SkeletonDefinition Definition { get; }
     public int BoneCount => bones.Length;
     public Transform Bone(int index) => bones[index];

@@ -9,7 +9,8 @@ namespace DeadWaves.Engine.Audio;
 /// </summary>
 public sealed class AudioEmitter : Component
 {
-    readonly List<(int voice, float scale)> oneShots = new(4);
+    // A weapon layers a few shots at once; room for them so a burst grows nothing.
+    readonly List<(int voice, float scale)> oneShots = new(8);
     int voice;
 
     /// <summary>On the scene's audio system's list (kept by the system).</summary>
@@ -87,6 +88,29 @@ public sealed class AudioEmitter : Component
         if (voice != 0) d.Stop(voice);
         voice = 0;
         for (int i = 0; i < oneShots.Count; i++) d.Stop(oneShots[i].voice);
+        oneShots.Clear();
+    }
+
+    AudioClip? builtClip;
+    bool builtLoop, builtPlayOnEnable;
+    float builtVolume;
+
+    internal override void KeepBuilt()
+    {
+        builtClip = Clip;
+        builtLoop = Loop;
+        builtPlayOnEnable = PlayOnEnable;
+        builtVolume = Volume;
+    }
+
+    /// <summary>A recycled emitter plays nothing and has the clip it was built with.</summary>
+    internal override void RestoreBuilt()
+    {
+        Clip = builtClip;
+        Loop = builtLoop;
+        PlayOnEnable = builtPlayOnEnable;
+        Volume = builtVolume;
+        voice = 0;
         oneShots.Clear();
     }
 

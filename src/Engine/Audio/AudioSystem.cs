@@ -16,6 +16,14 @@ public sealed class AudioSystem : SceneSystem
     /// <summary>The listener in use: the one enabled last.</summary>
     public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
 
+    protected internal override void MakeRoomFor(IReadOnlyList<Component> parts, int copies)
+    {
+        int n = 0;
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is AudioEmitter) n++;
+        emitters.EnsureCapacity(emitters.Count + n * copies);
+    }
+
     internal void AddListener(AudioListener l) { if (!listeners.Contains(l)) listeners.Add(l); }
     internal void RemoveListener(AudioListener l) => listeners.Remove(l);
 

@@ -63,7 +63,24 @@ public abstract class Component
         FirstFrameDone = false;
         EnabledAndActive = false;
         IsDestroying = false;
+        enabled = builtEnabled;
+        RestoreBuilt();
     }
+
+    bool builtEnabled = true;
+
+    /// <summary>Notes the values play may change on a component of a recyclable tree, as its template built them.</summary>
+    internal void KeepBuiltState()
+    {
+        builtEnabled = enabled;
+        KeepBuilt();
+    }
+
+    /// <summary>An engine part notes what its <see cref="RestoreBuilt"/> puts back (its designer values as built).</summary>
+    internal virtual void KeepBuilt() { }
+
+    /// <summary>An engine part of a recycled tree goes back to the state of a fresh build; it is detached and out of every world.</summary>
+    internal virtual void RestoreBuilt() { }
 
     internal void Revive() => IsRemoved = false;
 

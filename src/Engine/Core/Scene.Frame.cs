@@ -10,7 +10,8 @@ public sealed partial class Scene
     readonly TickList frameTicks = new(TickList.Frame, 2048);
     readonly TickList lateTicks = new(TickList.Late, 1024);
     bool removalPending;
-    readonly List<SceneObject> recycleQueue = new(64);
+    // A Massive horde's clean-up pass sends a hundred bodies back to their pool in one frame.
+    readonly List<SceneObject> recycleQueue = new(256);
 
     /// <summary>Components that have had their first frame and tick every frame.</summary>
     public int TickingComponentCount => frameTicks.Count;
@@ -144,7 +145,8 @@ public sealed partial class Scene
                 var c = componentDestroyQueue[i];
                 if (c.IsRemoved) continue;
                 RemoveComponent(c);
-                c.Object.RemoveComponentEntry(c);
+                // A recyclable tree keeps its removed parts, to have them back whole when it is reused.
+                if (c.Object.RecycleRoot == null) c.Object.RemoveComponentEntry(c);
             }
             componentDestroyQueue.Clear();
 
@@ -153,7 +155,7 @@ public sealed partial class Scene
                 var o = destroyQueue[i];
                 if (o.IsRemoved) continue;
                 // Only a whole tree at the root of the scene goes back to its template's pool.
-                if (o.Origin != null && o.Transform.Parent == null) recycleQueue.Add(o);
+                if ((o.Origin != null && o.Transform.Parent == null) || o.IsLent) recycleQueue.Add(o);
                 o.Transform.Parent?.DetachChildForDestroy(o.Transform);
                 RemoveSubtree(o);
             }

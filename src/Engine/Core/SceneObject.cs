@@ -180,18 +180,87 @@ public sealed class SceneObject
     internal Template? Origin;
     internal int BuiltParts;
 
+    /// <summary>The root of the recyclable tree this object was built in (itself for the root), or null.</summary>
+    internal SceneObject? RecycleRoot;
+
+    /// <summary>The root's record of its objects as built.</summary>
+    internal BuiltTree? Built;
+
+    /// <summary>
+    /// A part of a recyclable tree moved out of it (a zombie's body left lying as it dies): where it came from, so that it
+    /// goes back there when it is removed, and on the root, how many parts are out and whether the root waits for them.
+    /// </summary>
+    internal bool IsLent;
+    internal Transform? LentFrom;
+    internal int LentIndex;
+    internal int LentParts;
+    internal bool AwaitsLentParts;
+
+    internal void OnMovedInRecyclableTree(Transform? oldParent, int oldIndex)
+    {
+        var root = RecycleRoot!;
+        if (root == this) return;
+        var parent = Transform.Parent;
+        bool home = parent != null && (IsLent ? parent == LentFrom : parent.Object.RecycleRoot == root);
+        if (!IsLent && !home)
+        {
+            IsLent = true;
+            LentFrom = oldParent;
+            LentIndex = oldIndex;
+            root.LentParts++;
+        }
+        else if (IsLent && home)
+        {
+            IsLent = false;
+            LentFrom = null;
+            root.LentParts--;
+        }
+    }
+
+    /// <summary>A lent part, removed, goes back under the object it left, in its place there.</summary>
+    internal void ComeHome()
+    {
+        var from = LentFrom;
+        if (from == null) return;
+        int index = LentIndex;
+        Transform.SetParent(from, keepWorld: false);
+        Transform.PlaceAt(index);
+    }
+
+    internal void RestoreBuilt(bool active, string builtTag, int layer)
+    {
+        activeSelf = active;
+        tag = builtTag;
+        Layer = layer;
+    }
+
+    /// <summary>Marks every object and component of a fresh recyclable tree and notes them as built.</summary>
+    internal void KeepBuiltState(SceneObject root)
+    {
+        RecycleRoot = root;
+        for (int i = 0; i < components.Count; i++) components[i].KeepBuiltState();
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Object.KeepBuiltState(root);
+    }
+
     /// <summary>
     /// Back to the state of a detached object that has never been in a scene (a recycled instance). It still reads as
     /// removed, so old references to it see it gone, until <see cref="Revive"/> when it is taken again.
     /// </summary>
     internal void ResetForReuse()
     {
+        ResetSubtree();
+        Built?.Restore(this);
+    }
+
+    void ResetSubtree()
+    {
         IsDestroying = false;
         activeInHierarchy = false;
         Scene = null;
         for (int i = 0; i < components.Count; i++) components[i].ResetForReuse();
         var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Object.ResetForReuse();
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Object.ResetSubtree();
     }
 
     internal void Revive()

@@ -156,10 +156,22 @@ public sealed class TemplatePool : SceneSystem
 
     /// <summary>
     /// A destroyed instance of a recyclable template, after the scene removed it: it is kept when its template is reserved
-    /// and wants more and its tree is whole (nothing was added or destroyed on its own). It reads as gone until it is taken.
+    /// and wants more and its tree is whole (no object was added to it or destroyed on its own; its destroyed components
+    /// are kept). A part it lent out goes home when removed, and the tree waits for it. It reads as gone until it is taken.
     /// </summary>
     internal void Return(SceneObject root)
     {
+        if (root.IsLent)
+        {
+            ReturnLent(root);
+            return;
+        }
+        // Its lent parts are still in the scene: the tree comes back with the last of them.
+        if (root.LentParts > 0)
+        {
+            root.AwaitsLentParts = true;
+            return;
+        }
         var template = root.Origin;
         var e = template != null ? Find(template) : null;
         if (e == null || template!.Reset == null || e.Ready.Count >= e.Target) return;
@@ -170,10 +182,30 @@ public sealed class TemplatePool : SceneSystem
         e.Recycled++;
     }
 
+    /// <summary>A removed part that left its tree goes home; the tree comes back once its root is removed and nothing is out.</summary>
+    void ReturnLent(SceneObject part)
+    {
+        var root = part.RecycleRoot!;
+        if (!root.IsRemoved)
+        {
+            // Its tree lives on without it and can no longer come back whole.
+            root.Origin = null;
+            return;
+        }
+        part.ComeHome();
+        if (root.AwaitsLentParts && root.LentParts == 0)
+        {
+            root.AwaitsLentParts = false;
+            Return(root);
+        }
+    }
+
     internal static void MarkRecyclable(SceneObject root, Template template)
     {
         root.Origin = template;
         root.BuiltParts = root.CountParts();
+        root.Built = BuiltTree.Of(root);
+        root.KeepBuiltState(root);
     }
 
     void BuildOne(Entry e)

@@ -150,6 +150,8 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
         int oldVersion = Version;
+        var oldParent = Parent;
+        int oldIndex = Object.RecycleRoot != null && oldParent != null ? oldParent.children.IndexOf(this) : -1;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -163,6 +165,7 @@ public sealed class Transform
             localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         MarkDirty();
+        if (Object.RecycleRoot != null) Object.OnMovedInRecyclableTree(oldParent, oldIndex);
         Object.OnParentChanged();
     }
 
@@ -200,6 +203,24 @@ public sealed class Transform
         localPosition = position;
         localRotation = rotation;
         MarkDirty();
+    }
+
+    /// <summary>Sets the whole local pose as one change (a recycled object going back to how it was built).</summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+        MarkDirty();
+    }
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its parent's children (where it was built).</summary>
+    internal void PlaceAt(int index)
+    {
+        var siblings = Parent?.children;
+        if (siblings == null || index < 0 || index >= siblings.Count || siblings[index] == this) return;
+        siblings.Remove(this);
+        siblings.Insert(index, this);
     }
 
     static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

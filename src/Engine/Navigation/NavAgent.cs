@@ -82,6 +82,24 @@ public sealed class NavAgent : Component
         IsPathPartial = false;
     }
 
+    float builtStoppingDistance;
+
+    internal override void KeepBuilt() => builtStoppingDistance = StoppingDistance;
+
+    /// <summary>A recycled agent has no destination, way or speed.</summary>
+    internal override void RestoreBuilt()
+    {
+        StoppingDistance = builtStoppingDistance;
+        destination = Vector3.Zero;
+        HasDestination = false;
+        Velocity = Vector3.Zero;
+        RemainingDistance = 0f;
+        HasPath = false;
+        IsPathPartial = false;
+        SteeringTarget = Vector3.Zero;
+        StepPosition = Vector3.Zero;
+    }
+
     protected override void OnEnable() => Scene.GetSystem<NavigationSurface>().AddAgent(this);
     protected override void OnDisable() => Surface?.RemoveAgent(this);
     protected override void OnDestroyRequested() => Surface?.RemoveAgent(this);

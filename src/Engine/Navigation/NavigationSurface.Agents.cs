@@ -9,12 +9,14 @@ public sealed partial class NavigationSurface
 {
     readonly AgentGrid crowd = new();
 
-    // The first chase's field and the crowd grid are made with the surface, not in the frame the first agent sets off.
-    FlowField? spareField;
+    // The chases' fields and the crowd grid are made with the surface, not in the frame an agent first heads somewhere new
+    // (a ladder's foot, a second player): a field of a large map is a megabyte.
+    readonly Stack<FlowField> spareFields = new();
 
     void PrepareForAgents(NavGrid grid)
     {
-        spareField = new FlowField(grid);
+        spareFields.Clear();
+        for (int i = 0; i < MaxFields; i++) spareFields.Push(new FlowField(grid));
         crowd.Reset(grid.Origin, grid.Width * grid.CellSize, grid.Depth * grid.CellSize, 1.5f);
     }
 
@@ -50,8 +52,7 @@ public sealed partial class NavigationSurface
         if (best >= 0 && bestD <= share) return best;
         if (fields.Count < MaxFields)
         {
-            var made = spareField ?? new FlowField(Grid!);
-            spareField = null;
+            var made = spareFields.Count > 0 ? spareFields.Pop() : new FlowField(Grid!);
             made.Goal = dest;
             fields.Add(made);
             return fields.Count - 1;
@@ -171,18 +172,37 @@ public sealed partial class NavigationSurface
         }
         a.Velocity = v;
 
-        var t = a.Transform;
-        t.Position = next;
+        Quaternion? turned = null;
         if (a.UpdateRotation)
         {
             var face = moving ? direction : v;
             face.Y = 0;
             if (face.LengthSquared() > 1e-4f)
-            {
-                var target = MathUtil.LookRotation(face, Vector3.UnitY);
-                t.Rotation = MathUtil.RotateTowards(t.Rotation, target, a.AngularSpeed * dt);
-            }
+                turned = MathUtil.RotateTowards(WorldRotation(a.Transform), MathUtil.LookRotation(face, Vector3.UnitY), a.AngularSpeed * dt);
         }
+        Place(a.Transform, next, turned);
+    }
+
+    /// <summary>A transform's world rotation as its own refresh works it out, without making its world matrix.</summary>
+    static Quaternion WorldRotation(Transform t)
+        => t.Parent == null ? t.LocalRotation : Quaternion.Normalize(t.Parent.Rotation * t.LocalRotation);
+
+    /// <summary>
+    /// Sets a world position and, when given, a world rotation as one change, with the numbers the position and rotation
+    /// setters would give: an agent's own world matrix is then made only if something asks for it, not every step.
+    /// </summary>
+    static void Place(Transform t, Vector3 position, Quaternion? rotation)
+    {
+        var parent = t.Parent;
+        if (parent == null)
+        {
+            t.SetLocalPose(position, rotation.HasValue ? Quaternion.Normalize(rotation.Value) : t.LocalRotation);
+            return;
+        }
+        Matrix4x4.Invert(parent.LocalToWorld, out var inverse);
+        var local = Vector3.Transform(position, inverse);
+        var turn = rotation.HasValue ? Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation.Value) : t.LocalRotation;
+        t.SetLocalPose(local, turn);
     }
 
     /// <summary>Picks the way on from the agent's cell; false when the agent should stand (at its nearest reachable place).</summary>

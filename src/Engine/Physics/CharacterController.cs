@@ -64,6 +64,16 @@ public sealed class CharacterController : Collider
 
     internal override Vector3 ShapeOffset(Vector3 scale) => Vector3.Zero;
 
+    /// <summary>A recycled controller has made no move yet.</summary>
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        IsGrounded = false;
+        LastCollisionFlags = CollisionFlags.None;
+        Ground = null;
+        Velocity = Vector3.Zero;
+    }
+
     /// <summary>Moves by <paramref name="motion"/> (world metres), resolving collisions; returns which sides touched something.</summary>
     public CollisionFlags Move(Vector3 motion)
     {

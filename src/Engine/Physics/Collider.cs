@@ -121,6 +121,12 @@ public abstract class Collider : Component, IBuiltAhead
     /// <summary>Makes the shapes of a static join ahead, and a body to hold them when it needs one.</summary>
     public void PrepareAhead(Scene scene) => scene.GetSystem<PhysicsWorld>().PrepareAhead(this);
 
+    bool builtPassesProjectiles;
+
+    internal override void KeepBuilt() => builtPassesProjectiles = PassesProjectiles;
+
+    internal override void RestoreBuilt() => PassesProjectiles = builtPassesProjectiles;
+
     protected override void OnEnable() => Scene.GetSystem<PhysicsWorld>().AddCollider(this);
     protected override void OnDisable() => Registry?.RemoveCollider(this);
     protected override void OnDestroyRequested() => Registry?.RemoveCollider(this);

@@ -40,6 +40,18 @@ internal sealed class ControllerSweeps
     /// Collects the solid shapes the controller may meet inside the box (its whole move, padded), ready for the move's
     /// sweeps. Until <see cref="EndMove"/>, the controller's sweeps look at these only.
     /// </summary>
+    /// <summary>Room for a query that meets every solid of a world this size (a crowd pressed together), made ahead of it.</summary>
+    internal void Reserve(int proxies)
+    {
+        int size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, proxies));
+        if (controllerProxies.Length < size) controllerProxies = new IDynamicTreeProxy[size];
+        // A controller pressed into a crowd meets a few hundred capsules and triangles, not the whole world.
+        int nearby = Math.Min(size, MostNearby);
+        if (near.Length < nearby) Array.Resize(ref near, nearby);
+    }
+
+    const int MostNearby = 1024;
+
     internal void BeginMove(CharacterController cc, Vector3 min, Vector3 max)
     {
         EndMove();

@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         world.DynamicTree.Filter = BodyFilter.TreeFilter;
         ControllerSweeps = new ControllerSweeps(world, layers);
         CreateQueryDelegates();
-        WarmLibraryLists();
+        NarrowPhaseWarmUp.Run();
     }
 
     protected internal override void MakeRoomFor(IReadOnlyList<Component> parts, int copies)
@@ -109,6 +109,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         bodies.EnsureCapacity(bodies.Count + b * copies);
         bodyStates.EnsureRoom(b * copies);
         joints.EnsureCapacity(joints.Count + j * copies);
+        ControllerSweeps.Reserve(colliders.Count + n * copies);
     }
 
     protected internal override void PhysicsStep(float dt)

@@ -21,6 +21,13 @@ public sealed class RagdollRelease : Component
 
     protected override void OnCreate() => machine = Object.GetComponent<AnimationStateMachine>();
 
+    /// <summary>A recycled ragdoll holds its limbs again until its next death.</summary>
+    internal override void RestoreBuilt()
+    {
+        released = false;
+        machine = null;
+    }
+
     protected override void OnLateTick()
     {
         if (released || (machine != null && machine.Exists && machine.IsActiveAndEnabled)) return;

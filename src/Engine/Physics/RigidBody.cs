@@ -194,6 +194,26 @@ public sealed class RigidBody : Component
     internal Vector3 PendingVelocity => velocity;
     internal Vector3 PendingAngularVelocity => angularVelocity;
 
+    bool builtKinematic, builtGravity;
+    int builtGroup;
+
+    internal override void KeepBuilt()
+    {
+        builtKinematic = isKinematic;
+        builtGravity = useGravity;
+        builtGroup = ragdollGroup;
+    }
+
+    /// <summary>A ragdoll let go is kinematic again, in no ragdoll group its joints have not given it yet, and still.</summary>
+    internal override void RestoreBuilt()
+    {
+        isKinematic = builtKinematic;
+        useGravity = builtGravity;
+        ragdollGroup = builtGroup;
+        velocity = Vector3.Zero;
+        angularVelocity = Vector3.Zero;
+    }
+
     protected override void OnEnable() => Scene.GetSystem<PhysicsWorld>().AddBody(this);
     protected override void OnDisable() => Registry?.RemoveBody(this);
     protected override void OnDestroyRequested() => Registry?.RemoveBody(this);

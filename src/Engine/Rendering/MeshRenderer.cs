@@ -36,6 +36,23 @@ public sealed class MeshRenderer : Component
     /// <summary>Multiplies the mesh's vertex colours (white leaves them as built).</summary>
     public Rgba Tint { get => tint; set { tint = value; Touch(); } }
 
+    Rgba builtTint;
+    bool builtVisible, builtCastShadows;
+
+    internal override void KeepBuilt()
+    {
+        builtTint = tint;
+        builtVisible = visible;
+        builtCastShadows = castShadows;
+    }
+
+    internal override void RestoreBuilt()
+    {
+        tint = builtTint;
+        visible = builtVisible;
+        castShadows = builtCastShadows;
+    }
+
     public bool Visible { get => visible; set { visible = value; Touch(); } }
     public bool CastShadows { get => castShadows; set { castShadows = value; Touch(); } }
 

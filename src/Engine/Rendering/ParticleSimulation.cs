@@ -40,6 +40,15 @@ public sealed class ParticleSimulation : SceneSystem
         }
     }
 
+    protected internal override void MakeRoomFor(IReadOnlyList<Component> parts, int copies)
+    {
+        int n = 0;
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is ParticleSystem) n++;
+        playing.EnsureCapacity(playing.Count + n * copies);
+        finished.EnsureCapacity(finished.Count + n * copies);
+    }
+
     internal void Track(ParticleSystem p)
     {
         if (p.Tracked) return;

@@ -8,7 +8,7 @@ namespace DeadWaves.Engine.Rendering;
 /// emission; <see cref="IsPlaying"/> stays true until the last particle has died. Simulated by <see cref="ParticleSimulation"/> in
 /// the tween pass with scaled time, in fixed arrays, so a burst allocates nothing.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IBuiltAhead
 {
     Vector3[] position = [];
     Vector3[] velocity = [];
@@ -121,6 +121,9 @@ public sealed class ParticleSystem : Component
             spin[i] = s.SpinSpeed > 0 ? rnd.Range(-s.SpinSpeed, s.SpinSpeed) : 0f;
         }
     }
+
+    /// <summary>An effect built ahead into a pool (a hit's mark) has its buffers before its first, busy, placing.</summary>
+    public void PrepareAhead(Scene scene) => EnsureCapacity();
 
     // The buffers and the scene's simulation come with the object (a weapon's muzzle flash, built with the player), not with its first shot.
     protected override void OnCreate()

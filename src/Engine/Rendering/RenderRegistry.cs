@@ -42,6 +42,14 @@ public sealed class RenderRegistry : SceneSystem
     internal void AddLighting(SceneLighting l) { if (!lightings.Contains(l)) lightings.Add(l); }
     internal void RemoveLighting(SceneLighting l) => lightings.Remove(l);
 
+    protected internal override void MakeRoomFor(IReadOnlyList<Component> parts, int copies)
+    {
+        int n = 0;
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is MeshRenderer r && !r.IsStatic) n++;
+        dynamicRenderers.EnsureCapacity(dynamicRenderers.Count + n * copies);
+    }
+
     internal void AddRenderer(MeshRenderer r)
     {
         var list = r.IsStatic ? staticRenderers : dynamicRenderers;

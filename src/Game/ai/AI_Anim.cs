@@ -30,7 +30,10 @@ public sealed class AI_Anim : Component, IRootMotionReceiver, IAnimationEventRec
     public System.Numerics.Vector3 deltaPosition;
     public RigidBody[] _All_Rigitbody = Array.Empty<RigidBody>();
     public RagdollJoint[] _All_Joint = Array.Empty<RagdollJoint>();
-    public float _Destroy_Timer = 20f;
+    /// <summary>Seconds a ragdoll falls before it freezes where it lies.</summary>
+    public const float RagdollFallTime = 20f;
+
+    public float _Destroy_Timer = RagdollFallTime;
     public bool isDeadCalled;
     public bool isRagDoll;
 
@@ -53,12 +56,31 @@ public sealed class AI_Anim : Component, IRootMotionReceiver, IAnimationEventRec
             DestroyRagdollParts<RigidBody>(Object);
             return;
         }
-        var bodies = new List<RigidBody>();
-        GetComponentsInChildren(bodies);
-        _All_Rigitbody = bodies.ToArray();
-        var joints = new List<RagdollJoint>();
-        GetComponentsInChildren(joints);
-        _All_Joint = joints.ToArray();
+        // A recycled body has the same limbs: its lists are made once.
+        if (ownBodies == null)
+        {
+            var bodies = new List<RigidBody>();
+            GetComponentsInChildren(bodies);
+            ownBodies = bodies.ToArray();
+            var joints = new List<RagdollJoint>();
+            GetComponentsInChildren(joints);
+            ownJoints = joints.ToArray();
+        }
+        _All_Rigitbody = ownBodies;
+        _All_Joint = ownJoints!;
+    }
+
+    RigidBody[]? ownBodies;
+    RagdollJoint[]? ownJoints;
+
+    internal void ResetForSpawn()
+    {
+        deltaPosition = default;
+        _Destroy_Timer = RagdollFallTime;
+        isDeadCalled = false;
+        isRagDoll = false;
+        _All_Rigitbody = Array.Empty<RigidBody>();
+        _All_Joint = Array.Empty<RagdollJoint>();
     }
 
     /// <summary>Destroys every <typeparamref name="T"/> on the active part of the tree, without collecting them first.</summary>

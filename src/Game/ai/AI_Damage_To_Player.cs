@@ -16,6 +16,12 @@ public sealed class AI_Damage_To_Player : Component, ITriggerContact
 
     protected override void OnFirstFrame() => _Manager = GetComponentInParent<AI_Manager>();
 
+    internal void ResetForSpawn()
+    {
+        _Health_Of_Player = null;
+        _Manager = null;
+    }
+
     public void OnTriggerContact(Collider other)
     {
         // Hands left on a dead body find no controller, or one whose sight is gone.

@@ -23,6 +23,8 @@ public sealed class AI_Health : Component
         _Current_Health = AI_Manager.AI_DATA._Health;
     }
 
+    internal void ResetForSpawn() => isAI_Dead = false;
+
     /// <summary>Bullets, blasts and melee hits: the damage is subtracted with no floor.</summary>
     public void HandleDamage(float _Damage)
     {

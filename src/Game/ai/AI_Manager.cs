@@ -14,7 +14,7 @@ namespace Com.DAZERUZE.AI;
 /// lacks is skipped. At death it reports the kill, may drop a pick-up, leaves the body behind as "DeadBody" and removes
 /// the rest of the zombie.
 /// </summary>
-public sealed class AI_Manager : Component
+public sealed partial class AI_Manager : Component
 {
     public const string DeadBodyTag = "DeadBody";
 

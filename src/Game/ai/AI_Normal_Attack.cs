@@ -11,6 +11,8 @@ public sealed class AI_Normal_Attack : Component
 
     protected override void OnCreate() => Ai_Manager = GetComponentInParent<AI_Manager>()!;
 
+    internal void ResetForSpawn() => _Selected_Anim = null;
+
     public void HandleNormalAttack()
     {
         int index = Random.Range(0, _Anim_Data.Length);

@@ -36,6 +36,15 @@ public sealed class AI_Parkour : Component
         probes = new ClimbProbes(physics, 5);
     }
 
+    internal void ResetForSpawn()
+    {
+        _Ray = default;
+        _Hit = default;
+        lastHit = default;
+        _Climbing = null;
+        probes.Forget();
+    }
+
     public bool isHeight0m() => Probe(Probe05m, _Obstial_05m_Height_Offset, keepHit: true);
     public bool isHeight1m() => Probe(Probe1m, _Obstial_1m_Height_Offset, keepHit: false);
     public bool isHeight2m() => Probe(Probe2m, _Obstial_2m_Height_Offset, keepHit: false);

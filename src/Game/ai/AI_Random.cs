@@ -14,6 +14,12 @@ public sealed class AI_Random : Component
 
     protected override void OnCreate() => _Manager = GetComponent<AI_Manager>()!;
 
+    internal void ResetForSpawn()
+    {
+        Random_Locomotion_Layer = 0;
+        _Get_Random_Gander = 0;
+    }
+
     protected override void OnFirstFrame()
     {
         // Layer 0 is the base layer, which always weighs 1: drawing it leaves the zombie on its base locomotion alone.

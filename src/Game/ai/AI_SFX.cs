@@ -27,6 +27,12 @@ public sealed class AI_SFX : Component
         _Audio_Player = GetComponent<AudioEmitter>()!;
     }
 
+    internal void ResetForSpawn()
+    {
+        _Growl_Duration = 0f;
+        isAttckSoundPlayed = false;
+    }
+
     public void HandleSFX()
     {
         Zombie_Growl();

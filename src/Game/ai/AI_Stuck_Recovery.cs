@@ -69,6 +69,15 @@ public sealed class AI_Stuck_Recovery : Component
 
     bool lastRefusedSeen;
 
+    internal void ResetForSpawn()
+    {
+        _Stuck_Timer = 0f;
+        _Best_Distance = float.MaxValue;
+        _Wait_Start = default;
+        _Recoveries = 0;
+        lastRefusedSeen = false;
+    }
+
     /// <summary>Whether the rendering camera sees any of a body standing at <paramref name="feet"/>: in its view and not behind a solid.</summary>
     public bool IsSeen(Vector3 feet)
     {

@@ -23,6 +23,8 @@ public sealed class AI_Vision : Component
         physics = this.Physics();
     }
 
+    internal void ResetForSpawn() => _Get_Only_OneTargeted_Player = null;
+
     /// <summary>The cached target; found once by its tag and then kept (searched again only while none is known).</summary>
     public Transform? HandleTargetDetection()
     {

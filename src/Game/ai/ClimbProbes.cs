@@ -47,6 +47,15 @@ public sealed class ClimbProbes
     /// <summary>Probes answered without a cast so far.</summary>
     public int Reused { get; private set; }
 
+    /// <summary>Back to what a fresh zombie's probes know: nothing (a recycled zombie starts over).</summary>
+    public void Forget()
+    {
+        Array.Clear(memos);
+        clearAsked = clear = false;
+        Reuse = true;
+        Reused = 0;
+    }
+
     /// <summary>
     /// Probe <paramref name="slot"/> along <paramref name="ray"/> from a zombie standing at <paramref name="feet"/>, whose
     /// probes all lie within <paramref name="reach"/> of <paramref name="feet"/> + <paramref name="middle"/>.

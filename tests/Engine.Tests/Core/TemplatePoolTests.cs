@@ -25,7 +25,7 @@ public class TemplatePoolTests
         }
     }
 
-    static (World World, Scene Scene, TemplatePool Pool) NewScene()
+    internal static (World World, Scene Scene, TemplatePool Pool) NewScene()
     {
         var world = new World();
         var scene = world.CreateEmptyScene();
@@ -124,13 +124,17 @@ public class TemplatePoolTests
         Assert.Equal(2, pool.Collections);
     }
 
+    public enum Loss { Nothing, Component, ChildObject }
+
     [Theory]
-    // reserved, destroy a part of it first, resets agree -> comes back
-    [InlineData(true, false, true, true)]
-    [InlineData(false, false, true, false)]
-    [InlineData(true, true, true, false)]
-    [InlineData(true, false, false, false)]
-    public void A_destroyed_instance_of_a_template_with_a_reset_comes_back_only_whole_reserved_and_reset(bool reserved, bool losePart, bool resetAgrees, bool recycled)
+    // reserved, what it lost in play, resets agree -> comes back
+    [InlineData(true, Loss.Nothing, true, true)]
+    [InlineData(false, Loss.Nothing, true, false)]
+    // A destroyed component is kept with its tree and comes back with it; a destroyed child object leaves the tree broken.
+    [InlineData(true, Loss.Component, true, true)]
+    [InlineData(true, Loss.ChildObject, true, false)]
+    [InlineData(true, Loss.Nothing, false, false)]
+    public void A_destroyed_instance_of_a_template_with_a_reset_comes_back_only_whole_reserved_and_reset(bool reserved, Loss loss, bool resetAgrees, bool recycled)
     {
         var (world, scene, pool) = NewScene();
         var thing = new Counted();
@@ -143,7 +147,9 @@ public class TemplatePoolTests
         if (reserved) pool.Reserve(thing.Template, 1);
         var first = scene.Instantiate(thing.Template);
         world.RunFrame(1 / 60f);
-        if (losePart) scene.Destroy(first.Transform.GetChild(0).Object.GetComponent<Recorder>()!);
+        var child = first.Transform.GetChild(0).Object;
+        if (loss == Loss.Component) scene.Destroy(child.GetComponent<Recorder>()!);
+        if (loss == Loss.ChildObject) scene.Destroy(child);
         world.RunFrame(1 / 60f);
         var oldPart = first.GetComponent<Recorder>()!;
         scene.Destroy(first);
@@ -164,6 +170,6 @@ public class TemplatePoolTests
         world.RunFrame(1 / 60f);
         Assert.Contains("root.first@4", thing.Journal);
         Assert.Equal(recycled ? 1 : 0, pool.Taken);
-        Assert.Equal(reserved && !losePart ? 1 : 0, resets);
+        Assert.Equal(reserved && loss != Loss.ChildObject ? 1 : 0, resets);
     }
 }

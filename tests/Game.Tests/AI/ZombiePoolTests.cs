@@ -1,47 +1,19 @@
 using System.Globalization;
-using System.Text;
-using Com.DAZERUZE.AI;
 using Com.Morvane.UI;
 using DeadWaves.Content.Maps;
-using DeadWaves.Engine.Animation;
 using DeadWaves.Engine.Core;
-using DeadWaves.Engine.Physics;
 
 namespace DeadWaves.Game.Tests.AI;
 
 [Trait("Kind", "Scene")]
 public class ZombiePoolTests
 {
-    /// <summary>
-    /// Everything the run has decided so far, as text: the random stream, the match counters, the physics world's size, and
-    /// for every living zombie and body its place, hit points, flags, dress and full animation state.
-    /// </summary>
+    /// <summary>The match counters and everything the zombies and bodies have decided so far.</summary>
     static string Fingerprint(WaveRun run)
     {
         var ci = CultureInfo.InvariantCulture;
-        var sb = new StringBuilder();
-        var physics = run.Scene.GetSystem<PhysicsWorld>();
-        sb.Append(ci, $"random {run.World.Random.State} spawned {run.Record.ZombiesSpawned} killed {run.Record.ZombiesKilled} ");
-        sb.Append(ci, $"wave {run.Waves._Wave_Number} bodies {physics.BodyCount} colliders {physics.ColliderCount}\n");
-        foreach (var o in run.Scene.Objects)
-        {
-            if (!o.ActiveInHierarchy || (o.Tag != "Zombie" && o.Tag != "DeadBody")) continue;
-            var t = o.Transform;
-            sb.Append(ci, $"{o.Tag} {t.Position.X:R} {t.Position.Y:R} {t.Position.Z:R} {t.Rotation}\n");
-            var manager = o.GetComponent<AI_Manager>();
-            if (manager != null)
-            {
-                sb.Append(ci, $"  health {manager.s_AI_Health!._Current_Health:R} man {manager.isMan} attacking {manager.isAttacking} dead {manager.isDead}");
-                sb.Append(ci, $" growl {manager.s_AI_SFX!._Growl_Duration:R} agent {manager.c_Nav_Agent.Enabled}\n");
-            }
-            var machine = o.GetComponentInChildren<AnimationStateMachine>(includeInactive: true);
-            if (machine != null) sb.Append(machine.DescribeState());
-            var variants = o.GetComponentInChildren<AI_Anim>(includeInactive: true)?.Transform.Find("Variants");
-            if (variants == null) continue;
-            for (int i = 0; i < variants.ChildCount; i++)
-                if (variants.GetChild(i).Object.ActiveSelf) sb.Append("  dressed as ").Append(variants.GetChild(i).Object.Name).Append('\n');
-        }
-        return sb.ToString();
+        var head = string.Create(ci, $"spawned {run.Record.ZombiesSpawned} killed {run.Record.ZombiesKilled} wave {run.Waves._Wave_Number}\n");
+        return head + ZombieFingerprint.Of(run.Scene);
     }
 
     [Theory]
@@ -73,6 +45,8 @@ public class ZombiePoolTests
         Assert.True(spawned > 20, $"{spawned} spawned");
         var counts = pool.CountsOf(zombie);
         Assert.Equal((spawned, 0), (counts.Taken, counts.Missed));
+        // Wave 2's clean-up cleared wave 1's bodies: those zombies came back whole and spawned again in wave 3.
+        Assert.True(counts.Recycled > 0, "no zombie was recycled");
         Assert.True(pool.Collections >= 1, "the pause ends its building with a collection");
         var none = fresh.Scene.GetSystem<TemplatePool>().CountsOf(fresh.Waves._Normal_Zombie);
         Assert.Equal((0, spawned), (none.Taken, none.Missed));
