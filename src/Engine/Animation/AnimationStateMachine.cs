@@ -221,9 +221,11 @@ public sealed partial class AnimationStateMachine : Component
         if (!Valid(id, ParameterKind.Float)) return;
         if (dampTime <= 0f) { values[id] = value; velocities[id] = 0f; return; }
         if (deltaTime <= 0f) return;
-        float omega = 2f / dampTime;
         float x0 = values[id] - value;
         float v0 = velocities[id];
+        // At rest on the target (a walk held at full pace): the spring stays where it is.
+        if (x0 == 0f && v0 == 0f) return;
+        float omega = 2f / dampTime;
         float e = MathF.Exp(-omega * deltaTime);
         float k = v0 + omega * x0;
         float x = (x0 + k * deltaTime) * e;
