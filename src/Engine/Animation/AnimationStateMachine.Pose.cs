@@ -84,22 +84,24 @@ public sealed partial class AnimationStateMachine
             }
             bool sampled = sk != null && n > 0 && cover == Cover.None;
             if (sampled) SampledLayers |= 1 << l;
-            same &= SameAsBefore(l, sampled ? n : 0, w, per);
+            same = SameAsBefore(l, sampled ? n : 0, w, per, same);
         }
         DeltaPosition = ToWorld(rootDelta, sk);
         if (sk == null) return;
         if (same && KeepSettledPoses && SettlesWhole(masks))
         {
             PosesKept++;
+            SwapPosed();
             return;
         }
         for (int l = 0; l < layers.Length; l++)
         {
             if ((SampledLayers & (1 << l)) == 0) continue;
-            BlendLayer(sk, l == 0, l * per, posedCounts[l], masks?[l], l == 0 ? 1f : layers[l].Weight, layerDefs[l].Blending);
+            BlendLayer(sk, l == 0, l * per, counts[l], masks?[l], l == 0 ? 1f : layers[l].Weight, layerDefs[l].Blending);
         }
         sk.MarkAllDirty();
         PosedBy(sk);
+        SwapPosed();
     }
 
     enum Cover { None, Pose, All }
@@ -286,6 +288,7 @@ public sealed partial class AnimationStateMachine
     }
 
     /// <summary>Contribution <paramref name="i"/>'s pose of one bone, at the keys <see cref="BlendLayer"/> located for it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     BonePose Sample(int i, int bone, BonePose bind)
     {
         ref readonly var c = ref contributions[i];
