@@ -172,18 +172,37 @@ public sealed partial class NavigationSurface
         }
         a.Velocity = v;
 
-        var t = a.Transform;
-        t.Position = next;
+        Quaternion? turned = null;
         if (a.UpdateRotation)
         {
             var face = moving ? direction : v;
             face.Y = 0;
             if (face.LengthSquared() > 1e-4f)
-            {
-                var target = MathUtil.LookRotation(face, Vector3.UnitY);
-                t.Rotation = MathUtil.RotateTowards(t.Rotation, target, a.AngularSpeed * dt);
-            }
+                turned = MathUtil.RotateTowards(WorldRotation(a.Transform), MathUtil.LookRotation(face, Vector3.UnitY), a.AngularSpeed * dt);
         }
+        Place(a.Transform, next, turned);
+    }
+
+    /// <summary>A transform's world rotation as its own refresh works it out, without making its world matrix.</summary>
+    static Quaternion WorldRotation(Transform t)
+        => t.Parent == null ? t.LocalRotation : Quaternion.Normalize(t.Parent.Rotation * t.LocalRotation);
+
+    /// <summary>
+    /// Sets a world position and, when given, a world rotation as one change, with the numbers the position and rotation
+    /// setters would give: an agent's own world matrix is then made only if something asks for it, not every step.
+    /// </summary>
+    static void Place(Transform t, Vector3 position, Quaternion? rotation)
+    {
+        var parent = t.Parent;
+        if (parent == null)
+        {
+            t.SetLocalPose(position, rotation.HasValue ? Quaternion.Normalize(rotation.Value) : t.LocalRotation);
+            return;
+        }
+        Matrix4x4.Invert(parent.LocalToWorld, out var inverse);
+        var local = Vector3.Transform(position, inverse);
+        var turn = rotation.HasValue ? Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation.Value) : t.LocalRotation;
+        t.SetLocalPose(local, turn);
     }
 
     /// <summary>Picks the way on from the agent's cell; false when the agent should stand (at its nearest reachable place).</summary>

@@ -94,6 +94,53 @@ public class NavAgentTests
         Assert.True(Vector3.Dot(agent.Transform.Forward, -Vector3.UnitZ) > 0.99f);
     }
 
+    public static TheoryData<string, Vector3, float, float> Parents => new()
+    {
+        // the parent's place, its turn about Y in degrees and its scale
+        { "moved", new Vector3(3, 0, -2), 0f, 1f },
+        { "turned", Vector3.Zero, 70f, 1f },
+        { "scaled", new Vector3(-1, 0, 1), 0f, 2f },
+        { "turned and scaled", new Vector3(2, 0, 2), -135f, 0.5f },
+    };
+
+    /// <summary>Where an agent's object hangs must not change its way: it walks and turns in the world as one on a root does.</summary>
+    [Theory]
+    [MemberData(nameof(Parents))]
+    public void An_agent_under_a_moved_turned_or_scaled_parent_walks_and_turns_as_one_on_a_root(string what, Vector3 at, float turn, float scale)
+    {
+        _ = what;
+        var start = new Vector3(-2, 0, -3);
+        var goal = new Vector3(1, 0, 9);
+        using var rooted = WalledFloor();
+        using var hanging = WalledFloor();
+        var plain = rooted.Agent(start, goal);
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = at;
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathUtil.Deg2Rad);
+        parent.Transform.LocalScale = new Vector3(scale);
+        var hung = parent.AddChild("Agent").Add(new NavAgent { StoppingDistance = 0.3f, Speed = 4f, Acceleration = 10f, AngularSpeed = 360f });
+        hanging.Scene.Add(parent);
+        hung.Transform.Position = start;
+        hung.Transform.Rotation = Quaternion.Identity;
+        hung.Destination = goal;
+        for (int i = 0; i < 200; i++)
+        {
+            rooted.Step();
+            hanging.Step();
+            Assert.True(Vector3.Distance(plain.Transform.Position, hung.Transform.Position) < 2e-3f, $"frame {i}: {plain.Transform.Position} and {hung.Transform.Position}");
+            Assert.True(Vector3.Dot(plain.Transform.Forward, hung.Transform.Forward) > 0.9999f, $"frame {i}: facing apart");
+        }
+        Assert.True(NavFixture.Flat(hung.Transform.Position, goal) < 0.5f);
+    }
+
+    static NavFixture WalledFloor()
+    {
+        var f = new NavFixture();
+        f.Block(0, 4, 6, 1, 5f, "Wall");
+        f.Surface.Build();
+        return f;
+    }
+
     [Fact]
     public void An_agent_brakes_within_its_stopping_distance()
     {
