@@ -9,7 +9,8 @@ namespace DeadWaves.Engine.Audio;
 /// </summary>
 public sealed class AudioEmitter : Component
 {
-    readonly List<(int voice, float scale)> oneShots = new(4);
+    // A weapon layers a few shots at once; room for them so a burst grows nothing.
+    readonly List<(int voice, float scale)> oneShots = new(8);
     int voice;
 
     /// <summary>On the scene's audio system's list (kept by the system).</summary>

@@ -10,7 +10,8 @@ public sealed partial class Scene
     readonly TickList frameTicks = new(TickList.Frame, 2048);
     readonly TickList lateTicks = new(TickList.Late, 1024);
     bool removalPending;
-    readonly List<SceneObject> recycleQueue = new(64);
+    // A Massive horde's clean-up pass sends a hundred bodies back to their pool in one frame.
+    readonly List<SceneObject> recycleQueue = new(256);
 
     /// <summary>Components that have had their first frame and tick every frame.</summary>
     public int TickingComponentCount => frameTicks.Count;

@@ -34,6 +34,10 @@ public sealed partial class Scene
         frameTicks.EnsureCapacity(frameTicks.Count + frame * copies);
         lateTicks.EnsureCapacity(lateTicks.Count + late * copies);
         pendingFirstFrame.EnsureCapacity(roomParts.Count * copies / 4);
+        // A clean-up may destroy a horde's worth of them in one frame, each with a few parts of its own first.
+        destroyQueue.EnsureCapacity(destroyQueue.Count + copies);
+        recycleQueue.EnsureCapacity(recycleQueue.Count + copies);
+        componentDestroyQueue.EnsureCapacity(componentDestroyQueue.Count + copies * 8);
         for (int i = 0; i < roomObjects.Count; i++)
         {
             var tag = roomObjects[i].Tag;

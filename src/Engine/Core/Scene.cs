@@ -97,8 +97,10 @@ public sealed partial class Scene
 
     // ---------- destruction ----------
 
-    readonly List<SceneObject> destroyQueue = new();
-    readonly List<Component> componentDestroyQueue = new();
+    // A clean-up pass destroys ten bodies a frame (a hundred in a Massive horde), a dying zombie a handful of parts:
+    // room for them from the start, so such a frame grows neither.
+    readonly List<SceneObject> destroyQueue = new(256);
+    readonly List<Component> componentDestroyQueue = new(64);
 
     /// <summary>Destroys an object and its children at the end of the frame. Engine parts leave their worlds at once.</summary>
     public void Destroy(SceneObject obj)

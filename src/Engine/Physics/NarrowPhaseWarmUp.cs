@@ -6,19 +6,26 @@ namespace DeadWaves.Engine.Physics;
 
 /// <summary>
 /// The physics library's depth search makes its scratch on each thread's first deep overlap (about 35 KB), which would
-/// otherwise happen in the busy frame a crowd first presses together. Done once per process, on the main thread and on
-/// each of the library's worker threads, when the first physics world is made.
+/// otherwise happen in the busy frame a crowd first presses together. Done once per process: on the main thread when the
+/// first physics world is made, and on each of the library's worker threads when a world first asks for them (a world
+/// that never does starts none).
 /// </summary>
 internal static class NarrowPhaseWarmUp
 {
     // Thread scratch lives as long as the process, so one warm-up serves every later world.
-    static bool done;
+    static bool mainDone, workersDone;
 
     public static void Run()
     {
-        if (done) return;
-        done = true;
+        if (mainDone) return;
+        mainDone = true;
         Overlap();
+    }
+
+    public static void RunOnWorkers()
+    {
+        if (workersDone) return;
+        workersDone = true;
         var pool = JThreadPool.Instance;
         int threads = pool.ThreadCount;
         if (threads <= 1) return;

@@ -34,6 +34,12 @@ public sealed partial class PhysicsWorld
     /// The groups' centres for the projectile sweeps and trigger tests of one step, read once (each read works out an
     /// anchor bone's world pose): nothing moves between those tests but a projectile stopped at a wall, which takes them afresh.
     /// </summary>
+    /// <summary>Room in the step's group centres for <paramref name="groups"/> figures, made with the pool's room.</summary>
+    void ReserveStepCenters(int groups)
+    {
+        if (stepCenters.Length < groups) stepCenters = new Vector3[groups * 2];
+    }
+
     Vector3[] StepCenters()
     {
         if (stepCentersTaken) return stepCenters;

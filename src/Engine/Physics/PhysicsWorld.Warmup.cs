@@ -7,20 +7,35 @@ namespace DeadWaves.Engine.Physics;
 // The library grows its lists of swept bodies, its pools of islands and contacts, the tables of its contact pairs and its
 // list of islands falling asleep the first time a step needs them, which in a match is the middle of a fire fight (a new
 // most of bullets in flight, a grenade's first bounce, a crowd of bodies settling). Two steps of throwaway bodies far below
-// the map, while the world is still empty, grow them at the start.
+// the map grow them at the start of a scene that will see fights (about 10 ms on a busy machine; the swept bodies and
+// touching pairs cost the most, the sleeping ones little, hence their numbers). Scenes without fights (the menus) skip it.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Bullets in flight at once that the library's swept-body lists are grown for.</summary>
-    public const int WarmSweptBodies = 256;
+    public const int WarmSweptBodies = 32;
 
     /// <summary>Islands falling asleep in one step that its list for them is grown for.</summary>
     public const int WarmSleepingBodies = 512;
 
-    /// <summary>Touching pairs, so every part of the library's table of contact pairs has been used once.</summary>
-    public const int WarmTouchingPairs = 256;
+    /// <summary>Touching pairs, so the library's table of contact pairs and its contact pool have been used once.</summary>
+    public const int WarmTouchingPairs = 32;
 
     /// <summary>Bodies in the library's world, its own fixed body included.</summary>
     internal int LibraryBodyCount => world.RigidBodies.Count;
+
+    bool warmed;
+
+    /// <summary>
+    /// Grows the library's lists for a fight now, while the scene loads, instead of in the middle of one; once per world.
+    /// The throwaway bodies never meet the scene's own, but the library's internal order afterwards differs from a world
+    /// without them, so call it the same way in runs that are compared.
+    /// </summary>
+    public void PrepareForFights()
+    {
+        if (warmed || world.IsDisposed) return;
+        warmed = true;
+        WarmLibraryLists();
+    }
 
     void WarmLibraryLists()
     {

@@ -43,7 +43,17 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// Let the library spread its step over its worker threads. Off by default: one thread keeps a seeded run exactly repeatable.
     /// Game callbacks stay on the main thread either way.
     /// </summary>
-    public bool UseWorkerThreads { get; set; }
+    public bool UseWorkerThreads
+    {
+        get => useWorkerThreads;
+        set
+        {
+            useWorkerThreads = value;
+            if (value) NarrowPhaseWarmUp.RunOnWorkers();
+        }
+    }
+
+    bool useWorkerThreads;
 
     /// <summary>
     /// Below this many awake bodies a step stays on the main thread even with <see cref="UseWorkerThreads"/>: handing a
@@ -89,7 +99,6 @@ public sealed partial class PhysicsWorld : SceneSystem
         world.DynamicTree.Filter = BodyFilter.TreeFilter;
         ControllerSweeps = new ControllerSweeps(world, layers);
         CreateQueryDelegates();
-        WarmLibraryLists();
         NarrowPhaseWarmUp.Run();
     }
 
@@ -106,7 +115,11 @@ public sealed partial class PhysicsWorld : SceneSystem
         colliders.EnsureCapacity(colliders.Count + n * copies);
         staticBodies.EnsureRoom(n * copies);
         ReserveRoom(n * copies, t * copies);
-        if (proxies > 0) proxyIndex.Reserve(copies, proxies);
+        if (proxies > 0)
+        {
+            proxyIndex.Reserve(copies, proxies);
+            ReserveStepCenters(proxyIndex.GroupCount + copies);
+        }
         bodies.EnsureCapacity(bodies.Count + b * copies);
         bodyStates.EnsureRoom(b * copies);
         joints.EnsureCapacity(joints.Count + j * copies);

@@ -28,8 +28,8 @@ public sealed class BotSenses
     public const float GrenadeMaxDistance = 28f;
     public const float PickUpSearchRange = 45f;
 
-    readonly List<SceneObject> found = new();
-    // Room for a Massive horde's drops, so a look round never grows them.
+    // Room for the benchmark's thousand zombies and a Massive horde's drops, so a look round never grows them.
+    readonly List<SceneObject> found = new(1024);
     readonly List<FastadKit> kits = new(256);
     readonly List<AmmoPickUp> ammo = new(256);
     readonly SceneObject?[] nearest = new SceneObject?[Nearest];

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Com.Morvane.Player;
 using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Physics;
 
 namespace Com.Morvane.Manager;
 
@@ -60,13 +61,20 @@ public sealed class WaveManager : Component
     string preparedWaveCaption = "";
     string preparedPauseCaption = "";
 
-    protected override void OnCreate() => SetHordeSize(HordeSize.Read(World));
+    protected override void OnCreate()
+    {
+        SetHordeSize(HordeSize.Read(World));
+        // Where the waves come, the fights do: the physics grows its lists now, while the map loads.
+        this.Physics().PrepareForFights();
+    }
 
     /// <summary>Plays this match with a horde size; the stored option is read at creation, tests and benchmarks may set another before the first frame.</summary>
     public void SetHordeSize(int size)
     {
         _Horde_Size = HordeSize.Valid(size);
         HordeMultiplier = HordeSize.Multiplier(_Horde_Size);
+        // The clean-up pass lists the bodies every 5 s: room for several passes' worth, so a pass grows nothing mid-fight.
+        _DeadBody.EnsureCapacity(NormalBodiesBeforeClean * HordeMultiplier * 4);
         _Max_Zombie = NormalMaxZombie * HordeMultiplier;
         // Bodies pile up to the clean-up's threshold, and a busy frame's deaths land on top of it.
         int bodies = 2 * NormalBodiesBeforeClean * HordeMultiplier;

@@ -32,7 +32,7 @@ public static class Handle_UI_Anim
         => new IconPulse(Effect_Value, Icon_Reset_Value, _Timer, _Target);
 
     /// <summary>The same pulse lent from <paramref name="pool"/>, for a caller that pulses often.</summary>
-    public static IEnumerator<Wait> _Zoom_Out(IconPulse.Pool pool, float Effect_Value, float Icon_Reset_Value, float _Timer, UiRect _Target)
+    public static IEnumerator<Wait> _Zoom_Out(IconPulsePool pool, float Effect_Value, float Icon_Reset_Value, float _Timer, UiRect _Target)
         => pool.Take(Effect_Value, Icon_Reset_Value, _Timer, _Target);
 
     /// <summary>The icon pops in with its sound, stays <paramref name="_Timer"/> seconds and shrinks away.</summary>

@@ -6,7 +6,7 @@ namespace Com.Morvane.UI;
 
 /// <summary>
 /// The icon pulse's steps as an object that can run again: grow to the effect scale, wait, settle to the reset scale, each
-/// over the same time. A pulse taken from a <see cref="Pool"/> goes back to it when its sequence ends or is stopped, so a
+/// over the same time. A pulse taken from an <see cref="IconPulsePool"/> goes back to it when its sequence ends or is stopped, so a
 /// kill feed pulsing on every kill allocates nothing.
 /// </summary>
 public sealed class IconPulse : IEnumerator<Wait>
@@ -15,13 +15,13 @@ public sealed class IconPulse : IEnumerator<Wait>
     UiRect? target;
     int step;
     Wait current;
-    Pool? home;
+    internal IconPulsePool? Home;
 
     public IconPulse(float effectValue, float resetValue, float timer, UiRect target) => Set(effectValue, resetValue, timer, target);
 
-    IconPulse() { }
+    internal IconPulse() { }
 
-    void Set(float effectValue, float resetValue, float seconds, UiRect rect)
+    internal void Set(float effectValue, float resetValue, float seconds, UiRect rect)
     {
         effect = effectValue;
         reset = resetValue;
@@ -55,32 +55,8 @@ public sealed class IconPulse : IEnumerator<Wait>
     public void Dispose()
     {
         target = null;
-        var pool = home;
-        home = null;
+        var pool = Home;
+        Home = null;
         pool?.Return(this);
-    }
-
-    /// <summary>Pulses made ahead, lent to one sequence at a time.</summary>
-    public sealed class Pool
-    {
-        readonly Stack<IconPulse> free;
-
-        public Pool(int ready)
-        {
-            free = new Stack<IconPulse>(ready * 4);
-            for (int i = 0; i < ready; i++) free.Push(new IconPulse());
-        }
-
-        public int Ready => free.Count;
-
-        public IconPulse Take(float effectValue, float resetValue, float timer, UiRect target)
-        {
-            var p = free.Count > 0 ? free.Pop() : new IconPulse();
-            p.Set(effectValue, resetValue, timer, target);
-            p.home = this;
-            return p;
-        }
-
-        internal void Return(IconPulse p) => free.Push(p);
     }
 }

@@ -17,7 +17,7 @@ public sealed class KillFeed : Component
 
     // Pulses overlap when kills come close together (three in one tick start three, a grenade in a Massive horde more);
     // each lasts two tweens' time.
-    readonly IconPulse.Pool pulses = new(16);
+    readonly IconPulsePool pulses = new(16);
 
     /// <summary>Makes the texts of the counts up to <paramref name="upTo"/> (quiet time).</summary>
     public void PrepareCounts(int upTo)

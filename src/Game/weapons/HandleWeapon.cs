@@ -222,12 +222,22 @@ public class HandleWeapon : Component
 
     public const string MeleeAttackFlag = "isMeleeAttack";
 
-    // The attack states are named by number; the common ones are spelled once so a swing builds no text.
-    static readonly string[] AttackStates = { "0 Attack", "1 Attack", "2 Attack", "3 Attack", "4 Attack", "5 Attack", "6 Attack", "7 Attack", "8 Attack", "9 Attack" };
-
     /// <summary>The state of attack number <paramref name="number"/>: the number followed by " Attack".</summary>
-    public static string AttackStateName(int number)
-        => (uint)number < (uint)AttackStates.Length ? AttackStates[number] : number.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Attack";
+    // The common ones are literals, so a swing builds no text (a table of them was made on the first swing, mid-fight).
+    public static string AttackStateName(int number) => number switch
+    {
+        0 => "0 Attack",
+        1 => "1 Attack",
+        2 => "2 Attack",
+        3 => "3 Attack",
+        4 => "4 Attack",
+        5 => "5 Attack",
+        6 => "6 Attack",
+        7 => "7 Attack",
+        8 => "8 Attack",
+        9 => "9 Attack",
+        _ => number.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Attack",
+    };
 
     /// <summary>
     /// The melee weapons' tick: with fire or aim held and no action playing, draw an attack number between the bounds

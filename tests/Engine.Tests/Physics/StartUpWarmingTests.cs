@@ -5,8 +5,8 @@ using JWorld = Jitter2.World;
 namespace DeadWaves.Engine.Tests.Physics;
 
 /// <summary>
-/// A new world grows the library's lists with a few steps of throwaway bodies far below the map before the scene has any:
-/// none of them may stay behind, be found by a query or meet what the scene adds.
+/// A world prepared for fights grows the library's lists with a few steps of throwaway bodies far below the map: none of
+/// them may stay behind, be found by a query or meet what the scene adds, however often it is asked.
 /// </summary>
 public class StartUpWarmingTests
 {
@@ -14,6 +14,8 @@ public class StartUpWarmingTests
     public void A_new_world_holds_no_body_of_its_own_and_queries_where_they_were_find_nothing()
     {
         using var f = new PhysicsFixture();
+        f.Physics.PrepareForFights();
+        f.Physics.PrepareForFights();
         Assert.Equal(new JWorld().RigidBodies.Count, f.Physics.LibraryBodyCount);
         Assert.Equal(0, f.Physics.BodyCount);
         foreach (float y in new[] { -10200f, -10100f })
@@ -30,7 +32,9 @@ public class StartUpWarmingTests
     public void Bodies_added_after_the_warming_fall_and_rest_as_in_an_untouched_world(bool floor, float restY)
     {
         using var f = new PhysicsFixture();
+        // As in a map: its static colliders are there before the wave director asks.
         if (floor) f.Floor();
+        f.Physics.PrepareForFights();
         var o = new DeadWaves.Engine.Core.SceneObject("Ball");
         o.Transform.Position = new Vector3(0, 3, 0);
         o.Add(new SphereCollider { Radius = 0.25f });

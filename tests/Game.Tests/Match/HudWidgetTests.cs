@@ -105,7 +105,7 @@ public sealed class HudWidgetTests
         var icon = canvas.AddChild("Icon");
         var rect = icon.Add(new UiRect());
         var owner = canvas.AddChild("Owner").Add(new UiRect());
-        var pool = new IconPulse.Pool(2);
+        var pool = new IconPulsePool(2);
         for (int i = 0; i < pulses; i++) owner.RunSequence(Handle_UI_Anim._Zoom_Out(pool, 1.1f, 0.8f, 0.05f, rect));
         Assert.Equal(Math.Max(0, 2 - pulses), pool.Ready);
         Frames(world, 1);

@@ -188,4 +188,16 @@ public sealed class MeleeTests
         Assert.InRange(counts[4], 0, 2);
         Assert.Equal(0, counts[5]);
     }
+
+    [Theory]
+    [InlineData(0, "0 Attack")]
+    [InlineData(3, "3 Attack")]
+    [InlineData(9, "9 Attack")]
+    [InlineData(10, "10 Attack")]
+    [InlineData(-1, "-1 Attack")]
+    public void Attack_states_are_named_by_their_number_and_the_common_ones_are_never_rebuilt(int number, string name)
+    {
+        Assert.Equal(name, HandleWeapon.AttackStateName(number));
+        if (number is >= 0 and <= 9) Assert.Same(HandleWeapon.AttackStateName(number), HandleWeapon.AttackStateName(number));
+    }
 }

@@ -1,0 +1,26 @@
+namespace Com.Morvane.UI;
+
+/// <summary>Icon pulses made ahead, each lent to one sequence at a time and handed back when that sequence ends.</summary>
+public sealed class IconPulsePool
+{
+    readonly Stack<IconPulse> free;
+
+    public IconPulsePool(int ready)
+    {
+        free = new Stack<IconPulse>(ready * 4);
+        for (int i = 0; i < ready; i++) free.Push(new IconPulse());
+    }
+
+    /// <summary>Pulses ready to lend.</summary>
+    public int Ready => free.Count;
+
+    public IconPulse Take(float effectValue, float resetValue, float timer, DeadWaves.Engine.UI.UiRect target)
+    {
+        var p = free.Count > 0 ? free.Pop() : new IconPulse();
+        p.Set(effectValue, resetValue, timer, target);
+        p.Home = this;
+        return p;
+    }
+
+    internal void Return(IconPulse p) => free.Push(p);
+}
