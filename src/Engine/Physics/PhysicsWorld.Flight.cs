@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
 {
     int flownCount;
 
+    /// <summary>Static library bodies bullets left, for the next ones: a shot then makes no library body.</summary>
+    readonly Stack<JBody> spareFlights = new();
+
     /// <summary>Bodies the world flies itself this step (bullets in flight).</summary>
     public int FlownBodyCount => flownCount;
 
@@ -21,41 +24,67 @@ public sealed partial class PhysicsWorld
 
     internal ref Vector3 FlightVelocity(RigidBody rb) => ref State(rb).FlightVelocity;
 
-    bool CanFly(RigidBody rb)
+    bool CanFly(RigidBody rb, List<Collider> colliders)
     {
-        ref var s = ref State(rb);
-        if (rb.IsKinematic || rb.UseGravity || s.Driven || s.Colliders.Count == 0) return false;
-        if (rb.PendingAngularVelocity != Vector3.Zero) return false;
-        for (int i = 0; i < s.Colliders.Count; i++)
-            if (!s.Colliders[i].IsTrigger) return false;
+        if (rb.IsKinematic || rb.UseGravity || State(rb).Driven || rb.PendingAngularVelocity != Vector3.Zero) return false;
+        for (int i = 0; i < colliders.Count; i++)
+            if (!colliders[i].IsTrigger) return false;
         for (int i = 0; i < joints.Count; i++)
             if (joints[i].Joins(rb)) return false;
         return true;
     }
 
-    /// <summary>Flies the body itself or hands it back to the library, whichever its make-up now asks for.</summary>
+    /// <summary>
+    /// Flies the body itself or hands it back to the library, whichever its make-up now asks for. A body without colliders
+    /// stays as it is: a bullet's body joins before its sphere does.
+    /// </summary>
     internal void RefreshFlight(RigidBody rb)
     {
         if (rb.Body == null) return;
-        bool fly = CanFly(rb);
+        var colliders = State(rb).Colliders;
+        if (colliders.Count == 0) return;
+        bool fly = CanFly(rb, colliders);
         if (fly == State(rb).Flown) return;
         if (fly) TakeOff(rb);
         else Land(rb);
     }
 
+    /// <summary>
+    /// The library body for a body joining the world: a sleeping static one to fly when the colliders on its object are
+    /// all triggers, else a new dynamic one.
+    /// </summary>
+    JBody JoiningBody(RigidBody rb)
+    {
+        scratchColliders.Clear();
+        rb.Object.GetComponents(scratchColliders);
+        int attached = 0;
+        for (int i = scratchColliders.Count - 1; i >= 0; i--)
+            if (scratchColliders[i] is CharacterController || scratchColliders[i] is MeshCollider) scratchColliders.RemoveAt(i);
+            else attached++;
+        bool fly = attached > 0 && CanFly(rb, scratchColliders);
+        scratchColliders.Clear();
+        if (!fly) return world.CreateRigidBody();
+        var body = FlightBody();
+        body.Tag = rb;
+        body.Damping = DampingOf(rb);
+        State(rb).Flown = true;
+        flownCount++;
+        return body;
+    }
+
+    JBody FlightBody() => spareFlights.Count > 0 ? spareFlights.Pop() : SpareStaticBody();
+
     /// <summary>Moves the body's shapes onto a static library body that sleeps, and keeps its velocity here.</summary>
     void TakeOff(RigidBody rb)
     {
         var old = rb.Body!;
-        var body = spareStatics.Count > 0 ? spareStatics.Pop() : SpareStaticBody();
+        var body = FlightBody();
         ref var s = ref State(rb);
         s.FlightVelocity = old.MotionType == MotionType.Dynamic ? old.Velocity.ToV() : Vector3.Zero;
         MoveShapes(old, body);
         body.Tag = rb;
         body.Damping = old.Damping;
         world.Remove(old);
-        // A body made static only just now would stay awake for good once moved: it is put to sleep here.
-        body.SetActivationState(false);
         rb.Body = body;
         s.Flown = true;
         flownCount++;
@@ -73,7 +102,7 @@ public sealed partial class PhysicsWorld
         body.SetMassInertia(rb.Mass);
         if (body.MotionType == MotionType.Dynamic) body.Velocity = s.FlightVelocity.ToJ();
         old.Tag = null;
-        spareStatics.Push(old);
+        spareFlights.Push(old);
         rb.Body = body;
         s.Flown = false;
         s.FlightVelocity = Vector3.Zero;
@@ -90,13 +119,17 @@ public sealed partial class PhysicsWorld
         to.Position = from.Position;
         for (int i = 0; i < shapeScratch.Count; i++) to.AddShape(shapeScratch[i], MassInertiaUpdateMode.Preserve);
         shapeScratch.Clear();
+        if (to.MotionType == MotionType.Static) Settle(to);
     }
 
-    /// <summary>A flown body leaving the world: its library body waits empty for the next static collider or flight.</summary>
+    /// <summary>A body made static only just now would stay awake for good once moved: it is put to sleep at once.</summary>
+    static void Settle(JBody body) => body.SetActivationState(false);
+
+    /// <summary>A flown body leaving the world: its library body waits empty for the next flight.</summary>
     void ParkFlown(RigidBody rb, JBody body)
     {
         body.Tag = null;
-        spareStatics.Push(body);
+        spareFlights.Push(body);
         State(rb).Flown = false;
         State(rb).FlightVelocity = Vector3.Zero;
         flownCount--;

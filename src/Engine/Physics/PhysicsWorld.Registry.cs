@@ -156,6 +156,8 @@ public sealed partial class PhysicsWorld
             var shapes = body.Shapes;
             while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
             body.Tag = null;
+            // One made in this very step and moved into place would otherwise stay awake, empty, for good.
+            Settle(body);
             spareStatics.Push(body);
         }
         c.Shapes = Array.Empty<RigidBodyShape>();
@@ -218,9 +220,9 @@ public sealed partial class PhysicsWorld
         if (rb.Registry != null || world.IsDisposed) return;
         rb.Registry = this;
         rb.Slot = bodyStates.Take();
-        var body = world.CreateRigidBody();
+        var body = JoiningBody(rb);
         rb.Body = body;
-        Configure(rb, body);
+        if (!State(rb).Flown) Configure(rb, body);
 
         int depth = 0;
         for (var p = rb.Transform.Parent; p != null; p = p.Parent) depth++;
@@ -348,6 +350,7 @@ public sealed partial class PhysicsWorld
         var rot = t.Rotation;
         body.Orientation = rot.ToJ();
         body.Position = (t.Position + Vector3.Transform(com, rot)).ToJ();
+        if (State(rb).Flown) Settle(body);
         RefreshSweep(rb);
         RefreshFlight(rb);
     }

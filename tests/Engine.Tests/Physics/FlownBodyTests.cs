@@ -160,16 +160,19 @@ public class FlownBodyTests
     }
 
     [Fact]
-    public void Bullets_fired_one_after_another_reuse_the_library_bodies_they_leave()
+    public void Bullets_fired_one_after_another_fly_on_the_library_bodies_the_last_ones_left()
     {
         using var f = new PhysicsFixture();
         f.Box(new Vector3(3, 0, 0), new Vector3(0.1f, 3, 3));
-        Bullet(f, Vector3.Zero, 300f, out _);
+        // One of each build order first: a sphere that joins before its body stands as a static volume for a moment.
+        Bullet(f, Vector3.Zero, 300f, out _, bodyFirst: true);
+        Bullet(f, Vector3.Zero, 300f, out _, bodyFirst: false);
         f.Step(3);
         int after = f.Physics.LibraryBodyCount;
         for (int i = 0; i < 40; i++)
         {
-            var rb = Bullet(f, Vector3.Zero, 300f, out var log);
+            var rb = Bullet(f, Vector3.Zero, 300f, out var log, bodyFirst: i % 2 == 0);
+            Assert.Equal(after, f.Physics.LibraryBodyCount);
             f.Step(3);
             Assert.Single(log.Contacts);
             Assert.False(rb.IsInWorld);
