@@ -254,8 +254,11 @@ public sealed class WaveManager : Component
         pool.IsQuiet = true;
     }
 
-    /// <summary>Zombies to have built ahead for a wave: its quota.</summary>
-    int ReadyZombies(int waveNumber) => WaveQuota(waveNumber);
+    /// <summary>
+    /// Zombies to have built ahead for a wave: its quota, but never more than the cap, since a wave spawns at most the cap
+    /// (its count starts again only with the next wave). Building the whole quota of a late wave kept a hundred idle zombies.
+    /// </summary>
+    int ReadyZombies(int waveNumber) => Math.Min(WaveQuota(waveNumber), _Max_Zombie);
 
     void RefreshCaptions()
     {
