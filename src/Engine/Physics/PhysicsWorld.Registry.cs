@@ -143,6 +143,8 @@ public sealed partial class PhysicsWorld
         body.Orientation = rot.ToJ();
         BuildShapes(c, scale, c.ShapeOffset(scale));
         for (int i = 0; i < c.Shapes.Length; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+        // A body made for it just now would otherwise keep every step a full one until the library's sleep timer ran out.
+        Settle(body);
         staticBodies.Add(c, body, c.Transform.Version);
     }
 

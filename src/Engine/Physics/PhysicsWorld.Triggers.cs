@@ -114,7 +114,11 @@ public sealed partial class PhysicsWorld
             if (!other.IsTrigger && !other.PassesProjectiles && rb.StopAtSweepHit)
             {
                 body.Position = (from + dir * lambda).ToJ();
-                if (s.Flown) s.FlightVelocity = System.Numerics.Vector3.Zero;
+                if (s.Flown)
+                {
+                    s.FlightVelocity = System.Numerics.Vector3.Zero;
+                    Settle(body);
+                }
                 else
                 {
                     body.Velocity = JVector.Zero;

@@ -13,7 +13,7 @@ public class FlownBodyTests
     const float Dt = PhysicsFixture.Frame;
 
     /// <summary>A bullet along +X; <paramref name="bodyFirst"/> adds the body before the collider, as the game's templates do.</summary>
-    static RigidBody Bullet(PhysicsFixture f, Vector3 at, float speed, out ContactLog log, bool bodyFirst = true, float radius = 0.02f)
+    static RigidBody Bullet(PhysicsFixture f, Vector3 at, float speed, out ContactLog log, bool bodyFirst = true, float radius = 0.02f, bool destroy = true)
     {
         var o = new SceneObject("Bullet");
         o.Transform.Position = at;
@@ -28,7 +28,7 @@ public class FlownBodyTests
             o.Add(new SphereCollider { Radius = radius, IsTrigger = true });
             rb = o.Add(new RigidBody { UseGravity = false, Mass = 0.01f, Continuous = true });
         }
-        log = o.Add(new ContactLog { DestroyOnContact = true });
+        log = o.Add(new ContactLog { DestroyOnContact = destroy });
         f.Scene.Add(o);
         rb.Velocity = new Vector3(speed, 0, 0);
         return rb;
@@ -143,6 +143,19 @@ public class FlownBodyTests
                 Assert.True(p.X > at.X + 0.5f, $"stopped at {p} after landing");
                 break;
         }
+    }
+
+    [Fact]
+    public void A_round_left_where_it_stopped_at_a_wall_stays_there_and_keeps_nothing_awake()
+    {
+        using var f = new PhysicsFixture();
+        f.Box(new Vector3(10, 0, 0), new Vector3(0.1f, 3, 3));
+        var round = Bullet(f, Vector3.Zero, 120f, out var log, radius: 0.05f, destroy: false);
+        f.Step(20);
+        Assert.Single(log.Contacts);
+        Assert.InRange(round.Transform.Position.X, 9.85f, 9.96f);
+        Assert.Equal(Vector3.Zero, round.Velocity);
+        Assert.Equal(0, f.Physics.AwakeBodyCount);
     }
 
     [Fact]
