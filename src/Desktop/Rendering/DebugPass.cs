@@ -40,7 +40,12 @@ sealed class DebugPass : IDisposable
         for (int b = 0; b < batches.Count; b++)
             for (int c = 0; c < batches[b].batch.ChunkCount; c++) batches[b].batch[c].Gpu!.Draw(stats);
         ShaderProgram.SetVec4(flatColorLocation, new Vector4(1f, 0.8f, 0.2f, 0.6f));
-        for (int c = 0; c < dynamic.ChunkCount; c++) dynamic[c].Gpu!.Draw(0, dynamic[c].Marks[DynamicGather.ViewEnd], stats);
+        for (int c = 0; c < dynamic.ChunkCount; c++)
+        {
+            var chunk = dynamic[c];
+            chunk.Gpu!.Draw(0, chunk.Marks[DynamicGather.NearEnd], stats);
+            chunk.Gpu.Draw(chunk.Marks[DynamicGather.FarStart], chunk.IndexCount - chunk.Marks[DynamicGather.FarStart], stats);
+        }
         Rlgl.DisableWireMode();
     }
 

@@ -1,64 +1,45 @@
-using System.Numerics;
 using DeadWaves.Engine.Rendering;
 
 namespace DeadWaves.Desktop.Rendering;
 
 /// <summary>
-/// Chooses this view's moving parts and packs them into one batch: the parts the camera sees, then those it sees that also
-/// cast into the sun's box, then those that only cast, so the opaque pass draws the first two ranges and the shadow pass the
-/// last two. A part that only casts takes its coarse mesh: its shadow is all that shows of it.
+/// Packs this view's chosen moving parts into one batch in five ranges: near parts the camera sees, near parts it sees that
+/// also cast into the sun's box, parts that only cast, far parts that see and cast, far parts it only sees. The opaque pass
+/// draws the first two lit per pixel and the last two lit per corner; the shadow pass draws the middle three.
 /// </summary>
 sealed class DynamicGather : IDisposable
 {
-    readonly DrawList mainOnly = new(), both = new(), shadowOnly = new();
-    readonly GroupCulling groups = new();
+    readonly FigureSelection selection = new();
 
     public GeometryBatch Batch { get; } = new(dynamic: true);
 
-    /// <summary>Index mark of the batch where the parts seen by the camera end.</summary>
-    public const int ViewEnd = 1;
-
-    /// <summary>Index mark of the batch where the parts that cast no shadow end.</summary>
+    /// <summary>Index mark of the batch where the casting parts start (the near parts that only show end).</summary>
     public const int CastStart = 0;
+
+    /// <summary>Index mark where the near parts seen by the camera end.</summary>
+    public const int NearEnd = 1;
+
+    /// <summary>Index mark where the far parts seen by the camera start (the parts that only cast end).</summary>
+    public const int FarStart = 2;
+
+    /// <summary>Index mark where the casting parts end.</summary>
+    public const int CastEnd = 3;
 
     public void Gather(RenderRegistry registry, in ViewState v, RenderStats stats)
     {
-        mainOnly.Clear(); both.Clear(); shadowOnly.Clear();
-        groups.BeginView(registry);
-        var camPos = v.CameraPosition;
-        bool shadows = v.Shadows;
-        var shadowFrustum = v.Shadow.Frustum;
-        // In a crowd only the nearest few figures keep their detail; figures far off cast no shadow worth its cost.
-        float lodDistance = MathF.Min(v.Quality.LodDistance, groups.NearestReach(v.Quality.DetailedFigures));
-        float castDistance = v.Quality.ShadowDistance * 0.5f;
-        var list = registry.DynamicRenderers;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            if (!r.Visible || r.Mesh == null) continue;
-            if (groups.Culled(r.Transform, camPos, v.Far, v.Frustum, shadowFrustum, shadows, out var root)) { stats.CulledRenderers++; continue; }
-            var m = r.Transform.LocalToWorld;
-            float dist = Vector3.Distance(m.Translation, camPos);
-            var mesh = r.MeshAtDistance(dist, lodDistance);
-            if (mesh == null || dist - mesh.Bounds.Extents.Length() > v.Far) { stats.CulledRenderers++; continue; }
-            var wb = mesh.Bounds.Transformed(m);
-            if (root != null) groups.Grow(root, wb);
-            bool inView = v.Frustum.Intersects(wb);
-            bool inShadow = shadows && r.CastShadows && dist <= castDistance && shadowFrustum.Intersects(wb);
-            if (!inView && !inShadow) { stats.CulledRenderers++; continue; }
-            if (!inView && (mesh = r.MeshAtDistance(float.MaxValue, lodDistance)) == null) { stats.CulledRenderers++; continue; }
-            ref var item = ref (inView ? (inShadow ? both : mainOnly) : shadowOnly).Add();
-            item.Mesh = mesh;
-            item.Matrix = m;
-            item.Tint = r.Tint;
-            if (inView) stats.DynamicRenderers++;
-        }
+        selection.Select(registry, v.Quality, v.CameraPosition, v.Far, v.Frustum, v.Shadow.Frustum, v.Shadows);
+        stats.DynamicRenderers += selection.Drawn;
+        stats.CulledRenderers += selection.Culled;
         Batch.Clear();
-        Append(mainOnly);
+        Append(selection.MainOnly);
         Batch.Mark(CastStart);
-        Append(both);
-        Batch.Mark(ViewEnd);
-        Append(shadowOnly);
+        Append(selection.Both);
+        Batch.Mark(NearEnd);
+        Append(selection.ShadowOnly);
+        Batch.Mark(FarStart);
+        Append(selection.FarBoth);
+        Batch.Mark(CastEnd);
+        Append(selection.FarOnly);
         Batch.Upload();
     }
 

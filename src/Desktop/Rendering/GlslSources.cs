@@ -2,7 +2,7 @@ namespace DeadWaves.Desktop.Rendering;
 
 /// <summary>
 /// The renderer's GLSL 330 programs. Vertex positions arrive in world space (everything is batched on the CPU), so the vertex
-/// stage only projects. Lighting is done in linear light and converted back for display; fog is mixed after that, in display
+/// stage only projects, but for far figures' coarse parts, which are lit at their corners. Lighting is done in linear light and converted back for display; fog is mixed after that, in display
 /// space, so it meets the sky's horizon colour exactly.
 /// </summary>
 static class GlslSources
@@ -30,13 +30,11 @@ static class GlslSources
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
-        in vec3 vWorld;
-        in vec3 vNormal;
-        in vec4 vColor;
-        in vec3 vShadow;
-        out vec4 finalColor;
+    /// <summary>
+    /// The lit colour of a surface point: sun with its shadow, sky and ground light, lamps, the rim, tone and fog. The stage that
+    /// includes it declares the shadow map and how it is read (a vertex stage has no derivatives to pick a level with).
+    /// </summary>
+    const string LitShading = """
         uniform vec3 uToSun;
         uniform vec3 uSunColor;
         uniform vec3 uSkyAmbient;
@@ -46,7 +44,6 @@ static class GlslSources
         uniform vec2 uFog;
         uniform vec2 uFogHeight;
         uniform vec3 uRimColor;
-        uniform sampler2D uShadowMap;
         uniform float uShadowTexel;
         uniform int uShadowTaps;
         uniform float uShadowStrength;
@@ -63,52 +60,51 @@ static class GlslSources
 
         float sampleShadow(vec2 uv, float depth)
         {
-            return depth - uShadowBias > texture(uShadowMap, uv).r ? 0.0 : 1.0;
+            return depth - uShadowBias > shadowDepth(uv) ? 0.0 : 1.0;
         }
 
-        float sunVisibility()
+        float sunVisibility(vec3 shadowPos, vec2 noise)
         {
             if (uShadowTaps <= 0) return 1.0;
-            if (vShadow.x <= 0.0 || vShadow.x >= 1.0 || vShadow.y <= 0.0 || vShadow.y >= 1.0 || vShadow.z >= 1.0) return 1.0;
-            float d = vShadow.z;
-            if (uShadowTaps == 1) return sampleShadow(vShadow.xy, d);
+            if (shadowPos.x <= 0.0 || shadowPos.x >= 1.0 || shadowPos.y <= 0.0 || shadowPos.y >= 1.0 || shadowPos.z >= 1.0) return 1.0;
+            float d = shadowPos.z;
+            if (uShadowTaps == 1) return sampleShadow(shadowPos.xy, d);
             float sum = 0.0;
             if (uShadowTaps >= 16)
             {
                 // A Poisson disc turned per pixel: a wide, soft edge without the banding of a regular grid.
-                float a = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831853;
+                float a = fract(sin(dot(noise, vec2(12.9898, 78.233))) * 43758.5453) * 6.2831853;
                 mat2 r = mat2(cos(a), sin(a), -sin(a), cos(a));
-                for (int i = 0; i < 16; i++) sum += sampleShadow(vShadow.xy + r * poisson[i] * uShadowTexel, d);
+                for (int i = 0; i < 16; i++) sum += sampleShadow(shadowPos.xy + r * poisson[i] * uShadowTexel, d);
                 return sum / 16.0;
             }
             if (uShadowTaps <= 4)
             {
-                sum += sampleShadow(vShadow.xy + vec2(-0.5, -0.5) * uShadowTexel, d);
-                sum += sampleShadow(vShadow.xy + vec2( 0.5, -0.5) * uShadowTexel, d);
-                sum += sampleShadow(vShadow.xy + vec2(-0.5,  0.5) * uShadowTexel, d);
-                sum += sampleShadow(vShadow.xy + vec2( 0.5,  0.5) * uShadowTexel, d);
+                sum += sampleShadow(shadowPos.xy + vec2(-0.5, -0.5) * uShadowTexel, d);
+                sum += sampleShadow(shadowPos.xy + vec2( 0.5, -0.5) * uShadowTexel, d);
+                sum += sampleShadow(shadowPos.xy + vec2(-0.5,  0.5) * uShadowTexel, d);
+                sum += sampleShadow(shadowPos.xy + vec2( 0.5,  0.5) * uShadowTexel, d);
                 return sum * 0.25;
             }
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
-                    sum += sampleShadow(vShadow.xy + vec2(x, y) * uShadowTexel, d);
+                    sum += sampleShadow(shadowPos.xy + vec2(x, y) * uShadowTexel, d);
             return sum / 9.0;
         }
 
         vec3 toLinear(vec3 c) { return c * c; }
 
-        void main()
+        vec4 shade(vec3 world, vec3 n, vec4 surface, float visibility)
         {
-            vec3 n = normalize(vNormal);
-            vec3 albedo = toLinear(vColor.rgb);
+            vec3 albedo = toLinear(surface.rgb);
             float ndl = dot(n, uToSun);
             float sun = max(ndl, 0.0);
-            if (sun > 0.0) sun *= mix(1.0, sunVisibility(), uShadowStrength);
+            sun *= mix(1.0, visibility, uShadowStrength);
             vec3 ambient = mix(uGroundAmbient, uSkyAmbient, n.y * 0.5 + 0.5);
             vec3 light = ambient + uSunColor * sun;
             for (int i = 0; i < uLightCount; i++)
             {
-                vec3 toL = uLightPosRange[i].xyz - vWorld;
+                vec3 toL = uLightPosRange[i].xyz - world;
                 float dist = length(toL);
                 float fall = clamp(1.0 - dist / uLightPosRange[i].w, 0.0, 1.0);
                 // Lamps light the ground they stand over even when it faces away a little: wrap the cosine.
@@ -119,25 +115,85 @@ static class GlslSources
             vec3 rimLight = vec3(0.0);
             if (uRimColor.r + uRimColor.g + uRimColor.b > 0.0)
             {
-                float rim = 1.0 - max(dot(n, normalize(uCameraPos - vWorld)), 0.0);
+                float rim = 1.0 - max(dot(n, normalize(uCameraPos - world)), 0.0);
                 rimLight = uRimColor * (rim * rim * rim);
             }
             vec3 c = albedo * (light + rimLight) * 1.15 + rimLight * 0.12;
             // A gentle filmic shoulder so lamps and the low sun do not clip to flat white.
             c = c * (2.51 * c + 0.03) / (c * (2.43 * c + 0.59) + 0.14);
             c = sqrt(clamp(c, 0.0, 1.0));
-            float dist = length(vWorld - uCameraPos);
+            float dist = length(world - uCameraPos);
             float f = clamp((dist - uFog.x) / max(uFog.y - uFog.x, 1e-3), 0.0, 1.0);
             f = f * f * (3.0 - 2.0 * f);
             if (uFogHeight.x > 0.0)
             {
                 // Fog lying on the ground: starts nearer than the distance fog and thins with height.
-                float ground = exp(-max(vWorld.y, 0.0) / uFogHeight.x) * uFogHeight.y;
+                float ground = exp(-max(world.y, 0.0) / uFogHeight.x) * uFogHeight.y;
                 f = 1.0 - (1.0 - f) * (1.0 - ground * smoothstep(uFog.x * 0.35, uFog.y * 0.8, dist));
             }
             c = mix(c, uFogColor, f);
-            finalColor = vec4(c, vColor.a);
+            return vec4(c, surface.a);
         }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec4 vColor;
+        in vec3 vShadow;
+        out vec4 finalColor;
+        uniform sampler2D uShadowMap;
+        float shadowDepth(vec2 uv) { return texture(uShadowMap, uv).r; }
+        """ + LitShading + """
+        void main()
+        {
+            vec3 n = normalize(vNormal);
+            float visibility = dot(n, uToSun) > 0.0 ? sunVisibility(vShadow, gl_FragCoord.xy) : 1.0;
+            finalColor = shade(vWorld, n, vColor, visibility);
+        }
+        """;
+
+    /// <summary>
+    /// Far figures' coarse parts, lit once per corner: their faces are flat and a few pixels across, so the colour worked out at
+    /// the corners is the colour of the face. Each corner is lit twice, in the sun and in shadow, and the pixel picks between
+    /// them with one read of the shadow map: the vertex stage must not read it, as that would hold the drawing until the
+    /// shadow pass is rasterised.
+    /// </summary>
+    public const string CornerLitVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        uniform mat4 uViewProj;
+        uniform mat4 uLightViewProj;
+        uniform float uNormalOffset;
+        out vec4 vSunlit;
+        out vec4 vShaded;
+        out vec3 vShadow;
+        float shadowDepth(vec2 uv) { return 1.0; }
+        """ + LitShading + """
+        void main()
+        {
+            vec3 n = normalize(vertexNormal);
+            vec4 s = uLightViewProj * vec4(vertexPosition + vertexNormal * uNormalOffset, 1.0);
+            vShadow = s.xyz * 0.5 + 0.5;
+            vSunlit = shade(vertexPosition, n, vertexColor, 1.0);
+            vShaded = shade(vertexPosition, n, vertexColor, 0.0);
+            gl_Position = uViewProj * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string CornerLitFragment = """
+        #version 330
+        in vec4 vSunlit;
+        in vec4 vShaded;
+        in vec3 vShadow;
+        out vec4 finalColor;
+        uniform sampler2D uShadowMap;
+        float shadowDepth(vec2 uv) { return texture(uShadowMap, uv).r; }
+        """ + LitShading + """
+        void main() { finalColor = mix(vShaded, vSunlit, sunVisibility(vShadow, gl_FragCoord.xy)); }
         """;
 
     public const string DepthVertex = """

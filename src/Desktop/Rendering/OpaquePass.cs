@@ -5,14 +5,14 @@ using Raylib_cs;
 namespace DeadWaves.Desktop.Rendering;
 
 /// <summary>
-/// The lit pass: scenery cells in view, then the moving parts the camera sees (with the faint rim that keeps figures apart
-/// from a dark ground), then the sky over whatever nothing covered.
+/// The lit pass: the moving parts the camera sees (with the faint rim that keeps figures apart from a dark ground; far
+/// figures' coarse parts lit at their corners), then the scenery cells in view, then the sky over whatever nothing covered.
 /// </summary>
 sealed class OpaquePass : IDisposable
 {
-    ShaderProgram lit = null!, sky = null!;
+    ShaderProgram lit = null!, cornerLit = null!, sky = null!;
     GpuBuffer skyQuad = null!;
-    LitLocations at;
+    LitLocations at, cornerAt;
     SkyLocations skyAt;
 
     struct LitLocations
@@ -31,16 +31,9 @@ sealed class OpaquePass : IDisposable
     {
         lit = new ShaderProgram(GlslSources.LitVertex, GlslSources.LitFragment);
         sky = new ShaderProgram(GlslSources.SkyVertex, GlslSources.SkyFragment);
-        at = new LitLocations
-        {
-            ViewProj = lit.Location("uViewProj"), LightViewProj = lit.Location("uLightViewProj"), NormalOffset = lit.Location("uNormalOffset"),
-            ToSun = lit.Location("uToSun"), SunColor = lit.Location("uSunColor"), SkyAmbient = lit.Location("uSkyAmbient"),
-            GroundAmbient = lit.Location("uGroundAmbient"), CameraPos = lit.Location("uCameraPos"), FogColor = lit.Location("uFogColor"),
-            FogRange = lit.Location("uFog"), FogHeight = lit.Location("uFogHeight"), ShadowMap = lit.Location("uShadowMap"),
-            ShadowTexel = lit.Location("uShadowTexel"), ShadowTaps = lit.Location("uShadowTaps"), ShadowStrength = lit.Location("uShadowStrength"),
-            ShadowBias = lit.Location("uShadowBias"), LightCount = lit.Location("uLightCount"), LightPosRange = lit.Location("uLightPosRange"),
-            LightColor = lit.Location("uLightColor"), RimColor = lit.Location("uRimColor"),
-        };
+        cornerLit = new ShaderProgram(GlslSources.CornerLitVertex, GlslSources.CornerLitFragment);
+        at = Locate(lit);
+        cornerAt = Locate(cornerLit);
         skyAt = new SkyLocations
         {
             InvViewProj = sky.Location("uInvViewProj"), CameraPos = sky.Location("uCameraPos"), ToSun = sky.Location("uToSun"),
@@ -52,12 +45,38 @@ sealed class OpaquePass : IDisposable
         skyQuad.Upload(corners, quad);
     }
 
+    static LitLocations Locate(ShaderProgram p) => new()
+    {
+        ViewProj = p.Location("uViewProj"), LightViewProj = p.Location("uLightViewProj"), NormalOffset = p.Location("uNormalOffset"),
+        ToSun = p.Location("uToSun"), SunColor = p.Location("uSunColor"), SkyAmbient = p.Location("uSkyAmbient"),
+        GroundAmbient = p.Location("uGroundAmbient"), CameraPos = p.Location("uCameraPos"), FogColor = p.Location("uFogColor"),
+        FogRange = p.Location("uFog"), FogHeight = p.Location("uFogHeight"), ShadowMap = p.Location("uShadowMap"),
+        ShadowTexel = p.Location("uShadowTexel"), ShadowTaps = p.Location("uShadowTaps"), ShadowStrength = p.Location("uShadowStrength"),
+        ShadowBias = p.Location("uShadowBias"), LightCount = p.Location("uLightCount"), LightPosRange = p.Location("uLightPosRange"),
+        LightColor = p.Location("uLightColor"), RimColor = p.Location("uRimColor"),
+    };
+
     public void Draw(in ViewState v, StaticScenery scenery, GeometryBatch dynamic, LightGather lights, RenderStats stats)
     {
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        UseLit(v, lights);
+        // Figures first, the near ones before the far: what stands behind them then fails the depth test before its pixels are lit.
+        var light = v.Lighting;
+        var rim = ColorSpace.Linear(light.RimColor) * light.RimIntensity;
+        UseLit(lit, at, v, lights, v.Quality.ShadowFilterTaps);
+        ShaderProgram.SetVec3(at.RimColor, rim);
+        for (int c = 0; c < dynamic.ChunkCount; c++) dynamic[c].Gpu!.Draw(0, dynamic[c].Marks[DynamicGather.NearEnd], stats);
+        // One shadow tap a corner: a softened edge means nothing across a face a few pixels wide.
+        UseLit(cornerLit, cornerAt, v, lights, Math.Min(v.Quality.ShadowFilterTaps, 1));
+        ShaderProgram.SetVec3(cornerAt.RimColor, rim);
+        for (int c = 0; c < dynamic.ChunkCount; c++)
+        {
+            var chunk = dynamic[c];
+            int start = chunk.Marks[DynamicGather.FarStart];
+            chunk.Gpu!.Draw(start, chunk.IndexCount - start, stats);
+        }
+        UseLit(lit, at, v, lights, v.Quality.ShadowFilterTaps);
 
         var batches = scenery.Batches;
         for (int b = 0; b < batches.Count; b++)
@@ -66,25 +85,18 @@ sealed class OpaquePass : IDisposable
             for (int c = 0; c < batch.ChunkCount; c++)
                 if (v.Frustum.Intersects(batch[c].Bounds)) { batch[c].Gpu!.Draw(stats); stats.StaticChunks++; }
         }
-        var light = v.Lighting;
-        ShaderProgram.SetVec3(at.RimColor, ColorSpace.Linear(light.RimColor) * light.RimIntensity);
-        for (int c = 0; c < dynamic.ChunkCount; c++)
-        {
-            var chunk = dynamic[c];
-            chunk.Gpu!.Draw(0, chunk.Marks[DynamicGather.ViewEnd], stats);
-        }
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         DrawSky(v, stats);
     }
 
-    void UseLit(in ViewState v, LightGather lights)
+    void UseLit(ShaderProgram program, in LitLocations at, in ViewState v, LightGather lights, int shadowTaps)
     {
         var light = v.Lighting;
         var q = v.Quality;
         var shadow = v.Shadow;
         bool shadows = v.Shadows;
-        lit.Use();
+        program.Use();
         ShaderProgram.SetMatrix(at.ViewProj, v.ViewProj);
         ShaderProgram.SetMatrix(at.LightViewProj, shadows ? shadow.ViewProj : Matrix4x4.Identity);
         ShaderProgram.SetFloat(at.NormalOffset, shadows ? shadow.TexelWorldSize * 1.5f : 0f);
@@ -97,7 +109,7 @@ sealed class OpaquePass : IDisposable
         ShaderProgram.SetVec2(at.FogRange, new Vector2(v.FogStart, v.FogEnd));
         // Ground-hugging fog only where the level draws fog in detail: thicker low down, thinning with height.
         ShaderProgram.SetVec2(at.FogHeight, q.FogDetail ? new Vector2(light.FogHeight, 0.35f) : Vector2.Zero);
-        ShaderProgram.SetInt(at.ShadowTaps, shadows ? q.ShadowFilterTaps : 0);
+        ShaderProgram.SetInt(at.ShadowTaps, shadows ? shadowTaps : 0);
         ShaderProgram.SetFloat(at.ShadowStrength, light.ShadowStrength);
         ShaderProgram.SetFloat(at.ShadowTexel, shadows ? q.ShadowSoftness / shadow.Size : 0f);
         ShaderProgram.SetFloat(at.ShadowBias, 0.0004f);
@@ -132,6 +144,7 @@ sealed class OpaquePass : IDisposable
     {
         skyQuad?.Dispose();
         lit?.Dispose();
+        cornerLit?.Dispose();
         sky?.Dispose();
     }
 }

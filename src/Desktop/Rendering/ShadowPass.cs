@@ -34,7 +34,7 @@ sealed class ShadowPass : IDisposable
         {
             var chunk = dynamic[c];
             int start = chunk.Marks[DynamicGather.CastStart];
-            chunk.Gpu!.Draw(start, chunk.IndexCount - start, stats);
+            chunk.Gpu!.Draw(start, chunk.Marks[DynamicGather.CastEnd] - start, stats);
         }
         Rlgl.DisableShader();
         shadow.End();

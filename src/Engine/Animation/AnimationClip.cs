@@ -326,8 +326,33 @@ public sealed class AnimationClip
         return t <= 0f ? posKeys[i] : Vector3.Lerp(posKeys[i], posKeys[j], t);
     }
 
-    /// <summary>The curve's position at time 0 (the curve must have position keys).</summary>
-    internal Vector3 PositionAtStart(int curve) => posAtStart[curve];
+    /// <summary>
+    /// Every bone's pose at the keys <see cref="Locate"/> found, into <paramref name="into"/>: bones the clip does not key
+    /// take their bind pose, and the root bone is held where the clip starts it (its travel is root motion).
+    /// </summary>
+    internal void SamplePose(ClipBinding binding, ReadOnlySpan<int> keys, ReadOnlySpan<float> fractions, BonePose[] bind, BonePose[] into)
+    {
+        var curveOf = binding.CurveOfBone;
+        int root = binding.RootBone;
+        int bones = Math.Min(into.Length, Math.Min(bind.Length, curveOf.Length));
+        for (int b = 0; b < bones; b++)
+        {
+            int curve = curveOf[b];
+            if (curve < 0) { into[b] = bind[b]; continue; }
+            var pose = new BonePose(SamplePosition(curve, keys, fractions, bind[b].Position), SampleRotation(curve, keys, fractions, bind[b].Rotation));
+            if (b == root && posCount[curve] > 0) HoldRoot(ref pose.Position, curve);
+            into[b] = pose;
+        }
+    }
+
+    /// <summary>Holds the root where the clip starts it: its horizontal travel, and with vertical root motion its rise, are root motion.</summary>
+    internal void HoldRoot(ref Vector3 position, int curve)
+    {
+        var start = posAtStart[curve];
+        position.X = start.X;
+        position.Z = start.Z;
+        if (verticalRootMotion) position.Y = start.Y;
+    }
 
     internal bool HasPositionKeys(int curve) => posCount[curve] > 0;
 

@@ -84,22 +84,24 @@ public sealed partial class AnimationStateMachine
             }
             bool sampled = sk != null && n > 0 && cover == Cover.None;
             if (sampled) SampledLayers |= 1 << l;
-            same &= SameAsBefore(l, sampled ? n : 0, w, per);
+            same = SameAsBefore(l, sampled ? n : 0, w, per, same);
         }
         DeltaPosition = ToWorld(rootDelta, sk);
         if (sk == null) return;
         if (same && KeepSettledPoses && SettlesWhole(masks))
         {
             PosesKept++;
+            SwapPosed();
             return;
         }
         for (int l = 0; l < layers.Length; l++)
         {
             if ((SampledLayers & (1 << l)) == 0) continue;
-            BlendLayer(sk, l == 0, l * per, posedCounts[l], masks?[l], l == 0 ? 1f : layers[l].Weight, layerDefs[l].Blending);
+            BlendLayer(sk, l == 0, l * per, counts[l], masks?[l], l == 0 ? 1f : layers[l].Weight, layerDefs[l].Blending);
         }
         sk.MarkAllDirty();
         PosedBy(sk);
+        SwapPosed();
     }
 
     enum Cover { None, Pose, All }
@@ -237,6 +239,13 @@ public sealed partial class AnimationStateMachine
             c.Clip.Locate(c.Time, trackKeys.AsSpan(i * tracks, tracks), trackFractions.AsSpan(i * tracks, tracks));
         }
         int end = at + n;
+        if (n == 1 && mask == null && (isBase || (blending == LayerBlending.Override && weight >= 1f)))
+        {
+            // One clip setting every bone (a walk, an attack): straight into the pose.
+            ref var only = ref contributions[at];
+            only.Clip.SamplePose(only.Binding!, new ReadOnlySpan<int>(trackKeys, at * tracks, tracks), new ReadOnlySpan<float>(trackFractions, at * tracks, tracks), sk.BindPoses, local);
+            return;
+        }
         for (int b = 0; b < bones; b++)
         {
             if (mask != null && !mask[b])
@@ -279,6 +288,7 @@ public sealed partial class AnimationStateMachine
     }
 
     /// <summary>Contribution <paramref name="i"/>'s pose of one bone, at the keys <see cref="BlendLayer"/> located for it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     BonePose Sample(int i, int bone, BonePose bind)
     {
         ref readonly var c = ref contributions[i];
@@ -290,14 +300,7 @@ public sealed partial class AnimationStateMachine
         var keys = new ReadOnlySpan<int>(trackKeys, i * tracks, tracks);
         var fractions = new ReadOnlySpan<float>(trackFractions, i * tracks, tracks);
         var pose = new BonePose(clip.SamplePosition(curve, keys, fractions, bind.Position), clip.SampleRotation(curve, keys, fractions, bind.Rotation));
-        if (bone == binding.RootBone && clip.HasPositionKeys(curve))
-        {
-            // The root's travel is root motion: hold the hips where the clip starts them.
-            var start = clip.PositionAtStart(curve);
-            pose.Position.X = start.X;
-            pose.Position.Z = start.Z;
-            if (clip.VerticalRootMotion) pose.Position.Y = start.Y;
-        }
+        if (bone == binding.RootBone && clip.HasPositionKeys(curve)) clip.HoldRoot(ref pose.Position, curve);
         return pose;
     }
 }

@@ -11,16 +11,20 @@ public sealed partial class AnimationStateMachine
     /// <summary>Passes that kept the pose as it was.</summary>
     internal int PosesKept;
 
+    // The pass before's contributions and per-layer counts and weights; each pass swaps them with its own, so keeping
+    // them costs no copy.
     Contribution[] posed = Array.Empty<Contribution>();
-    int[] posedCounts = Array.Empty<int>();
-    float[] posedWeights = Array.Empty<float>();
+    int[] counts = Array.Empty<int>(), posedCounts = Array.Empty<int>();
+    float[] weights = Array.Empty<float>(), posedWeights = Array.Empty<float>();
     Skeleton? posedSkeleton;
     int posedChanges;
 
     void AllocateSettledScratch()
     {
         posed = new Contribution[contributions.Length];
+        counts = new int[layers.Length];
         posedCounts = new int[layers.Length];
+        weights = new float[layers.Length];
         posedWeights = new float[layers.Length];
         posedSkeleton = null;
     }
@@ -34,20 +38,30 @@ public sealed partial class AnimationStateMachine
         posedChanges = sk.LocalChanges;
     }
 
-    /// <summary>Records the <paramref name="n"/> contributions layer <paramref name="l"/> samples and tells whether the pass before sampled the same.</summary>
-    bool SameAsBefore(int l, int n, float weight, int per)
+    /// <summary>
+    /// Records that layer <paramref name="l"/> samples <paramref name="n"/> contributions this pass and, while
+    /// <paramref name="same"/>, tells whether the pass before sampled the same ones.
+    /// </summary>
+    bool SameAsBefore(int l, int n, float weight, int per, bool same)
     {
-        bool same = posedCounts[l] == n && (n == 0 || posedWeights[l] == weight);
+        counts[l] = n;
+        weights[l] = weight;
+        if (!same || posedCounts[l] != n || (n > 0 && posedWeights[l] != weight)) return false;
         for (int i = l * per; i < l * per + n; i++)
         {
-            ref var c = ref contributions[i];
-            ref var p = ref posed[i];
-            if (same && (p.Clip != c.Clip || p.Binding != c.Binding || p.Time != c.Time || p.Weight != c.Weight)) same = false;
-            p = c;
+            ref readonly var c = ref contributions[i];
+            ref readonly var p = ref posed[i];
+            if (p.Clip != c.Clip || p.Binding != c.Binding || p.Time != c.Time || p.Weight != c.Weight) return false;
         }
-        posedCounts[l] = n;
-        posedWeights[l] = weight;
-        return same;
+        return true;
+    }
+
+    /// <summary>This pass's contributions become the pass before's for the next one.</summary>
+    void SwapPosed()
+    {
+        (contributions, posed) = (posed, contributions);
+        (counts, posedCounts) = (posedCounts, counts);
+        (weights, posedWeights) = (posedWeights, weights);
     }
 
     /// <summary>Whether the lowest layer sampled sets every bone: the base layer, or an override of full weight without a mask.</summary>

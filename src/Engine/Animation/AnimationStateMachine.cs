@@ -19,6 +19,8 @@ public sealed partial class AnimationStateMachine : Component
     AnimationController? controller;
     float[] values = Array.Empty<float>();
     float[] velocities = Array.Empty<float>();
+    // Each parameter's kind, read on every get and set (the game reads its flags many times a frame).
+    ParameterKind[] kinds = Array.Empty<ParameterKind>();
     LayerPlayback[] layers = Array.Empty<LayerPlayback>();
     bool started;
     Skeleton? skeleton;
@@ -96,6 +98,7 @@ public sealed partial class AnimationStateMachine : Component
         {
             values = Array.Empty<float>();
             velocities = Array.Empty<float>();
+            kinds = Array.Empty<ParameterKind>();
             layers = Array.Empty<LayerPlayback>();
             return;
         }
@@ -103,7 +106,12 @@ public sealed partial class AnimationStateMachine : Component
         var ps = controller.Parameters;
         values = new float[ps.Count];
         velocities = new float[ps.Count];
-        for (int i = 0; i < ps.Count; i++) values[i] = ps[i].DefaultValue;
+        kinds = new ParameterKind[ps.Count];
+        for (int i = 0; i < ps.Count; i++)
+        {
+            values[i] = ps[i].DefaultValue;
+            kinds[i] = ps[i].Kind;
+        }
         var ls = controller.Layers;
         layers = new LayerPlayback[ls.Count];
         for (int i = 0; i < ls.Count; i++)
@@ -213,9 +221,11 @@ public sealed partial class AnimationStateMachine : Component
         if (!Valid(id, ParameterKind.Float)) return;
         if (dampTime <= 0f) { values[id] = value; velocities[id] = 0f; return; }
         if (deltaTime <= 0f) return;
-        float omega = 2f / dampTime;
         float x0 = values[id] - value;
         float v0 = velocities[id];
+        // At rest on the target (a walk held at full pace): the spring stays where it is.
+        if (x0 == 0f && v0 == 0f) return;
+        float omega = 2f / dampTime;
         float e = MathF.Exp(-omega * deltaTime);
         float k = v0 + omega * x0;
         float x = (x0 + k * deltaTime) * e;
@@ -237,7 +247,7 @@ public sealed partial class AnimationStateMachine : Component
         return -1;
     }
 
-    bool Valid(int id, ParameterKind kind) => (uint)id < (uint)values.Length && controller!.Parameters[id].Kind == kind;
+    bool Valid(int id, ParameterKind kind) => (uint)id < (uint)kinds.Length && kinds[id] == kind;
 
     /// <summary>Content mistakes are logged once per name and otherwise ignored, as the game expects its content to be right.</summary>
     bool FirstReport(string key)

@@ -90,6 +90,7 @@ public sealed class Skeleton : Component
     public string BoneName(int index) => Definition.BoneName(index);
     public int ParentIndex(int index) => parents[index];
     public BonePose BindPose(int index) => bind[index];
+    internal BonePose[] BindPoses => bind;
     public int IndexOf(string name) => Definition.IndexOf(name);
 
     public int IndexOf(Transform bone) => boneIndex.TryGetValue(bone, out var i) ? i : -1;

@@ -28,6 +28,11 @@ public sealed partial class Scene
     public SequenceRunner Sequences { get; }
     public bool IsUnloaded { get; private set; }
 
+    /// <summary>Bumped whenever an object of the scene changes parent, so what was cached about roots can be trusted until then.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion = unchecked(HierarchyVersion + 1);
+
     /// <summary>Every object of the scene, active or not (read-only view; do not hold on to it across frames).</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
     public int ObjectCount => objects.Count;

@@ -167,6 +167,7 @@ public sealed class SceneObject
     {
         var parentScene = Transform.Parent?.Object.Scene;
         if (parentScene != null && Scene == null) parentScene.AdoptSubtree(this);
+        Scene?.HierarchyChanged();
         RefreshActive();
     }
 

@@ -13,13 +13,25 @@ public readonly struct Frustum
         var c2 = new Vector4(viewProj.M12, viewProj.M22, viewProj.M32, viewProj.M42);
         var c3 = new Vector4(viewProj.M13, viewProj.M23, viewProj.M33, viewProj.M43);
         var c4 = new Vector4(viewProj.M14, viewProj.M24, viewProj.M34, viewProj.M44);
-        left = c4 + c1;
-        right = c4 - c1;
-        bottom = c4 + c2;
-        top = c4 - c2;
-        near = c4 + c3;
-        far = c4 - c3;
+        // Unit normals, so a plane's value at a point is its distance and spheres can be tested.
+        left = Normalized(c4 + c1);
+        right = Normalized(c4 - c1);
+        bottom = Normalized(c4 + c2);
+        top = Normalized(c4 - c2);
+        near = Normalized(c4 + c3);
+        far = Normalized(c4 - c3);
     }
+
+    static Vector4 Normalized(Vector4 plane)
+    {
+        float n = new Vector3(plane.X, plane.Y, plane.Z).Length();
+        return n > 1e-12f ? plane / n : plane;
+    }
+
+    /// <summary>True when the whole sphere lies inside all six planes.</summary>
+    public bool ContainsSphere(Vector3 centre, float radius)
+        => Dot(left, centre) >= radius && Dot(right, centre) >= radius && Dot(bottom, centre) >= radius
+            && Dot(top, centre) >= radius && Dot(near, centre) >= radius && Dot(far, centre) >= radius;
 
     /// <summary>False only when the box lies wholly outside one plane (a cheap, conservative test).</summary>
     public bool Intersects(in Bounds b)

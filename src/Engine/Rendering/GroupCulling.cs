@@ -7,7 +7,9 @@ namespace DeadWaves.Engine.Rendering;
 /// Culls the parts of one figure together: a root object's parts share a sphere round the root, measured from the parts'
 /// own boxes whenever they are looked at. A figure whose sphere lies outside the view and the sun's box is skipped without
 /// working out a single part's pose, which is most of a big horde's cost. Skipped figures are looked at part by part every
-/// few views all the same, so a sphere that a pose outgrew (a lunge, a fall) is measured again.
+/// few views all the same, so a sphere that a pose outgrew (a lunge, a fall) is measured again. A renderer remembers its
+/// group until an object of the scene changes parent, so a horde's parts are sorted without walking up to their roots.
+/// A figure whose sphere lies wholly inside the view has its parts drawn without a test of their own.
 /// </summary>
 public sealed class GroupCulling
 {
@@ -16,12 +18,21 @@ public sealed class GroupCulling
     const int ForgetAfter = 600;
     const float Margin = 0.5f;
 
-    sealed class Group
+    /// <summary>The figure under one root object, as the culling measures it.</summary>
+    public sealed class Group
     {
-        public float Radius = -1f;
-        public int Stamp = -1, LastSeen, Phase;
-        public bool Whole;
-        public Vector3 Centre;
+        internal float Radius = -1f;
+        internal int Stamp = -1, LastSeen, Phase;
+        internal bool Whole, InView;
+        internal float Distance;
+        internal Vector3 Centre;
+        internal Transform Root = null!;
+
+        /// <summary>True when the figure's whole sphere lies inside the view this view: its parts need no test of their own.</summary>
+        public bool WhollyInView => InView;
+
+        /// <summary>How far the root stands from the camera this view: one distance for all its parts, so none lags the rest.</summary>
+        public float CameraDistance => Distance;
     }
 
     readonly Dictionary<Transform, Group> groups = new(ReferenceEqualityComparer.Instance);
@@ -30,11 +41,18 @@ public sealed class GroupCulling
     int seenCount, lastSeenCount;
     object? owner;
     int view;
+    int hierarchy;
+    // Renderers' remembered groups are good for this generation only: a new parent anywhere or a forgotten group ends it.
+    int generation = 1;
 
-    /// <summary>The registry's objects are another scene's after a load: their groups go with it.</summary>
-    public void BeginView(object registry)
+    /// <summary>
+    /// The registry's objects are another scene's after a load: their groups go with it. <paramref name="hierarchyVersion"/>
+    /// is the scene's <see cref="Scene.HierarchyVersion"/>: when it moved, renderers look for their roots again.
+    /// </summary>
+    public void BeginView(object registry, int hierarchyVersion = 0)
     {
-        if (!ReferenceEquals(owner, registry)) { groups.Clear(); owner = registry; }
+        if (!ReferenceEquals(owner, registry)) { groups.Clear(); owner = registry; generation++; }
+        if (hierarchyVersion != hierarchy) { hierarchy = hierarchyVersion; generation++; }
         view++;
         if (view % ForgetAfter == 0) Forget();
         (seen, lastSeen) = (lastSeen, seen);
@@ -58,23 +76,53 @@ public sealed class GroupCulling
     /// True when the renderer's whole figure is out of both volumes (or too far) this view; false when its parts must be
     /// looked at one by one. <paramref name="root"/> comes back as the group to grow with <see cref="Grow"/>.
     /// </summary>
-    public bool Culled(Transform part, Vector3 camPos, float far, in Frustum view, in Frustum shadow, bool shadows, out Transform? root)
+    public bool Culled(Transform part, Vector3 camPos, float far, in Frustum view, in Frustum shadow, bool shadows, out Group? group)
     {
-        root = part.Parent;
-        if (root == null) return false;
+        group = GroupOf(part);
+        return group != null && Culled(group, camPos, far, view, shadow, shadows);
+    }
+
+    /// <summary>
+    /// The same for a renderer, through the group its slot remembers from earlier views of this generation; the renderer is
+    /// only read when the slot is stale.
+    /// </summary>
+    public bool Culled(ref CullSlot slot, MeshRenderer renderer, Vector3 camPos, float far, in Frustum view, in Frustum shadow, bool shadows, out Group? group)
+    {
+        if (slot.Generation != generation)
+        {
+            slot.Group = GroupOf(renderer.Transform);
+            slot.Generation = generation;
+        }
+        group = slot.Group;
+        return group != null && Culled(group, camPos, far, view, shadow, shadows);
+    }
+
+    Group? GroupOf(Transform part)
+    {
+        var root = part.Parent;
+        if (root == null) return null;
         while (root.Parent != null) root = root.Parent;
         if (!groups.TryGetValue(root, out var g))
         {
-            g = new Group { Phase = groups.Count % RecheckEvery };
+            g = new Group { Phase = groups.Count % RecheckEvery, Root = root };
             groups.Add(root, g);
         }
+        return g;
+    }
+
+    bool Culled(Group g, Vector3 camPos, float far, in Frustum view, in Frustum shadow, bool shadows)
+    {
         if (g.Stamp != this.view)
         {
             g.Stamp = this.view;
             g.LastSeen = this.view;
-            g.Centre = root.Position;
-            g.Whole = g.Radius >= 0f && (this.view + g.Phase) % RecheckEvery != 0 && !Visible(g, camPos, far, view, shadow, shadows);
-            if (!g.Whole) Seen(Vector3.Distance(g.Centre, camPos));
+            g.Centre = g.Root.Position;
+            g.Distance = Vector3.Distance(g.Centre, camPos);
+            bool measured = g.Radius >= 0f && (this.view + g.Phase) % RecheckEvery != 0;
+            g.Whole = measured && !Visible(g, camPos, far, view, shadow, shadows);
+            g.InView = measured && !g.Whole && view.ContainsSphere(g.Centre, g.Radius + Margin);
+            // Only a figure with something drawn counts among the nearest (a root of hidden parts never grows a sphere).
+            if (!g.Whole && g.Radius >= 0f) Seen(g.Distance);
         }
         return g.Whole;
     }
@@ -97,10 +145,9 @@ public sealed class GroupCulling
         return view.Intersects(box) || (shadows && shadow.Intersects(box));
     }
 
-    /// <summary>Widens the root's sphere to hold a part's box seen this view.</summary>
-    public void Grow(Transform root, in Bounds worldBounds)
+    /// <summary>Widens the figure's sphere to hold a part's box seen this view.</summary>
+    public void Grow(Group g, in Bounds worldBounds)
     {
-        var g = groups[root];
         float reach = Vector3.Distance(worldBounds.Center, g.Centre) + worldBounds.Extents.Length();
         if (reach > g.Radius) g.Radius = reach;
     }
@@ -110,6 +157,7 @@ public sealed class GroupCulling
         foreach (var (root, g) in groups)
             if (view - g.LastSeen > ForgetAfter) forget.Add(root);
         foreach (var root in forget) groups.Remove(root);
+        if (forget.Count > 0) generation++;
         forget.Clear();
     }
 

@@ -16,6 +16,13 @@ public sealed class RenderRegistry : SceneSystem
 
     public IReadOnlyList<MeshRenderer> StaticRenderers => staticRenderers;
     public IReadOnlyList<MeshRenderer> DynamicRenderers => dynamicRenderers;
+
+    // What the culling remembers of each dynamic renderer, kept in step with the list: read in a row, it lets a skipped
+    // figure's parts be passed over without touching the renderers themselves, scattered about the heap.
+    CullSlot[] cullSlots = new CullSlot[4096];
+
+    /// <summary>The culling's slot for each dynamic renderer, in the order of <see cref="DynamicRenderers"/>.</summary>
+    public Span<CullSlot> DynamicCullSlots => cullSlots.AsSpan(0, dynamicRenderers.Count);
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<PointLight> PointLights => pointLights;
 
@@ -58,6 +65,12 @@ public sealed class RenderRegistry : SceneSystem
             && r.RegistryIndex < list.Count && ReferenceEquals(list[r.RegistryIndex], r)) return;
         r.RegisteredStatic = r.IsStatic;
         r.RegistryIndex = list.Count;
+        if (!r.IsStatic)
+        {
+            if (list.Count == cullSlots.Length) Array.Resize(ref cullSlots, cullSlots.Length * 2);
+            // Enabled again it may hang under another root: the culling looks for it afresh.
+            cullSlots[list.Count] = default;
+        }
         list.Add(r);
         if (r.IsStatic) StaticVersion++;
     }
@@ -72,6 +85,11 @@ public sealed class RenderRegistry : SceneSystem
         var last = list[^1];
         list[i] = last;
         last.RegistryIndex = i;
+        if (!r.RegisteredStatic)
+        {
+            cullSlots[i] = cullSlots[list.Count - 1];
+            cullSlots[list.Count - 1] = default;
+        }
         list.RemoveAt(list.Count - 1);
         r.RegistryIndex = -1;
         if (r.RegisteredStatic) StaticVersion++;

@@ -33,6 +33,7 @@ public sealed class AI_Parkour : Component
     {
         _Ai_Manager = GetComponent<AI_Manager>()!;
         physics = this.Physics();
+        probes = new ClimbProbes(physics, 5);
     }
 
     internal void ResetForSpawn()
@@ -41,14 +42,24 @@ public sealed class AI_Parkour : Component
         _Hit = default;
         lastHit = default;
         _Climbing = null;
+        probes.Forget();
     }
 
-    public bool isHeight0m() => Probe(_Obstial_05m_Height_Offset, keepHit: true);
-    public bool isHeight1m() => Probe(_Obstial_1m_Height_Offset, keepHit: false);
-    public bool isHeight2m() => Probe(_Obstial_2m_Height_Offset, keepHit: false);
-    public bool isHeight3m() => Probe(_Obstial_3m_Height_Offset, keepHit: false);
+    public bool isHeight0m() => Probe(Probe05m, _Obstial_05m_Height_Offset, keepHit: true);
+    public bool isHeight1m() => Probe(Probe1m, _Obstial_1m_Height_Offset, keepHit: false);
+    public bool isHeight2m() => Probe(Probe2m, _Obstial_2m_Height_Offset, keepHit: false);
+    public bool isHeight3m() => Probe(Probe3m, _Obstial_3m_Height_Offset, keepHit: false);
     /// <summary>Whether the ladder probe meets a ladder: a post or a trunk as tall is no ladder.</summary>
-    public bool isLadder() => Probe(_Ladder_Height, keepHit: false) && IsLadder(lastHit.Collider);
+    public bool isLadder() => Probe(ProbeLadder, _Ladder_Height, keepHit: false) && IsLadder(lastHit.Collider);
+
+    /// <summary>Off: every probe is cast through the physics world (see <see cref="ClimbProbes"/>).</summary>
+    public bool ReuseProbes { get => probes.Reuse; set => probes.Reuse = value; }
+
+    /// <summary>Probes answered without a cast so far.</summary>
+    public int ProbesReused => probes.Reused;
+
+    const int Probe05m = 0, Probe1m = 1, Probe2m = 2, Probe3m = 3, ProbeLadder = 4;
+    ClimbProbes probes = null!;
 
     /// <summary>How far above its feet the zombie's target must stand before a ladder is worth climbing.</summary>
     public float _Ladder_Target_Rise = 2f;
@@ -78,13 +89,24 @@ public sealed class AI_Parkour : Component
     bool TargetIsAbove() => _Ai_Manager._Current_Target_Destination.Y > Transform.Position.Y + _Ladder_Target_Rise;
 
     /// <summary>A forward ray from the root plus an offset along the world axes (the offset does not turn with the zombie).</summary>
-    bool Probe(Vector3 offset, bool keepHit)
+    bool Probe(int slot, Vector3 offset, bool keepHit)
     {
-        _Ray = new Ray(Transform.Position + offset, Transform.Forward);
-        bool met = physics.Raycast(_Ray.Origin, _Ray.Direction, _Max_Distance, _Layer, out var hit);
+        var feet = Transform.Position;
+        _Ray = new Ray(feet + offset, Transform.Forward);
+        ProbeSpread(out var middle, out float reach);
+        bool met = probes.Cast(slot, feet, middle, reach, _Ray, _Max_Distance, _Layer, out var hit);
         lastHit = hit;
         if (keepHit) _Hit = hit;
         return met;
+    }
+
+    /// <summary>The middle of the probes' starts above the feet, and how far from it any probe reaches.</summary>
+    void ProbeSpread(out Vector3 middle, out float reach)
+    {
+        var lo = Vector3.Min(Vector3.Min(Vector3.Min(_Obstial_05m_Height_Offset, _Obstial_1m_Height_Offset), Vector3.Min(_Obstial_2m_Height_Offset, _Obstial_3m_Height_Offset)), _Ladder_Height);
+        var hi = Vector3.Max(Vector3.Max(Vector3.Max(_Obstial_05m_Height_Offset, _Obstial_1m_Height_Offset), Vector3.Max(_Obstial_2m_Height_Offset, _Obstial_3m_Height_Offset)), _Ladder_Height);
+        middle = (lo + hi) * 0.5f;
+        reach = (hi - lo).Length() * 0.5f + _Max_Distance;
     }
 
     /// <summary>The climbing step of every frame tick of the living zombie.</summary>
@@ -100,7 +122,7 @@ public sealed class AI_Parkour : Component
         bool above = TargetIsAbove();
         if (above) SeekLadder();
         if (!isHeight0m()) return;
-        if (Probe(_Ladder_Height, keepHit: false))
+        if (Probe(ProbeLadder, _Ladder_Height, keepHit: false))
         {
             // Only a ladder is climbed past 3 m, and only towards a target above; anything else that tall is walked round.
             var ladder = LadderOf(lastHit.Collider);

@@ -73,6 +73,19 @@ public class RenderRegistryTests
         Assert.False(f.Intersects(Bounds.Empty));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, 1f, true)]
+    [InlineData(0f, 0f, 10f, 6f, false)]     // wider than the view at that depth
+    [InlineData(9.5f, 0f, 10f, 1f, false)]   // straddling the right edge (at x = 10.26)
+    [InlineData(0f, 0f, 0.5f, 0.3f, false)]  // through the near plane
+    [InlineData(0f, 0f, 99.5f, 1f, false)]   // through the far plane
+    [InlineData(0f, 0f, 50f, 10f, true)]     // big, far off and well inside
+    public void A_sphere_is_held_whole_only_when_it_clears_every_plane(float x, float y, float z, float radius, bool held)
+    {
+        var f = new Frustum(Projection.View(Vector3.Zero, Quaternion.Identity) * Projection.Perspective(60f, 16f / 9f, 0.1f, 100f));
+        Assert.Equal(held, f.ContainsSphere(new Vector3(x, y, z), radius));
+    }
+
     [Fact]
     public void Transformed_bounds_contain_every_transformed_vertex()
     {

@@ -1,7 +1,7 @@
-namespace DeadWaves.Desktop.Rendering;
+namespace DeadWaves.Engine.Rendering;
 
 /// <summary>A growable array of draw items that keeps its storage between frames.</summary>
-sealed class DrawList
+public sealed class DrawList
 {
     DrawItem[] items = new DrawItem[256];
 

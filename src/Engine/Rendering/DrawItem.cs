@@ -1,11 +1,10 @@
 using System.Numerics;
 using DeadWaves.Engine.Core;
-using DeadWaves.Engine.Rendering;
 
-namespace DeadWaves.Desktop.Rendering;
+namespace DeadWaves.Engine.Rendering;
 
 /// <summary>A dynamic renderer chosen for this frame: the mesh at its level of detail, where it is, its tint.</summary>
-struct DrawItem
+public struct DrawItem
 {
     public Mesh Mesh;
     public Matrix4x4 Matrix;

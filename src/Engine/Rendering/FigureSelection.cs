@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace DeadWaves.Engine.Rendering;
+
+/// <summary>
+/// Chooses one view's moving parts: those the camera sees, those it sees that also cast into the sun's box, and those that
+/// only cast. In a crowd only the <see cref="QualitySettings.DetailedFigures"/> nearest figures keep their detail and their
+/// shadow: far off, a shadow is not worth the figure's cost twice over. A part that only casts takes its coarse mesh. A
+/// figure's parts all go by its root's distance, so no figure is drawn half near and half far. Parts the camera sees with
+/// their coarse mesh are listed apart (<see cref="FarOnly"/>, <see cref="FarBoth"/>): the renderer lights them more cheaply.
+/// </summary>
+public sealed class FigureSelection
+{
+    readonly GroupCulling groups = new();
+
+    public DrawList MainOnly { get; } = new();
+    public DrawList Both { get; } = new();
+    public DrawList ShadowOnly { get; } = new();
+    public DrawList FarBoth { get; } = new();
+    public DrawList FarOnly { get; } = new();
+
+    /// <summary>Parts chosen for the camera, and parts skipped (culled whole with their figure, or one by one).</summary>
+    public int Drawn { get; private set; }
+    public int Culled { get; private set; }
+
+    /// <summary>The figures' culling (exposed for its figures' count).</summary>
+    public GroupCulling Groups => groups;
+
+    public void Select(RenderRegistry registry, QualitySettings quality, Vector3 camPos, float far, in Frustum view, in Frustum shadow, bool shadows)
+    {
+        MainOnly.Clear(); Both.Clear(); ShadowOnly.Clear(); FarBoth.Clear(); FarOnly.Clear();
+        Drawn = Culled = 0;
+        groups.BeginView(registry, registry.Scene.HierarchyVersion);
+        float crowdReach = groups.NearestReach(quality.DetailedFigures);
+        float lodDistance = MathF.Min(quality.LodDistance, crowdReach);
+        float castDistance = MathF.Min(quality.ShadowDistance * 0.5f, crowdReach);
+        var list = registry.DynamicRenderers;
+        var slots = registry.DynamicCullSlots;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var r = list[i];
+            if (groups.Culled(ref slots[i], r, camPos, far, view, shadow, shadows, out var group)) { Culled++; continue; }
+            if (!r.Visible || r.Mesh == null) continue;
+            var m = r.Transform.LocalToWorld;
+            // A figure's parts take its root's distance, so the whole figure changes its detail and its shadow at once.
+            float dist = group != null ? group.CameraDistance : Vector3.Distance(m.Translation, camPos);
+            var mesh = r.MeshAtDistance(dist, lodDistance);
+            if (mesh == null || (group == null && dist - mesh.Bounds.Extents.Length() > far)) { Culled++; continue; }
+            var wb = mesh.Bounds.Transformed(m);
+            if (group != null) groups.Grow(group, wb);
+            bool inView = (group != null && group.WhollyInView) || view.Intersects(wb);
+            bool inShadow = shadows && r.CastShadows && dist <= castDistance && shadow.Intersects(wb);
+            if (!inView && !inShadow) { Culled++; continue; }
+            if (!inView && (mesh = r.MeshAtDistance(float.MaxValue, lodDistance)) == null) { Culled++; continue; }
+            bool coarse = mesh != r.Mesh && mesh == r.LodMesh;
+            var into = !inView ? ShadowOnly : coarse ? (inShadow ? FarBoth : FarOnly) : inShadow ? Both : MainOnly;
+            ref var item = ref into.Add();
+            item.Mesh = mesh;
+            item.Matrix = m;
+            item.Tint = r.Tint;
+            if (inView) Drawn++;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using DeadWaves.Engine.Core;
+using DeadWaves.Engine.Rendering;
+
+namespace DeadWaves.Engine.Tests.Rendering;
+
+public class FigureSelectionTests
+{
+    const float Far = 150f;
+    static readonly QualitySettings Medium = QualitySettings.Levels[1];
+    static readonly Mesh Part = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.4f, 0.4f, 0.4f), Rgba.White).Build("part");
+
+    // The camera at the origin looking along +Z; the sun's box a wide slab over everything ahead of it.
+    static readonly Frustum View = new(Projection.View(Vector3.Zero, Quaternion.Identity) * Projection.Perspective(60f, 1.5f, 0.3f, Far));
+    static readonly Frustum Sun = new(Projection.View(new Vector3(0, 0, -20f), Quaternion.Identity) * Projection.Orthographic(400f, 400f, 0.5f, 400f));
+
+    sealed class Crowd
+    {
+        public readonly Scene Scene = new World().CreateEmptyScene();
+        public readonly FigureSelection Selection = new();
+        public RenderRegistry Registry => Scene.GetSystem<RenderRegistry>();
+
+        /// <summary>A root with two parts, as a figure's bones carry them.</summary>
+        public SceneObject Figure(Vector3 at, Mesh? coarse = null)
+        {
+            var root = Scene.CreateObject("Figure", at);
+            root.AddChild("Body", new Vector3(0, 1f, 0)).Add(new MeshRenderer(Part) { LodMesh = coarse });
+            root.AddChild("Head", new Vector3(0, 1.6f, 0)).Add(new MeshRenderer(Part) { LodMesh = coarse });
+            return root;
+        }
+
+        public void Views(int count)
+        {
+            for (int i = 0; i < count; i++) Selection.Select(Registry, Medium, Vector3.Zero, Far, View, Sun, shadows: true);
+        }
+
+        public int Casting => Selection.Both.Count + Selection.ShadowOnly.Count + Selection.FarBoth.Count;
+        public int Seen => Selection.MainOnly.Count + Selection.Both.Count + Selection.FarBoth.Count + Selection.FarOnly.Count;
+        public int Coarse => Selection.FarBoth.Count + Selection.FarOnly.Count;
+    }
+
+    [Theory]
+    [InlineData(10, 10)]    // a wave: every figure within the shadow's reach casts
+    [InlineData(60, 30)]    // a crowd: only the figures drawn in detail do, the nearest
+    public void In_a_crowd_only_the_nearest_figures_cast_shadows(int figures, int casting)
+    {
+        var crowd = new Crowd();
+        for (int i = 0; i < figures; i++) crowd.Figure(new Vector3(i % 2 == 0 ? -1f : 1f, 0, 3f + i * 0.4f));
+        crowd.Views(3);
+        Assert.Equal(casting * 2, crowd.Casting);
+        Assert.Equal(figures * 2, crowd.Seen);
+        // The casters are the nearest: none stands further off than a figure that casts nothing.
+        float furthestCaster = 0f;
+        foreach (var list in new[] { crowd.Selection.Both, crowd.Selection.ShadowOnly })
+            for (int i = 0; i < list.Count; i++) furthestCaster = MathF.Max(furthestCaster, list[i].Matrix.Translation.Z);
+        for (int i = 0; i < crowd.Selection.MainOnly.Count; i++) Assert.True(crowd.Selection.MainOnly[i].Matrix.Translation.Z >= furthestCaster);
+    }
+
+    [Theory]
+    [InlineData(10, 8f, 0)]     // a wave close by: every figure in detail
+    [InlineData(10, 30f, 10)]   // beyond the detail distance: all coarse, listed apart for the cheaper light
+    [InlineData(50, 3f, 20)]    // a crowd close by: all but the nearest few coarse
+    public void Figures_drawn_with_their_coarse_meshes_are_listed_apart_whole(int figures, float from, int far)
+    {
+        var crowd = new Crowd();
+        var coarse = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.4f, 0.4f, 0.4f), Rgba.Black).Build("coarse");
+        for (int i = 0; i < figures; i++) crowd.Figure(new Vector3(i % 2 == 0 ? -1f : 1f, 0, from + i * 0.3f), coarse);
+        crowd.Views(3);
+        Assert.Equal(figures * 2, crowd.Seen);
+        // Both parts of a figure go together: no figure is drawn half in detail.
+        Assert.Equal(far * 2, crowd.Coarse);
+        foreach (var list in new[] { crowd.Selection.FarOnly, crowd.Selection.FarBoth })
+            for (int i = 0; i < list.Count; i++) Assert.Same(coarse, list[i].Mesh);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_part_hung_under_another_figure_is_culled_with_its_new_figure(bool disableWhileMoving)
+    {
+        var crowd = new Crowd();
+        var behind = crowd.Figure(new Vector3(0, 0, -60f));
+        var ahead = crowd.Figure(new Vector3(0, 0, 20f));
+        crowd.Views(3);
+        Assert.Equal(2, crowd.Seen);
+
+        var head = behind.Transform.GetChild(1).Object;
+        if (disableWhileMoving) head.SetActive(false);
+        head.Transform.SetParent(ahead.Transform, keepWorld: false);
+        if (disableWhileMoving) head.SetActive(true);
+        crowd.Views(1);
+        // The head now stands with the figure ahead: drawn at once, not after the next recheck of the figure behind.
+        Assert.Equal(3, crowd.Seen);
+    }
+}
