@@ -9,11 +9,13 @@ public static class BenchReport
     static readonly string[] Keys = { "physics", "navigation", "zombies", "animation", "playerAndWeapons", "hud", "other" };
     static readonly string[] Heads = { "physics", "nav", "zombies", "anim", "player+wpn", "HUD", "other" };
 
-    public static void PrintTable(TextWriter o, string map, bool workers, int frames, int warmup, List<ScenarioResult> results, ScenarioResult? wave, ScenarioResult? massive)
+    public static void PrintTable(TextWriter o, string map, bool workers, int frames, int warmup, CompilerState compiler,
+        List<ScenarioResult> results, ScenarioResult? wave, ScenarioResult? massive)
     {
         var ci = CultureInfo.InvariantCulture;
         o.WriteLine(string.Format(ci, "Dead Waves match benchmark: {0}, headless, {1}, physics {2}; {3} frames after {4} to warm up, the bot playing",
             map, Configuration(), workers ? "on worker threads" : "on one thread", frames, warmup));
+        o.WriteLine(compiler.Describe());
         o.WriteLine("Per frame: total (mean, p99) and each subsystem's share in ms; bytes allocated per frame in steady state and over all frames; collections gen0/1/2.");
         o.WriteLine();
         var header = string.Format(ci, "{0,8} {1,8} {2,8} {3,7}", "zombies", "mean ms", "p99 ms", "budget");
@@ -32,10 +34,10 @@ public static class BenchReport
         o.WriteLine();
         foreach (var r in results)
         {
-            o.WriteLine(string.Format(ci, "{0,5} zombies: max {1:F2} ms, profiler overhead {2:F0} %, steady frames {3} of {4} ({5:F0} B/frame on the main thread; {17} of them allocating, at most {18} B), spawn frames {6} ({7:F0} B each, max {8}), replaced {9}, alive at end {10}; {11} objects, {12} colliders, {13} bodies, {14} triggers; scene load {15:F0} ms{16}",
+            o.WriteLine(string.Format(ci, "{0,5} zombies: {19} methods compiled while measured, max {1:F2} ms, profiler overhead {2:F0} %, steady frames {3} of {4} ({5:F0} B/frame on the main thread; {17} of them allocating, at most {18} B), spawn frames {6} ({7:F0} B each, max {8}), replaced {9}, alive at end {10}; {11} objects, {12} colliders, {13} bodies, {14} triggers; scene load {15:F0} ms{16}",
                 r.Zombies, r.MaxFrameMs, r.ProfilerOverheadPercent, r.SteadyFrames, r.Frames, r.MainThreadBytesPerFrame, r.SpawnFrames, r.AllocatedBytesPerSpawnFrame,
                 r.MaxAllocatedBytesSpawnFrame, r.Kills, r.LivingZombiesAtEnd, r.SceneObjects, r.Colliders, r.Bodies, r.Triggers, r.LoadMs, r.Note.Length > 0 ? "; " + r.Note : "",
-                r.SteadyFramesAllocating, r.MaxSteadyFrameBytes));
+                r.SteadyFramesAllocating, r.MaxSteadyFrameBytes, r.MethodsCompiledWhileMeasured));
         }
         if (wave != null) PrintWave(o, wave);
         if (massive != null) PrintWave(o, massive);
@@ -57,14 +59,15 @@ public static class BenchReport
     static void PrintWave(TextWriter o, ScenarioResult wave)
     {
         var ci = CultureInfo.InvariantCulture;
-        o.WriteLine(string.Format(ci, "Wave spawning ({0}): {1} frames, {2} spawn frames at {3:F0} B each (median {4}, max {5}), {6:F0} B/frame steady ({13} steady frames allocating, at most {14} B), mean {7:F3} ms, p99 {8:F3} ms, collections {9}/{10}/{11}, alive at end {12}",
+        o.WriteLine(string.Format(ci, "Wave spawning ({0}): {1} frames, {2} spawn frames at {3:F0} B each (median {4}, max {5}), {6:F0} B/frame steady ({13} steady frames allocating, at most {14} B), mean {7:F3} ms, p99 {8:F3} ms, collections {9}/{10}/{11}, alive at end {12}, {15} methods compiled while measured",
             wave.Name, wave.Frames, wave.SpawnFrames, wave.AllocatedBytesPerSpawnFrame, wave.MedianAllocatedBytesSpawnFrame, wave.MaxAllocatedBytesSpawnFrame,
             wave.AllocatedBytesPerFrame, wave.MeanFrameMs, wave.P99FrameMs, wave.Gen0, wave.Gen1, wave.Gen2, wave.LivingZombiesAtEnd,
-            wave.SteadyFramesAllocating, wave.MaxSteadyFrameBytes));
+            wave.SteadyFramesAllocating, wave.MaxSteadyFrameBytes, wave.MethodsCompiledWhileMeasured));
         if (wave.Note.Length > 0) o.WriteLine("  " + wave.Note);
     }
 
-    public static void WriteJson(string path, string map, bool workers, int frames, int warmup, List<ScenarioResult> results, ScenarioResult? wave, ScenarioResult? massive)
+    public static void WriteJson(string path, string map, bool workers, int frames, int warmup, CompilerState compiler,
+        List<ScenarioResult> results, ScenarioResult? wave, ScenarioResult? massive)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
@@ -77,6 +80,8 @@ public static class BenchReport
         w.WriteBoolean("physicsWorkerThreads", workers);
         w.WriteNumber("frames", frames);
         w.WriteNumber("warmupFrames", warmup);
+        w.WriteBoolean("compilerSettled", compiler.Settled && compiler.SettledAfterFrames >= 0);
+        w.WriteNumber("compilerSettledAfterFrames", compiler.SettledAfterFrames);
         w.WriteNumber("processors", Environment.ProcessorCount);
         w.WriteStartArray("scenarios");
         foreach (var r in results) Scenario(w, r);
@@ -132,6 +137,7 @@ public static class BenchReport
         w.WriteNumber("bodies", r.Bodies);
         w.WriteNumber("triggers", r.Triggers);
         w.WriteNumber("livingZombiesAtEnd", r.LivingZombiesAtEnd);
+        w.WriteNumber("methodsCompiledWhileMeasured", r.MethodsCompiledWhileMeasured);
         if (r.Note.Length > 0) w.WriteString("note", r.Note);
         w.WriteEndObject();
     }

@@ -19,8 +19,8 @@ namespace DeadWaves.Bench;
 /// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
 /// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
 /// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
-/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--jit-settle] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>
-/// (<c>--warm-jit</c> is another name for <c>--jit-settle</c>).
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--cold] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>
+/// (<c>--jit-settle</c> and <c>--warm-jit</c> ask for the default: a settled compiler before any measured frame).
 /// </summary>
 public static class MatchBench
 {
@@ -34,7 +34,7 @@ public static class MatchBench
         string? json = null;
         int frames = DefaultFrames, warmup = DefaultWarmup;
         string map = "DeadIsland";
-        bool workers = true, wave = true, chase = true;
+        bool workers = true, wave = true, chase = true, settle = true;
         int topTypes = 0;
         for (int i = 0; i < args.Length; i++)
         {
@@ -50,7 +50,8 @@ public static class MatchBench
                 case "--top": topTypes = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
                 case "--spawn-allocations": SpawnAllocations = true; break;
                 case "--jit-settle":
-                case "--warm-jit": SettleJit = true; break;
+                case "--warm-jit": settle = true; break;
+                case "--cold": settle = false; break;
                 case "--zombies":
                     foreach (var part in Next(args, ref i).Split(',', StringSplitOptions.RemoveEmptyEntries))
                         counts.Add(int.Parse(part, CultureInfo.InvariantCulture));
@@ -67,28 +68,37 @@ public static class MatchBench
         // The frame marks' event source is made before any measured frame, not in the first one.
         BenchEvents.Log.FrameClosed(-1, 0);
         // A throwaway run of the first scenario, until the runtime has compiled everything the frames call.
-        if (SettleJit && chase) Chase(map, counts[0], 0, warmup, workers);
+        var compiler = new CompilerState { Settled = settle };
+        if (settle)
+        {
+            SettleJit = true;
+            Chase(map, counts[0], 0, warmup, workers);
+            compiler.SettledAfterFrames = JitSettledAfter;
+        }
         SettleJit = false;
         if (chase)
             foreach (int n in counts) results.Add(Chase(map, n, frames, warmup, workers));
         ScenarioResult? waveResult = wave ? Wave(map, workers, HordeSize.Normal) : null;
         ScenarioResult? massiveResult = wave ? Wave(map, workers, HordeSize.Massive) : null;
 
-        BenchReport.PrintTable(Console.Out, map, workers, frames, warmup, results, waveResult, massiveResult);
+        BenchReport.PrintTable(Console.Out, map, workers, frames, warmup, compiler, results, waveResult, massiveResult);
         if (json != null)
         {
-            BenchReport.WriteJson(json, map, workers, frames, warmup, results, waveResult, massiveResult);
+            BenchReport.WriteJson(json, map, workers, frames, warmup, compiler, results, waveResult, massiveResult);
             Console.WriteLine($"JSON written to {Path.GetFullPath(json)}");
         }
         return 0;
     }
 
     /// <summary>
-    /// With --jit-settle a throwaway run of the first scenario goes on until the runtime has compiled no method for
+    /// Unless --cold, a throwaway run of the first scenario goes on until the runtime has compiled no method for
     /// <see cref="JitQuietFrames"/> frames, before any scenario is measured: until then frames run partly unoptimised code,
     /// and the first scenario of a run measures the compiler's progress more than the game.
     /// </summary>
     static bool SettleJit;
+
+    /// <summary>Warm-up frames the throwaway run took to a quiet compiler; -1 when it gave up at the limit.</summary>
+    static int JitSettledAfter = -1;
 
     const int JitQuietFrames = 600;
     const int JitSettleMaxFrames = 30000;
@@ -100,7 +110,7 @@ public static class MatchBench
         long now = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
         if (now != compiled) { compiled = now; quietSince = i; }
         if (i < warmup || (i - quietSince < JitQuietFrames && i < JitSettleMaxFrames)) return true;
-        Console.WriteLine($"the compiler settled after {i} warm-up frames");
+        JitSettledAfter = i - quietSince >= JitQuietFrames ? i : -1;
         return false;
     }
 
@@ -174,7 +184,9 @@ public static class MatchBench
         }
         world.Profiler = null;
         profiler.Reset();
+        long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
         Measure(host, frames, result, spawner.TopUp, profiler: profiler);
+        result.MethodsCompiledWhileMeasured = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false) - compiledBefore;
         result.LivingZombiesAtEnd = scene.CountWithTag(BotSenses.ZombieTag);
         result.Kills = spawner.Replaced;
         int missed = pool.CountsOf(waves._Normal_Zombie).Missed - missedBefore;
@@ -220,7 +232,9 @@ public static class MatchBench
         // Until the quota is out (it comes one per frame with the cap alive holding it back), at most a minute.
         int spawnedBefore = record.ZombiesSpawned;
         host.Step();
+        long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
         Measure(host, 3600, result, null, stop: () => record.ZombiesSpawned - spawnedBefore >= quota, spawned: () => record.ZombiesSpawned, profiler: profiler);
+        result.MethodsCompiledWhileMeasured = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false) - compiledBefore;
         result.LivingZombiesAtEnd = scene.CountWithTag(BotSenses.ZombieTag);
         result.Kills = record.ZombiesKilled;
         var pool = scene.TryGetSystem<TemplatePool>();

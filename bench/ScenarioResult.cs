@@ -56,6 +56,9 @@ public sealed class ScenarioResult
     public int LivingZombiesAtEnd { get; set; }
     public int Kills { get; set; }
     public double LoadMs { get; set; }
+
+    /// <summary>Methods the runtime compiled during the measured frames: above a few, the figures include the compiler's work.</summary>
+    public long MethodsCompiledWhileMeasured { get; set; }
     public string Note { get; set; } = "";
 
     public bool WithinBudget => BudgetMs <= 0 || MeanFrameMs <= BudgetMs;

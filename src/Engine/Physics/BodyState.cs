@@ -20,4 +20,7 @@ internal struct BodyState
     public Vector3 PreStepPosition;
     /// <summary>Kinematic with every collider a query proxy: the library's body is left where it is and not posed each step.</summary>
     public bool ProxyOnly;
+    /// <summary>Flown by the world itself on a static library body (see PhysicsWorld.Flight), at this velocity.</summary>
+    public bool Flown;
+    public Vector3 FlightVelocity;
 }

@@ -143,6 +143,8 @@ public sealed partial class PhysicsWorld
         body.Orientation = rot.ToJ();
         BuildShapes(c, scale, c.ShapeOffset(scale));
         for (int i = 0; i < c.Shapes.Length; i++) body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+        // A body made for it just now would otherwise keep every step a full one until the library's sleep timer ran out.
+        Settle(body);
         staticBodies.Add(c, body, c.Transform.Version);
     }
 
@@ -156,6 +158,8 @@ public sealed partial class PhysicsWorld
             var shapes = body.Shapes;
             while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
             body.Tag = null;
+            // One made in this very step and moved into place would otherwise stay awake, empty, for good.
+            Settle(body);
             spareStatics.Push(body);
         }
         c.Shapes = Array.Empty<RigidBodyShape>();
@@ -218,15 +222,9 @@ public sealed partial class PhysicsWorld
         if (rb.Registry != null || world.IsDisposed) return;
         rb.Registry = this;
         rb.Slot = bodyStates.Take();
-        var body = world.CreateRigidBody();
+        var body = JoiningBody(rb);
         rb.Body = body;
-        body.Tag = rb;
-        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.AffectedByGravity = rb.UseGravity;
-        body.Friction = rb.Friction;
-        body.Restitution = rb.Bounciness;
-        body.EnableCcd = rb.Continuous;
-        ApplyDamping(rb);
+        if (!State(rb).Flown) Configure(rb, body);
 
         int depth = 0;
         for (var p = rb.Transform.Parent; p != null; p = p.Parent) depth++;
@@ -248,14 +246,28 @@ public sealed partial class PhysicsWorld
         }
         scratchColliders.Clear();
         RebuildBodyShapes(rb);
+        body = rb.Body!;
 
-        if (body.MotionType == MotionType.Dynamic)
+        if (State(rb).Flown) State(rb).FlightVelocity = rb.PendingVelocity;
+        else if (body.MotionType == MotionType.Dynamic)
         {
             body.Velocity = rb.PendingVelocity.ToJ();
             body.AngularVelocity = rb.PendingAngularVelocity.ToJ();
         }
         State(rb).SyncedVersion = rb.Transform.Version;
         TryCreatePendingJoints();
+    }
+
+    /// <summary>The library body's settings from the component's.</summary>
+    void Configure(RigidBody rb, JBody body)
+    {
+        body.Tag = rb;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity;
+        body.Friction = rb.Friction;
+        body.Restitution = rb.Bounciness;
+        body.EnableCcd = rb.Continuous;
+        body.Damping = DampingOf(rb);
     }
 
     internal void RemoveBody(RigidBody rb)
@@ -275,7 +287,8 @@ public sealed partial class PhysicsWorld
         // Its shapes leave it first, so the colliders can bring them to their next body.
         var shapes = body.Shapes;
         while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
-        world.Remove(body);
+        if (State(rb).Flown) ParkFlown(rb, body);
+        else world.Remove(body);
         rb.Body = null;
         bodies.Remove(rb);
         rb.Registry = null;
@@ -333,13 +346,15 @@ public sealed partial class PhysicsWorld
             if (c.WantsProxy) ListProxy(c);
             else for (int k = 0; k < c.Shapes.Length; k++) body.AddShape(c.Shapes[k], MassInertiaUpdateMode.Preserve);
         }
-        body.SetMassInertia(rb.Mass);
+        if (!State(rb).Flown) body.SetMassInertia(rb.Mass);
         State(rb).ProxyOnly = IsProxyOnly(rb);
         var t = rb.Transform;
         var rot = t.Rotation;
         body.Orientation = rot.ToJ();
         body.Position = (t.Position + Vector3.Transform(com, rot)).ToJ();
+        if (State(rb).Flown) Settle(body);
         RefreshSweep(rb);
+        RefreshFlight(rb);
     }
 
     void RefreshSweep(RigidBody rb)
@@ -352,16 +367,18 @@ public sealed partial class PhysicsWorld
 
     internal void RefreshMass(RigidBody rb)
     {
-        if (rb.Body != null) rb.Body.SetMassInertia(rb.Mass);
+        if (rb.Body != null && !State(rb).Flown) rb.Body.SetMassInertia(rb.Mass);
     }
 
     internal void RefreshMotion(RigidBody rb)
     {
         if (rb.Body == null) return;
+        Land(rb);
         State(rb).Driven = false;
         rb.Body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         RefreshBodyProxies(rb);
         rb.Body.SetActivationState(true);
+        RefreshFlight(rb);
     }
 
     internal void RefreshDamping(RigidBody rb)
@@ -369,10 +386,12 @@ public sealed partial class PhysicsWorld
         if (rb.Body != null) ApplyDamping(rb);
     }
 
-    void ApplyDamping(RigidBody rb)
+    void ApplyDamping(RigidBody rb) => rb.Body!.Damping = DampingOf(rb);
+
+    (float, float) DampingOf(RigidBody rb)
     {
         float dt = Scene.World.Time.FixedDeltaTime;
-        rb.Body!.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+        return (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
     }
 
     // ---------- joints ----------
@@ -382,6 +401,7 @@ public sealed partial class PhysicsWorld
         if (j.Registry != null || world.IsDisposed) return;
         j.Registry = this;
         joints.Add(j);
+        LandJointBodies(j);
         j.TryCreate(this, world);
     }
 
@@ -391,6 +411,14 @@ public sealed partial class PhysicsWorld
         j.DropConstraints(world);
         joints.Remove(j);
         j.Registry = null;
+    }
+
+    /// <summary>A joint needs its bodies in the library's solver.</summary>
+    void LandJointBodies(RagdollJoint j)
+    {
+        if (flownCount == 0) return;
+        for (int i = 0; i < bodies.Count; i++)
+            if (State(bodies[i]).Flown && j.Joins(bodies[i])) Land(bodies[i]);
     }
 
     void TryCreatePendingJoints()

@@ -60,7 +60,8 @@ public sealed partial class PhysicsWorld
                 s.SyncedVersion = v;
                 var rot = t.Rotation;
                 var pos = t.Position + Vector3.Transform(rb.CenterOfMassLocal, rot);
-                if (rb.IsKinematic)
+                // A flown body moved from outside goes on from there as fast (no solver to hand it to while it is moved).
+                if (rb.IsKinematic || s.Flown)
                 {
                     Pose(body, pos, rot);
                     continue;
@@ -151,8 +152,13 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var body = rb.Body!;
-            if (body.MotionType != MotionType.Dynamic) continue;
             var t = rb.Transform;
+            if (State(rb).Flown)
+            {
+                if (State(rb).FlightVelocity != Vector3.Zero || t.Version != State(rb).SyncedVersion) WriteBack(rb);
+                continue;
+            }
+            if (body.MotionType != MotionType.Dynamic) continue;
             // A parent written earlier in this pass bumps the child's version; rewrite it so it stays where its body is.
             if (!body.IsActive && t.Version == State(rb).SyncedVersion) continue;
             WriteBack(rb);

@@ -70,7 +70,7 @@ public sealed partial class PhysicsWorld
             ref var s = ref State(rb);
             if (!s.Swept || s.Driven) continue;
             var body = rb.Body!;
-            if (body.MotionType != MotionType.Dynamic || s.Colliders.Count == 0) continue;
+            if ((body.MotionType != MotionType.Dynamic && !s.Flown) || s.Colliders.Count == 0) continue;
             SweepProjectile(rb, body);
         }
     }
@@ -114,8 +114,16 @@ public sealed partial class PhysicsWorld
             if (!other.IsTrigger && !other.PassesProjectiles && rb.StopAtSweepHit)
             {
                 body.Position = (from + dir * lambda).ToJ();
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
+                if (s.Flown)
+                {
+                    s.FlightVelocity = System.Numerics.Vector3.Zero;
+                    Settle(body);
+                }
+                else
+                {
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                }
                 WriteBack(rb);
                 stepCentersTaken = false;
                 break;

@@ -134,6 +134,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         CreatePendingJoints();
         RememberSweepStarts();
         StepLibrary(dt);
+        FlyBodies(dt);
         SyncOut();
         SweepProjectiles();
         FindTriggerContacts();
@@ -142,14 +143,14 @@ public sealed partial class PhysicsWorld : SceneSystem
     }
 
     /// <summary>
-    /// The library's step, or with no rigid body in the world and none of its bodies awake only its broad phase: static
-    /// bodies alone never touch each other, so the rest of a step (its pass over the pair table, the solver, the islands)
-    /// would find nothing to do, and the tree still gets the upkeep the step gives it. A body just made static counts as
-    /// awake until a whole step has filed it asleep.
+    /// The library's step, or with no rigid body in its hands and none of its bodies awake only its broad phase: static
+    /// bodies alone (and flown ones are static there) never touch each other, so the rest of a step (its pass over the
+    /// pair table, the solver, the islands) would find nothing to do, and the tree still gets the upkeep the step gives
+    /// it. A body just made static counts as awake until a whole step has filed it asleep.
     /// </summary>
     void StepLibrary(float dt)
     {
-        if (bodies.Count == 0 && AwakeBodyCount == 0) world.DynamicTree.Update(false, dt);
+        if (bodies.Count == flownCount && AwakeBodyCount == 0) world.DynamicTree.Update(false, dt);
         else world.Step(dt, StepsOnWorkerThreads);
     }
 

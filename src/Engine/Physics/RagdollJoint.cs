@@ -33,6 +33,9 @@ public abstract class RagdollJoint : Component
 
     internal bool Uses(RigidBody rb) => rb == self || rb == ConnectedBody;
 
+    /// <summary>Whether the joint is meant to hold this body, made yet or not.</summary>
+    internal bool Joins(RigidBody rb) => rb.Object == Object || rb == ConnectedBody;
+
     internal void TryCreate(PhysicsWorld physics, JWorld world)
     {
         if (IsCreated) return;

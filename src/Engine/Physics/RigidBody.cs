@@ -48,7 +48,7 @@ public sealed class RigidBody : Component
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; if (Body != null) Body.AffectedByGravity = value; }
+        set { useGravity = value; if (Body != null) Body.AffectedByGravity = value; Registry?.RefreshFlight(this); }
     }
 
     /// <summary>Linear damping per second (0: none).</summary>
@@ -100,13 +100,21 @@ public sealed class RigidBody : Component
 
     public Vector3 Velocity
     {
-        get => Body != null ? Body.Velocity.ToV() : velocity;
+        get => Body == null ? velocity : IsFlown ? Registry!.FlightVelocity(this) : Body.Velocity.ToV();
         set
         {
             velocity = value;
-            if (Body != null && Body.MotionType == MotionType.Dynamic) Body.Velocity = value.ToJ();
+            if (Body == null) return;
+            if (IsFlown) Registry!.FlightVelocity(this) = value;
+            else if (Body.MotionType == MotionType.Dynamic) Body.Velocity = value.ToJ();
         }
     }
+
+    /// <summary>Flown by the physics world itself (a trigger-only body without gravity or spin: a bullet).</summary>
+    internal bool IsFlown => Registry != null && Registry.IsFlown(this);
+
+    /// <summary>Moved by the simulation: dynamic in the library, or flown.</summary>
+    bool Simulated => Body != null && (Body.MotionType == MotionType.Dynamic || IsFlown);
 
     /// <summary>Radians per second about each world axis.</summary>
     public Vector3 AngularVelocity
@@ -115,12 +123,14 @@ public sealed class RigidBody : Component
         set
         {
             angularVelocity = value;
-            if (Body != null && Body.MotionType == MotionType.Dynamic) Body.AngularVelocity = value.ToJ();
+            if (Body == null) return;
+            if (value != Vector3.Zero) Registry!.Land(this);
+            if (Body.MotionType == MotionType.Dynamic) Body.AngularVelocity = value.ToJ();
         }
     }
 
     /// <summary>True when the body has come to rest and the simulation skips it until something wakes it.</summary>
-    public bool IsSleeping => Body != null && !Body.IsActive;
+    public bool IsSleeping => Body != null && !Body.IsActive && !IsFlown;
 
     public bool IsInWorld => Registry != null;
 
@@ -129,13 +139,22 @@ public sealed class RigidBody : Component
         : Registry!.IsUnposed(this) ? Transform.Position + Vector3.Transform(CenterOfMassLocal, Transform.Rotation)
         : Body.Position.ToV();
 
-    public void WakeUp() => Body?.SetActivationState(true);
-    public void Sleep() => Body?.SetActivationState(false);
+    public void WakeUp()
+    {
+        if (!IsFlown) Body?.SetActivationState(true);
+    }
+
+    public void Sleep()
+    {
+        if (Body == null) return;
+        Registry!.Land(this);
+        Body!.SetActivationState(false);
+    }
 
     /// <summary>Pushes the body through its centre of mass. Takes effect at once (the next step integrates it).</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (Body == null || Body.MotionType != MotionType.Dynamic) return;
+        if (!Simulated) return;
         Vector3 dv = mode switch
         {
             ForceMode.Force => force * FixedDelta / mass,
@@ -144,14 +163,21 @@ public sealed class RigidBody : Component
             _ => force,
         };
         if (dv == Vector3.Zero) return;
-        Body.Velocity = (Body.Velocity.ToV() + dv).ToJ();
+        if (IsFlown)
+        {
+            Registry!.FlightVelocity(this) += dv;
+            return;
+        }
+        Body!.Velocity = (Body.Velocity.ToV() + dv).ToJ();
         Body.SetActivationState(true);
     }
 
     /// <summary>Spins the body; the torque follows the same modes as <see cref="AddForce"/> but about the centre of mass.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (Body == null || Body.MotionType != MotionType.Dynamic) return;
+        if (!Simulated) return;
+        if (torque != Vector3.Zero) Registry!.Land(this);
+        if (Body!.MotionType != MotionType.Dynamic) return;
         Vector3 scaled = mode is ForceMode.Force or ForceMode.Acceleration ? torque * FixedDelta : torque;
         if (mode is ForceMode.Force or ForceMode.Impulse)
         {
@@ -170,7 +196,7 @@ public sealed class RigidBody : Component
     /// </summary>
     public void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
-        if (Body == null || Body.MotionType != MotionType.Dynamic) return;
+        if (!Simulated) return;
         var bodyPos = WorldCenterOfMass;
         float distance = Vector3.Distance(bodyPos, center);
         if (radius > 0 && distance > radius) return;
