@@ -33,7 +33,7 @@ public sealed class AI_Parkour : Component
     {
         _Ai_Manager = GetComponent<AI_Manager>()!;
         physics = this.Physics();
-        probes = new ClimbProbes(physics, 5);
+        probes.Physics = physics;
     }
 
     internal void ResetForSpawn()
@@ -59,7 +59,8 @@ public sealed class AI_Parkour : Component
     public int ProbesReused => probes.Reused;
 
     const int Probe05m = 0, Probe1m = 1, Probe2m = 2, Probe3m = 3, ProbeLadder = 4;
-    ClimbProbes probes = null!;
+    // Made with the zombie, so a spawn from the pool allocates nothing.
+    readonly ClimbProbes probes = new(5);
 
     /// <summary>How far above its feet the zombie's target must stand before a ladder is worth climbing.</summary>
     public float _Ladder_Target_Rise = 2f;

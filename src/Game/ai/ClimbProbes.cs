@@ -19,7 +19,7 @@ public sealed class ClimbProbes
     /// <summary>Room beyond the probes' reach in the sphere, so a probe's end never grazes what the sphere missed.</summary>
     const float Margin = 0.25f;
 
-    readonly PhysicsWorld physics;
+    PhysicsWorld physics = null!;
     readonly Memo[] memos;
     Vector3 clearFrom;
     float clearRadius;
@@ -35,11 +35,11 @@ public sealed class ClimbProbes
         public RaycastHit Hit;
     }
 
-    public ClimbProbes(PhysicsWorld physics, int probes)
-    {
-        this.physics = physics;
-        memos = new Memo[probes];
-    }
+    /// <summary>Made with its zombie, ahead of the spawn; the world it casts through is given when the zombie joins a scene.</summary>
+    public ClimbProbes(int probes) => memos = new Memo[probes];
+
+    /// <summary>The physics world the probes are cast through.</summary>
+    public PhysicsWorld Physics { set => physics = value; }
 
     /// <summary>Off: every probe is cast.</summary>
     public bool Reuse { get; set; } = true;
