@@ -54,7 +54,10 @@ public sealed class RenderRegistry : SceneSystem
         int n = 0;
         for (int i = 0; i < parts.Count; i++)
             if (parts[i] is MeshRenderer r && !r.IsStatic) n++;
-        dynamicRenderers.EnsureCapacity(dynamicRenderers.Count + n * copies);
+        int room = dynamicRenderers.Count + n * copies;
+        dynamicRenderers.EnsureCapacity(room);
+        // The culling's slots grow with the list, ahead of the spawns too.
+        if (cullSlots.Length < room) Array.Resize(ref cullSlots, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)room));
     }
 
     internal void AddRenderer(MeshRenderer r)
