@@ -52,26 +52,9 @@ public static class Handle_UI_Anim
 
     /// <summary>The panel unfolds, the text slides up into place, stays <paramref name="_Timer"/> seconds and both fade out.</summary>
     public static IEnumerator<Wait> _Show_Warning_Text(float _Timer, UiRect _Text_BG, TextLabel _Text_Object, string _Text, AudioEmitter _AudioPlayer, AudioClip? audioClip)
-    {
-        var panelImage = _Text_BG.Object.GetComponent<Image>()!;
-        var textRect = _Text_Object.Rect!;
-        _Text_BG.Object.SetActive(true);
-        Tweens.ScaleXTo(_Text_BG, 0f, 0f);
-        Tweens.AnchorPosYTo(textRect, -60f, 0f);
-        Tweens.FadeTo(panelImage, 0f, 0f);
-        Tweens.FadeTo(_Text_Object, 1f, 0f);
-        _Text_Object.Text = _Text;
-        _AudioPlayer.Clip = audioClip;
-        yield return Wait.ForSeconds(0.01f);
-        _AudioPlayer.Play();
-        Tweens.FadeTo(panelImage, 0.8f, 0.1f);
-        Tweens.ScaleXTo(_Text_BG, 1f, 0.1f);
-        yield return Wait.ForSeconds(0.25f);
-        Tweens.AnchorPosYTo(textRect, 0f, 0.05f);
-        yield return Wait.ForSeconds(_Timer);
-        Tweens.FadeTo(panelImage, 0f, 0.2f);
-        Tweens.FadeTo(_Text_Object, 0f, 0.2f);
-        yield return Wait.ForSeconds(0.25f);
-        _Text_BG.Object.SetActive(false);
-    }
+        => new TextPopup().Set(_Timer, _Text_BG, _Text_Object, _Text, _AudioPlayer, audioClip, null);
+
+    /// <summary>The same pop-up lent from <paramref name="spare"/> (pop-ups whose sequence ended), for a caller that shows them often.</summary>
+    public static IEnumerator<Wait> _Show_Warning_Text(Stack<TextPopup> spare, float _Timer, UiRect _Text_BG, TextLabel _Text_Object, string _Text, AudioEmitter _AudioPlayer, AudioClip? audioClip)
+        => (spare.Count > 0 ? spare.Pop() : new TextPopup()).Set(_Timer, _Text_BG, _Text_Object, _Text, _AudioPlayer, audioClip, spare);
 }

@@ -98,8 +98,11 @@ public sealed class Main_Ui_Manager : Component
     public void _Show_Warning_Icon(float IconDuration)
         => RunSequence(Handle_UI_Anim._Show_Warning_Icon(IconDuration, _Warning_Icon, _AudioPlayer, _Warning_Sound));
 
+    // Pop-ups whose sequence ended, lent out again: every wave shows one, and two may overlap.
+    readonly Stack<TextPopup> sparePopups = new([new TextPopup(), new TextPopup()]);
+
     public void _Show_Text_Popup(float Duration, string PopUpText)
-        => RunSequence(Handle_UI_Anim._Show_Warning_Text(Duration, _Big_Pop_Text_BG, _Big_Pop_Text, PopUpText, _AudioPlayer, _Text_Popup_Sound));
+        => RunSequence(Handle_UI_Anim._Show_Warning_Text(sparePopups, Duration, _Big_Pop_Text_BG, _Big_Pop_Text, PopUpText, _AudioPlayer, _Text_Popup_Sound));
 
     public IEnumerator<Wait> _Dead_Menu()
     {

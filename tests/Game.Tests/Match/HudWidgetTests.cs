@@ -151,6 +151,38 @@ public sealed class HudWidgetTests
         Assert.InRange(frames, (int)(2.51f * 60) - 2, (int)(2.51f * 60) + 3);
     }
 
+    /// <summary>
+    /// Pop-ups are lent out and come back when their sequence ends. Shown again the next wave, or a second one over a
+    /// first still on screen, each runs its own steps from the start: the later text shows and the panel hides on time.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]    // one after another
+    [InlineData(1f)]    // the second over the first, half-way
+    [InlineData(3f)]    // again after the first came back
+    public void A_pop_up_shown_again_or_over_another_runs_whole(float secondsBetween)
+    {
+        using var run = new MatchRun();
+        run.Frames(2);
+        var hud = run.Hud;
+        run.Seconds(4);
+        hud._Show_Text_Popup(2f, "First");
+        if (secondsBetween > 0) run.Seconds(secondsBetween);
+        hud._Show_Text_Popup(2f, "Second");
+        Assert.True(hud._Big_Pop_Text_BG.Object.ActiveSelf);
+        Assert.Equal("Second", hud._Big_Pop_Text.DisplayText);
+        // The first one's fade may hide the panel early when they overlap; the second's own steps end it by 2.51 s.
+        int frames = run.Until(() => !hud._Big_Pop_Text_BG.Object.ActiveSelf, 400, "the pop-up to hide");
+        Assert.InRange(frames, 1, (int)(2.51f * 60) + 3);
+        // Every pop-up's steps are over: the third is one of them lent again.
+        run.Seconds(3);
+        hud._Show_Text_Popup(1f, "Third");
+        Assert.True(hud._Big_Pop_Text_BG.Object.ActiveSelf);
+        Assert.Equal("Third", hud._Big_Pop_Text.DisplayText);
+        frames = run.Until(() => !hud._Big_Pop_Text_BG.Object.ActiveSelf, 400, "the third pop-up to hide");
+        Assert.InRange(frames, (int)(1.51f * 60) - 2, (int)(1.51f * 60) + 3);
+        Assert.Equal(0, run.World.ExceptionCount);
+    }
+
     static (WarningPopUp popUp, Image panel) WarningFixture(Scene scene, AudioClip clip)
     {
         var canvas = new SceneObject("Canvas");
