@@ -33,7 +33,7 @@ public sealed class AI_Parkour : Component
     {
         _Ai_Manager = GetComponent<AI_Manager>()!;
         physics = this.Physics();
-        probes.Physics = physics;
+        probes.CastIn(physics);
     }
 
     internal void ResetForSpawn()

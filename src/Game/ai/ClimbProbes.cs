@@ -38,8 +38,8 @@ public sealed class ClimbProbes
     /// <summary>Made with its zombie, ahead of the spawn; the world it casts through is given when the zombie joins a scene.</summary>
     public ClimbProbes(int probes) => memos = new Memo[probes];
 
-    /// <summary>The physics world the probes are cast through.</summary>
-    public PhysicsWorld Physics { set => physics = value; }
+    /// <summary>Casts through <paramref name="world"/> from now on (the zombie's scene's physics).</summary>
+    public void CastIn(PhysicsWorld world) => physics = world;
 
     /// <summary>Off: every probe is cast.</summary>
     public bool Reuse { get; set; } = true;
