@@ -29,8 +29,15 @@ public sealed class ScreenshotTests : IDisposable
         }
         string shot = Path.Combine(disk?.Path ?? folder.Path, "shot.png");
         disk?.Fill();
+        if (disk != null && new DriveInfo(folder.Path).AvailableFreeSpace < 1 << 20)
+        {
+            // The fill was not kept to the small disk: the run would test this machine's full temporary folder.
+            output.WriteLine("not run: the small disk did not keep its fill to itself");
+            return;
+        }
 
         using var game = GameProcess.Run(["--frames", "5", "--screenshot", shot, "--data-dir", folder.File("data")], prefix: xvfb);
+        output.WriteLine(game.Errors);
 
         if (diskFull)
         {

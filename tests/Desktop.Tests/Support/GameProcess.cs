@@ -12,7 +12,27 @@ internal sealed class GameProcess : IDisposable
 
     private GameProcess(Process process) => this.process = process;
 
-    public int ExitCode => process.ExitCode;
+    /// <summary>Written by the shell between xvfb-run and the game, so the game's own exit code survives xvfb-run's.</summary>
+    private const string ExitMark = "[game exit code ";
+
+    private bool wrapped;
+
+    /// <summary>
+    /// The game's exit code. Under xvfb-run it is the one the game itself returned: xvfb-run replaces it with 5 when it
+    /// cannot remove its own temporary folder, which says nothing about the game.
+    /// </summary>
+    public int ExitCode
+    {
+        get
+        {
+            if (!wrapped) return process.ExitCode;
+            string text = Errors;
+            int at = text.LastIndexOf(ExitMark, StringComparison.Ordinal);
+            if (at < 0) return process.ExitCode;
+            int start = at + ExitMark.Length, end = text.IndexOf(']', start);
+            return end > start && int.TryParse(text.AsSpan(start, end - start), out int code) ? code : process.ExitCode;
+        }
+    }
     public bool HasExited => process.HasExited;
 
     public string Output
@@ -45,6 +65,10 @@ internal sealed class GameProcess : IDisposable
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add("-s");
             info.ArgumentList.Add("-screen 0 640x480x24");
+            info.ArgumentList.Add("/bin/sh");
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add($"\"$@\"; code=$?; echo \"{ExitMark}$code]\" >&2; exit $code");
+            info.ArgumentList.Add("sh");
             info.ArgumentList.Add(DotnetHost());
         }
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DeadWaves.dll"));
@@ -54,7 +78,7 @@ internal sealed class GameProcess : IDisposable
         if (environment != null)
             foreach (var (k, v) in environment) info.Environment[k] = v;
         var process = new Process { StartInfo = info };
-        var game = new GameProcess(process);
+        var game = new GameProcess(process) { wrapped = prefix != null };
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (game.output) game.output.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (game.errors) game.errors.AppendLine(e.Data); };
         process.Start();
