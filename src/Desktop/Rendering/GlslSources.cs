@@ -94,14 +94,10 @@ static class GlslSources
 
         vec3 toLinear(vec3 c) { return c * c; }
 
-        vec4 shade(vec3 world, vec3 n, vec4 surface, float visibility)
+        // Sky, ground and lamp light on a surface, without the sun; the rim comes back apart, as it also adds to the colour.
+        vec3 unsunLight(vec3 world, vec3 n, out vec3 rimLight)
         {
-            vec3 albedo = toLinear(surface.rgb);
-            float ndl = dot(n, uToSun);
-            float sun = max(ndl, 0.0);
-            sun *= mix(1.0, visibility, uShadowStrength);
-            vec3 ambient = mix(uGroundAmbient, uSkyAmbient, n.y * 0.5 + 0.5);
-            vec3 light = ambient + uSunColor * sun;
+            vec3 light = mix(uGroundAmbient, uSkyAmbient, n.y * 0.5 + 0.5);
             for (int i = 0; i < uLightCount; i++)
             {
                 vec3 toL = uLightPosRange[i].xyz - world;
@@ -112,16 +108,17 @@ static class GlslSources
                 light += uLightColor[i] * wrap * fall * fall;
             }
             // The rim: grazing faces of figures catch a little light, so they stand apart from dark ground.
-            vec3 rimLight = vec3(0.0);
+            rimLight = vec3(0.0);
             if (uRimColor.r + uRimColor.g + uRimColor.b > 0.0)
             {
                 float rim = 1.0 - max(dot(n, normalize(uCameraPos - world)), 0.0);
                 rimLight = uRimColor * (rim * rim * rim);
             }
-            vec3 c = albedo * (light + rimLight) * 1.15 + rimLight * 0.12;
-            // A gentle filmic shoulder so lamps and the low sun do not clip to flat white.
-            c = c * (2.51 * c + 0.03) / (c * (2.43 * c + 0.59) + 0.14);
-            c = sqrt(clamp(c, 0.0, 1.0));
+            return light;
+        }
+
+        float fogAmount(vec3 world)
+        {
             float dist = length(world - uCameraPos);
             float f = clamp((dist - uFog.x) / max(uFog.y - uFog.x, 1e-3), 0.0, 1.0);
             f = f * f * (3.0 - 2.0 * f);
@@ -131,8 +128,25 @@ static class GlslSources
                 float ground = exp(-max(world.y, 0.0) / uFogHeight.x) * uFogHeight.y;
                 f = 1.0 - (1.0 - f) * (1.0 - ground * smoothstep(uFog.x * 0.35, uFog.y * 0.8, dist));
             }
-            c = mix(c, uFogColor, f);
-            return vec4(c, surface.a);
+            return f;
+        }
+
+        // Light on an albedo to the displayed colour: a gentle filmic shoulder so lamps and the low sun do not clip to flat
+        // white, then the fog.
+        vec3 finish(vec3 albedo, vec3 light, vec3 rimLight, float fog)
+        {
+            vec3 c = albedo * (light + rimLight) * 1.15 + rimLight * 0.12;
+            c = c * (2.51 * c + 0.03) / (c * (2.43 * c + 0.59) + 0.14);
+            c = sqrt(clamp(c, 0.0, 1.0));
+            return mix(c, uFogColor, fog);
+        }
+
+        vec4 shade(vec3 world, vec3 n, vec4 surface, float visibility)
+        {
+            vec3 rimLight;
+            vec3 light = unsunLight(world, n, rimLight);
+            float sun = max(dot(n, uToSun), 0.0) * mix(1.0, visibility, uShadowStrength);
+            return vec4(finish(toLinear(surface.rgb), light + uSunColor * sun, rimLight, fogAmount(world)), surface.a);
         }
         """;
 
@@ -178,8 +192,14 @@ static class GlslSources
             vec3 n = normalize(vertexNormal);
             vec4 s = uLightViewProj * vec4(vertexPosition + vertexNormal * uNormalOffset, 1.0);
             vShadow = s.xyz * 0.5 + 0.5;
-            vSunlit = shade(vertexPosition, n, vertexColor, 1.0);
-            vShaded = shade(vertexPosition, n, vertexColor, 0.0);
+            // The lamps, the rim and the fog are the same in the sun and out of it: work them out once.
+            vec3 rimLight;
+            vec3 light = unsunLight(vertexPosition, n, rimLight);
+            vec3 sun = uSunColor * max(dot(n, uToSun), 0.0);
+            vec3 albedo = toLinear(vertexColor.rgb);
+            float fog = fogAmount(vertexPosition);
+            vSunlit = vec4(finish(albedo, light + sun, rimLight, fog), vertexColor.a);
+            vShaded = vec4(finish(albedo, light + sun * (1.0 - uShadowStrength), rimLight, fog), vertexColor.a);
             gl_Position = uViewProj * vec4(vertexPosition, 1.0);
         }
         """;

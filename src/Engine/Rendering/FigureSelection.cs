@@ -41,11 +41,24 @@ public sealed class FigureSelection
             var r = list[i];
             if (groups.Culled(ref slots[i], r, camPos, far, view, shadow, shadows, out var group)) { Culled++; continue; }
             if (!r.Visible || r.Mesh == null) continue;
-            var m = r.Transform.LocalToWorld;
-            // A figure's parts take its root's distance, so the whole figure changes its detail and its shadow at once.
-            float dist = group != null ? group.CameraDistance : Vector3.Distance(m.Translation, camPos);
-            var mesh = r.MeshAtDistance(dist, lodDistance);
-            if (mesh == null || (group == null && dist - mesh.Bounds.Extents.Length() > far)) { Culled++; continue; }
+            // A figure's parts take its root's distance, so the whole figure changes its detail and its shadow at once; a small
+            // part hidden far off is skipped before its pose is worked out.
+            Matrix4x4 m;
+            Mesh? mesh;
+            float dist;
+            if (group != null)
+            {
+                dist = group.CameraDistance;
+                if ((mesh = r.MeshAtDistance(dist, lodDistance)) == null) { Culled++; continue; }
+                m = r.Transform.LocalToWorld;
+            }
+            else
+            {
+                m = r.Transform.LocalToWorld;
+                dist = Vector3.Distance(m.Translation, camPos);
+                mesh = r.MeshAtDistance(dist, lodDistance);
+                if (mesh == null || dist - mesh.Bounds.Extents.Length() > far) { Culled++; continue; }
+            }
             var wb = mesh.Bounds.Transformed(m);
             if (group != null) groups.Grow(group, wb);
             bool inView = (group != null && group.WhollyInView) || view.Intersects(wb);

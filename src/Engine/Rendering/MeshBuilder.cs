@@ -49,6 +49,52 @@ public sealed class MeshBuilder
     public Mesh Build(string name = "Mesh")
         => new(positions.ToArray(), normals.ToArray(), colors.ToArray(), indices.ToArray(), name);
 
+    /// <summary>
+    /// The mesh with corners that share a place and a colour merged into one vertex, its normal the mean of theirs: a box takes
+    /// 8 vertices instead of 24. Meant for figures seen from afar, where each vertex costs more than its facet shows.
+    /// </summary>
+    public Mesh BuildSmooth(string name = "Mesh")
+    {
+        var at = new Dictionary<(int, int, int, Rgba), int>();
+        var p = new List<Vector3>();
+        var n = new List<Vector3>();
+        var c = new List<Rgba>();
+        var remap = new int[positions.Count];
+        for (int i = 0; i < positions.Count; i++)
+        {
+            var q = positions[i] * WeldGrid;
+            int x = (int)MathF.Floor(q.X), y = (int)MathF.Floor(q.Y), z = (int)MathF.Floor(q.Z);
+            int v = WeldedAt(at, x, y, z, colors[i]);
+            if (v < 0)
+            {
+                v = p.Count;
+                at.Add((x, y, z, colors[i]), v);
+                p.Add(positions[i]);
+                n.Add(Vector3.Zero);
+                c.Add(colors[i]);
+            }
+            n[v] += normals[i];
+            remap[i] = v;
+        }
+        for (int v = 0; v < n.Count; v++) n[v] = SafeNormal(n[v]);
+        var idx = new int[indices.Count];
+        for (int i = 0; i < idx.Length; i++) idx[i] = remap[indices[i]];
+        return new Mesh(p.ToArray(), n.ToArray(), c.ToArray(), idx, name);
+    }
+
+    // The vertex already made in this grid cell or a neighbouring one (two roundings of one corner may straddle a cell edge).
+    static int WeldedAt(Dictionary<(int, int, int, Rgba), int> at, int x, int y, int z, Rgba color)
+    {
+        for (int dx = -1; dx <= 1; dx++)
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dz = -1; dz <= 1; dz++)
+                    if (at.TryGetValue((x + dx, y + dy, z + dz, color), out int v)) return v;
+        return -1;
+    }
+
+    // Corners closer than a tenth of a millimetre are one corner when welding.
+    const float WeldGrid = 10000f;
+
     // ---------- faces ----------
 
     /// <summary>One triangle; its normal follows the winding (cross(b − a, c − a)).</summary>

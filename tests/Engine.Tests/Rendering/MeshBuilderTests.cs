@@ -114,6 +114,45 @@ public class MeshBuilderTests
             for (int k = 1; k < 4; k++) Assert.Equal(a.Colors[f * 4], a.Colors[f * 4 + k]);
     }
 
+    [Theory]
+    [MemberData(nameof(ClosedShapes))]
+    public void A_smooth_build_shares_corners_keeps_every_triangle_and_its_facing(string name, Func<MeshBuilder, MeshBuilder> add, Vector3 inside, float _)
+    {
+        var flat = add(new MeshBuilder()).Build(name);
+        var smooth = add(new MeshBuilder()).BuildSmooth(name);
+        Assert.Equal(flat.TriangleCount, smooth.TriangleCount);
+        Assert.True(smooth.VertexCount < flat.VertexCount, $"{name}: {smooth.VertexCount} vertices, flat {flat.VertexCount}");
+        Assert.True(Vector3.Distance(flat.Bounds.Min, smooth.Bounds.Min) + Vector3.Distance(flat.Bounds.Max, smooth.Bounds.Max) < 1e-3f, $"{name}: bounds moved");
+        for (int i = 0; i < smooth.VertexCount; i++)
+            for (int j = i + 1; j < smooth.VertexCount; j++)
+                Assert.True(Vector3.Distance(smooth.Positions[i], smooth.Positions[j]) > 1e-3f, $"{name}: corners {i} and {j} were not welded");
+        var p = smooth.Positions; var n = smooth.Normals; var idx = smooth.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var a = p[idx[t]]; var b = p[idx[t + 1]]; var c = p[idx[t + 2]];
+            var cross = Vector3.Cross(b - a, c - a);
+            if (cross.LengthSquared() < 1e-12f) continue;
+            Assert.True(Vector3.Dot(cross, (a + b + c) / 3f - inside) > 0, $"{name}: triangle {t / 3} faces inwards");
+            for (int k = 0; k < 3; k++)
+            {
+                Assert.InRange(n[idx[t + k]].Length(), 0.999f, 1.001f);
+                Assert.True(Vector3.Dot(n[idx[t + k]], p[idx[t + k]] - inside) > 0, $"{name}: a corner of triangle {t / 3} points inwards");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_smooth_box_has_eight_corners_facing_out_along_its_diagonals_and_keeps_colours_apart()
+    {
+        var red = new Rgba(200, 20, 20);
+        var mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(2, 2, 2), Grey).AddBox(Vector3.Zero, new Vector3(2, 2, 2), red).BuildSmooth();
+        // Two boxes on the same corners in two colours: a colour seam is not welded.
+        Assert.Equal(16, mesh.VertexCount);
+        Assert.Equal(24, mesh.TriangleCount);
+        for (int i = 0; i < mesh.VertexCount; i++)
+            Assert.True(Vector3.Dot(mesh.Normals[i], Vector3.Normalize(mesh.Positions[i])) > 0.999f, $"corner {mesh.Positions[i]} normal {mesh.Normals[i]}");
+    }
+
     [Fact]
     public void A_mesh_rejects_indices_outside_its_vertices()
         => Assert.Throws<ArgumentException>(() => new Mesh([Vector3.Zero], [Vector3.UnitY], [Rgba.White], [0, 0, 1]));

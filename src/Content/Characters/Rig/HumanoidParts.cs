@@ -54,7 +54,8 @@ static class HumanoidParts
             case HumanoidRig.RightFoot: Foot(b, look, lod, 1f); break;
             default: return null;
         }
-        return b.TriangleCount == 0 ? null : b.Build(look.Name + "_" + bone + (lod ? "_Far" : ""));
+        if (b.TriangleCount == 0) return null;
+        return lod ? b.BuildSmooth(look.Name + "_" + bone + "_Far") : b.Build(look.Name + "_" + bone);
     }
 
     static Rgba Torso(BodyLook l) => l.Shirt;
