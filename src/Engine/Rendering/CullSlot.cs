@@ -1,8 +1,15 @@
+using System.Numerics;
+
 namespace DeadWaves.Engine.Rendering;
 
-/// <summary>The figure a dynamic renderer was last culled with, good while <see cref="Generation"/> is the culling's own.</summary>
+/// <summary>
+/// What the culling remembers of one dynamic renderer: the figure it was last culled with, good while
+/// <see cref="Generation"/> is the culling's own, and the world pose it was last drawn with, in view <see cref="PoseView"/>.
+/// </summary>
 public struct CullSlot
 {
     internal GroupCulling.Group? Group;
     internal int Generation;
+    internal Matrix4x4 Pose;
+    internal int PoseView;
 }

@@ -8,6 +8,7 @@ namespace DeadWaves.Engine.Rendering;
 /// shadow: far off, a shadow is not worth the figure's cost twice over. A part that only casts takes its coarse mesh. A
 /// figure's parts all go by its root's distance, so no figure is drawn half near and half far. Parts the camera sees with
 /// their coarse mesh are listed apart (<see cref="FarOnly"/>, <see cref="FarBoth"/>): the renderer lights them more cheaply.
+/// Far figures that cast nothing are posed afresh in every other view only.
 /// </summary>
 public sealed class FigureSelection
 {
@@ -50,7 +51,7 @@ public sealed class FigureSelection
             {
                 dist = group.CameraDistance;
                 if ((mesh = r.MeshAtDistance(dist, lodDistance)) == null) { Culled++; continue; }
-                m = r.Transform.LocalToWorld;
+                m = PartPose(ref slots[i], r, group, dist > lodDistance && dist > castDistance);
             }
             else
             {
@@ -73,5 +74,18 @@ public sealed class FigureSelection
             item.Tint = r.Tint;
             if (inView) Drawn++;
         }
+    }
+
+    /// <summary>
+    /// A part's world pose. A far figure that casts nothing is posed afresh every other view and drawn as last posed in the
+    /// views between: a crowd far off still moves on every other frame, for half the walk up its bones.
+    /// </summary>
+    Matrix4x4 PartPose(ref CullSlot slot, MeshRenderer r, GroupCulling.Group group, bool far)
+    {
+        int view = groups.View;
+        if (far && group.PoseLags && slot.PoseView == view - 1) return slot.Pose;
+        slot.Pose = r.Transform.LocalToWorld;
+        slot.PoseView = view;
+        return slot.Pose;
     }
 }

@@ -15,7 +15,7 @@ public sealed class GroupCulling
 {
     /// <summary>A skipped figure is still looked at part by part once in this many views.</summary>
     public const int RecheckEvery = 30;
-    const int ForgetAfter = 600;
+    internal const int ForgetAfter = 600;
     const float Margin = 0.5f;
 
     /// <summary>The figure under one root object, as the culling measures it.</summary>
@@ -33,10 +33,15 @@ public sealed class GroupCulling
 
         /// <summary>How far the root stands from the camera this view: one distance for all its parts, so none lags the rest.</summary>
         public float CameraDistance => Distance;
+
+        /// <summary>True in every other view, alternating between figures: a far figure is posed afresh in the others only.</summary>
+        internal bool PoseLags;
     }
 
     readonly Dictionary<Transform, Group> groups = new(ReferenceEqualityComparer.Instance);
     readonly List<Transform> forget = new();
+    // Forgotten groups kept for new roots: a shot's impact effect is a root of its own, a new one every few frames.
+    readonly Stack<Group> spare = new();
     float[] seen = new float[256], lastSeen = new float[256];
     int seenCount, lastSeenCount;
     object? owner;
@@ -104,7 +109,13 @@ public sealed class GroupCulling
         while (root.Parent != null) root = root.Parent;
         if (!groups.TryGetValue(root, out var g))
         {
-            g = new Group { Phase = groups.Count % RecheckEvery, Root = root };
+            g = spare.Count > 0 ? spare.Pop() : new Group();
+            g.Radius = -1f;
+            g.Stamp = -1;
+            g.LastSeen = view;
+            g.Whole = g.InView = false;
+            g.Phase = groups.Count % RecheckEvery;
+            g.Root = root;
             groups.Add(root, g);
         }
         return g;
@@ -118,6 +129,7 @@ public sealed class GroupCulling
             g.LastSeen = this.view;
             g.Centre = g.Root.Position;
             g.Distance = Vector3.Distance(g.Centre, camPos);
+            g.PoseLags = ((this.view + g.Phase) & 1) != 0;
             bool measured = g.Radius >= 0f && (this.view + g.Phase) % RecheckEvery != 0;
             g.Whole = measured && !Visible(g, camPos, far, view, shadow, shadows);
             g.InView = measured && !g.Whole && view.ContainsSphere(g.Centre, g.Radius + Margin);
@@ -156,10 +168,20 @@ public sealed class GroupCulling
     {
         foreach (var (root, g) in groups)
             if (view - g.LastSeen > ForgetAfter) forget.Add(root);
-        foreach (var root in forget) groups.Remove(root);
+        foreach (var root in forget)
+        {
+            if (groups.Remove(root, out var g))
+            {
+                g.Root = null!;
+                spare.Push(g);
+            }
+        }
         if (forget.Count > 0) generation++;
         forget.Clear();
     }
+
+    /// <summary>The number of the view being culled, counted from the first.</summary>
+    internal int View => view;
 
     /// <summary>Root objects with a sphere kept (forgotten some views after their parts were last drawn or asked about).</summary>
     public int GroupCount => groups.Count;

@@ -92,4 +92,37 @@ public class FigureSelectionTests
         // The head now stands with the figure ahead: drawn at once, not after the next recheck of the figure behind.
         Assert.Equal(3, crowd.Seen);
     }
+
+    [Theory]
+    [InlineData(10, 8f, 0)]     // a wave close by: posed afresh every view
+    [InlineData(10, 24f, 0)]    // coarse but still casting: its shadow must not lag its body
+    [InlineData(10, 40f, 5)]    // far and casting nothing: half of them take the last view's pose
+    [InlineData(50, 3f, 10)]    // a crowd: the 20 beyond the nearest 30, half of them
+    public void Far_figures_that_cast_nothing_are_posed_every_other_view(int figures, float from, int lagging)
+    {
+        var crowd = new Crowd();
+        var coarse = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.4f, 0.4f, 0.4f), Rgba.Black).Build("coarse");
+        var bodies = new List<Transform>();
+        for (int i = 0; i < figures; i++) bodies.Add(crowd.Figure(new Vector3(i % 2 == 0 ? -1f : 1f, 0, from + i * 0.3f), coarse).Transform.GetChild(0));
+        crowd.Views(3);
+        for (int view = 1; view <= 3; view++)
+        {
+            foreach (var b in bodies) b.LocalPosition = new Vector3(0, Height(view), 0);
+            crowd.Views(1);
+            int fresh = 0, last = 0;
+            foreach (var list in new[] { crowd.Selection.MainOnly, crowd.Selection.Both, crowd.Selection.FarBoth, crowd.Selection.FarOnly })
+                for (int i = 0; i < list.Count; i++)
+                {
+                    float y = list[i].Matrix.Translation.Y;
+                    if (y == 1.6f) continue;
+                    // A lagging body shows the pose of the view just before, never an older one.
+                    if (y == Height(view)) fresh++;
+                    else if (y == Height(view - 1)) { last++; Assert.True(list == crowd.Selection.FarOnly, "a lagging part outside the far list"); }
+                    else Assert.Fail($"a body at {y} m in view {view}");
+                }
+            Assert.Equal(lagging, last);
+            Assert.Equal(figures - lagging, fresh);
+        }
+        static float Height(int view) => 1f + view * 0.1f;
+    }
 }

@@ -92,6 +92,22 @@ public class GroupCullingTests
         Assert.False(rig.ViewSkips(part, owner: new object()));
     }
 
+    [Fact]
+    public void A_new_figure_taking_a_forgotten_figures_place_starts_unmeasured()
+    {
+        var rig = new Rig();
+        var gone = rig.Figure(new Vector3(0, 0, -10f), new Vector3(0, 1f, 0));
+        var stays = rig.Figure(new Vector3(0, 0, 20f), new Vector3(0, 1f, 0));
+        rig.ViewSkips(gone);
+        Assert.True(rig.ViewSkips(gone));
+        for (int i = 0; i < 2 * GroupCulling.ForgetAfter; i++) rig.ViewSkips(stays);
+        Assert.Equal(1, rig.Culling.GroupCount);
+        // Where the forgotten figure stood: its sphere and its verdict must not carry over to the newcomer.
+        var newcomer = rig.Figure(new Vector3(0, 0, -10f), new Vector3(0, 1f, 0));
+        Assert.False(rig.ViewSkips(newcomer));
+        Assert.True(rig.ViewSkips(newcomer));
+    }
+
     [Theory]
     [InlineData(2, 12f)]
     [InlineData(4, 40f)]
