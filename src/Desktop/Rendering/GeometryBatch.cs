@@ -158,7 +158,8 @@ sealed class GeometryBatch : IDisposable
         }
         if (used == chunks.Count)
         {
-            var c = new Chunk();
+            // A dynamic chunk is refilled every frame to any size: it takes its full size at once, so no later frame grows it.
+            var c = dynamic ? new Chunk { Vertices = new LitVertex[GpuBuffer.MaxVertices], Indices = new ushort[IndexCapacity] } : new Chunk();
             // A new chunk starts with every earlier mark at zero: nothing of it lies before them.
             chunks.Add(c);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DeadWaves.Engine.Core;
 
 namespace DeadWaves.Engine.Rendering;
 
@@ -37,6 +38,8 @@ public sealed class FigureSelection
         float castDistance = MathF.Min(quality.ShadowDistance * 0.5f, crowdReach);
         var list = registry.DynamicRenderers;
         var slots = registry.DynamicCullSlots;
+        // A horde far off is nearly all in one list: it grows when the horde does (a spawn), not in a frame that turns to it.
+        FarOnly.Reserve(slots.Length);
         for (int i = 0; i < slots.Length; i++)
         {
             var r = list[i];
@@ -51,7 +54,15 @@ public sealed class FigureSelection
             {
                 dist = group.CameraDistance;
                 if ((mesh = r.MeshAtDistance(dist, lodDistance)) == null) { Culled++; continue; }
-                m = PartPose(ref slots[i], r, group, dist > lodDistance && dist > castDistance);
+                bool farOff = dist > lodDistance && dist > castDistance;
+                m = PartPose(ref slots[i], r, group, farOff);
+                if (farOff && group.WhollyInView)
+                {
+                    // Seen whole and casting nothing: no box of its own to test, and its sphere is measured in other views.
+                    Add(mesh != r.Mesh && mesh == r.LodMesh ? FarOnly : MainOnly, mesh, m, r.Tint, dist);
+                    Drawn++;
+                    continue;
+                }
             }
             else
             {
@@ -67,13 +78,22 @@ public sealed class FigureSelection
             if (!inView && !inShadow) { Culled++; continue; }
             if (!inView && (mesh = r.MeshAtDistance(float.MaxValue, lodDistance)) == null) { Culled++; continue; }
             bool coarse = mesh != r.Mesh && mesh == r.LodMesh;
-            var into = !inView ? ShadowOnly : coarse ? (inShadow ? FarBoth : FarOnly) : inShadow ? Both : MainOnly;
-            ref var item = ref into.Add();
-            item.Mesh = mesh;
-            item.Matrix = m;
-            item.Tint = r.Tint;
+            Add(!inView ? ShadowOnly : coarse ? (inShadow ? FarBoth : FarOnly) : inShadow ? Both : MainOnly, mesh, m, r.Tint, dist);
             if (inView) Drawn++;
         }
+        // The lists are drawn nearest first, so a crowd's hidden parts fail the depth test before they are lit.
+        MainOnly.SortNearestFirst();
+        Both.SortNearestFirst();
+        FarBoth.SortNearestFirst();
+        FarOnly.SortNearestFirst();
+    }
+
+    static void Add(DrawList into, Mesh mesh, in Matrix4x4 m, Rgba tint, float distance)
+    {
+        ref var item = ref into.Add(distance);
+        item.Mesh = mesh;
+        item.Matrix = m;
+        item.Tint = tint;
     }
 
     /// <summary>

@@ -125,4 +125,25 @@ public class FigureSelectionTests
         }
         static float Height(int view) => 1f + view * 0.1f;
     }
+
+    [Theory]
+    [InlineData(10, 3f)]     // a wave: all in detail
+    [InlineData(60, 3f)]     // a crowd: detailed near, coarse beyond
+    [InlineData(20, 30f)]    // all far off
+    public void Each_list_comes_nearest_first_with_a_figures_parts_together(int figures, float from)
+    {
+        var crowd = new Crowd();
+        var coarse = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.4f, 0.4f, 0.4f), Rgba.Black).Build("coarse");
+        // Made in a shuffled order, so the registry's order is not already the nearest first.
+        for (int i = 0; i < figures; i++)
+        {
+            int k = i * 7 % figures;
+            crowd.Figure(new Vector3(k % 2 == 0 ? -1f : 1f, 0, from + k * 0.4f), coarse);
+        }
+        crowd.Views(3);
+        Assert.Equal(figures * 2, crowd.Seen);
+        foreach (var list in new[] { crowd.Selection.MainOnly, crowd.Selection.Both, crowd.Selection.FarBoth, crowd.Selection.FarOnly })
+            for (int i = 1; i < list.Count; i++)
+                Assert.True(list[i - 1].Matrix.Translation.Z <= list[i].Matrix.Translation.Z + 1e-4f, $"item {i} nearer than item {i - 1}");
+    }
 }
