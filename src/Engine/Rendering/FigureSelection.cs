@@ -59,7 +59,7 @@ public sealed class FigureSelection
                 if (farOff && group.WhollyInView)
                 {
                     // Seen whole and casting nothing: no box of its own to test, and its sphere is measured in other views.
-                    Add(mesh != r.Mesh && mesh == r.LodMesh ? FarOnly : MainOnly, mesh, m, r.Tint, dist);
+                    Add(mesh != r.Mesh ? FarOnly : MainOnly, mesh, m, r.Tint, dist);
                     Drawn++;
                     continue;
                 }
@@ -77,7 +77,7 @@ public sealed class FigureSelection
             bool inShadow = shadows && r.CastShadows && dist <= castDistance && shadow.Intersects(wb);
             if (!inView && !inShadow) { Culled++; continue; }
             if (!inView && (mesh = r.MeshAtDistance(float.MaxValue, lodDistance)) == null) { Culled++; continue; }
-            bool coarse = mesh != r.Mesh && mesh == r.LodMesh;
+            bool coarse = mesh != r.Mesh;
             Add(!inView ? ShadowOnly : coarse ? (inShadow ? FarBoth : FarOnly) : inShadow ? Both : MainOnly, mesh, m, r.Tint, dist);
             if (inView) Drawn++;
         }

@@ -33,6 +33,12 @@ public sealed class MeshRenderer : Component
     /// <summary>How many level-of-detail distances out a <see cref="HideWhenFar"/> part still shows (1: gone where the coarse meshes start).</summary>
     public float HideDistanceScale { get; set; } = 1f;
 
+    /// <summary>
+    /// The mesh beyond <see cref="HideDistanceScale"/> level-of-detail distances, where the small parts are gone (null: the
+    /// coarse one). A part can take over the look of a neighbour hidden there: a chest that also covers the belly.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+
     /// <summary>Multiplies the mesh's vertex colours (white leaves them as built).</summary>
     public Rgba Tint { get => tint; set { tint = value; Touch(); } }
 
@@ -72,11 +78,15 @@ public sealed class MeshRenderer : Component
     internal bool RegisteredStatic;
     internal int RegistryIndex = -1;
 
-    /// <summary>The level-of-detail choice at a distance: the coarse mesh, nothing, or the full mesh.</summary>
+    /// <summary>The level-of-detail choice at a distance: the full mesh, the coarse one, then nothing or the distant one.</summary>
     public Mesh? MeshAtDistance(float distance, float lodDistance)
     {
         if (distance <= lodDistance) return mesh;
-        if (HideWhenFar && distance > lodDistance * HideDistanceScale) return null;
+        if (distance > lodDistance * HideDistanceScale)
+        {
+            if (HideWhenFar) return null;
+            if (DistantMesh != null) return DistantMesh;
+        }
         return LodMesh ?? mesh;
     }
 

@@ -23,4 +23,17 @@ public class MeshRendererTests
         var r = new MeshRenderer(Near) { LodMesh = Far, HideWhenFar = hide, HideDistanceScale = scale };
         Assert.Equal(expected, r.MeshAtDistance(distance, lodDistance: 20f)?.Name);
     }
+
+    [Theory]
+    [InlineData(20f, false, "near")]
+    [InlineData(50f, false, "far")]        // still coarse while the crowd's small parts show
+    [InlineData(51f, false, "distant")]    // then the mesh that covers its hidden neighbours
+    [InlineData(5000f, false, "distant")]
+    [InlineData(51f, true, null)]          // a hidden part stays hidden, distant mesh or not
+    public void Beyond_the_small_parts_reach_a_part_takes_its_distant_mesh(float distance, bool hide, string? expected)
+    {
+        var distant = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Rgba.White).Build("distant");
+        var r = new MeshRenderer(Near) { LodMesh = Far, DistantMesh = distant, HideWhenFar = hide, HideDistanceScale = 2.5f };
+        Assert.Equal(expected, r.MeshAtDistance(distance, lodDistance: 20f)?.Name);
+    }
 }

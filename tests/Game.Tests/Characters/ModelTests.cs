@@ -76,6 +76,36 @@ public class ModelTests
         Assert.InRange(parts.FarTriangleCount, 100, parts.TriangleCount * 6 / 10);
     }
 
+    public static IEnumerable<object[]> ZombieLookNames() => ZombieLooks.All.Select(l => new object[] { l.Name });
+
+    [Theory]
+    [MemberData(nameof(ZombieLookNames))]
+    public void Far_off_a_zombie_is_nine_parts_whose_distant_meshes_carry_the_hidden_ones(string name)
+    {
+        using var stage = new CharacterStage();
+        var z = ZombieModel.Build(stage.World);
+        var renderers = new List<MeshRenderer>();
+        z.Body.GetComponentsInChildren(renderers, includeInactive: true);
+        renderers.RemoveAll(r => !r.Object.Name.StartsWith(name + "_", StringComparison.Ordinal));
+        const float lod = 20f;
+        int coarse = 0, coarseTriangles = 0, distant = 0, distantTriangles = 0, smallTriangles = 0;
+        foreach (var r in renderers)
+        {
+            var mid = r.MeshAtDistance(2f * lod, lod);
+            var off = r.MeshAtDistance(3f * lod, lod);
+            if (mid != null) { coarse++; coarseTriangles += mid.TriangleCount; }
+            if (off != null) { distant++; distantTriangles += off.TriangleCount; }
+            else if (r.DistantMesh == null && mid != null && !IsCovered(r.Object.Name)) smallTriangles += mid.TriangleCount;
+        }
+        Assert.Equal(PartCount(ZombieLooks.All.Single(l => l.Name == name), stage.World), coarse);
+        Assert.Equal(9, distant);
+        // Only the small parts' triangles go: the belly and the forearms live on in the chest and upper arms.
+        Assert.Equal(coarseTriangles - smallTriangles, distantTriangles);
+    }
+
+    static bool IsCovered(string part) => part.EndsWith("_" + HumanoidRig.Spine, StringComparison.Ordinal)
+        || part.EndsWith("_" + HumanoidRig.LeftLowerArm, StringComparison.Ordinal) || part.EndsWith("_" + HumanoidRig.RightLowerArm, StringComparison.Ordinal);
+
     [Fact]
     public void The_survivor_holds_a_weapon_grip_and_the_left_hand_targets_in_the_right_hand()
     {

@@ -10,7 +10,10 @@ public static class HumanoidBuilder
     /// <summary>The bone tree in its bind pose under <paramref name="model"/>, with the skeleton component on the model.</summary>
     public static Skeleton CreateSkeleton(SceneObject model, SkeletonDefinition definition) => Skeleton.Create(model, definition);
 
-    /// <summary>Hands, feet, neck and shoulders of a distant figure are a pixel or two: a crowd far off is drawn without them.</summary>
+    /// <summary>
+    /// Hands, feet, neck and shoulders of a distant figure are a pixel or two: a crowd far off is drawn without them (and
+    /// without the parts its distant meshes cover).
+    /// </summary>
     const float SmallPartReach = 2.5f;
 
     static bool IsSmall(int bone) => HumanoidRig.BoneNames[bone] is HumanoidRig.LeftHand or HumanoidRig.RightHand
@@ -29,7 +32,10 @@ public static class HumanoidBuilder
             if (mesh == null) continue;
             var bone = skeleton.Bone(i).Object;
             var part = bone.AddChild(parts.Look.Name + "_" + skeleton.BoneName(i));
-            part.Add(new MeshRenderer(mesh) { LodMesh = parts.Far(i), HideWhenFar = IsSmall(i), HideDistanceScale = SmallPartReach });
+            part.Add(new MeshRenderer(mesh)
+            {
+                LodMesh = parts.Far(i), DistantMesh = parts.Distant(i), HideWhenFar = IsSmall(i) || parts.Covered(i), HideDistanceScale = SmallPartReach,
+            });
             part.SetActive(active);
             into.Add(part);
         }

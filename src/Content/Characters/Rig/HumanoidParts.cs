@@ -25,7 +25,26 @@ static class HumanoidParts
             near[i] = Part(look, bone, lod: false, i);
             far[i] = Part(look, bone, lod: true, i);
         }
-        return new PartMeshes(look, near, far);
+        var distant = new Mesh?[HumanoidRig.BoneNames.Length];
+        var covered = new bool[HumanoidRig.BoneNames.Length];
+        // A crowd far off: the chest covers the belly, and each upper arm the forearm held out before it, four parts fewer.
+        Cover(look, far, distant, covered, HumanoidRig.Chest, HumanoidRig.Spine, -HumanoidRig.ChestOffset);
+        var forearm = new Vector3(0, -HumanoidRig.UpperArmLength, 0);
+        Cover(look, far, distant, covered, HumanoidRig.LeftUpperArm, HumanoidRig.LeftLowerArm, forearm);
+        Cover(look, far, distant, covered, HumanoidRig.RightUpperArm, HumanoidRig.RightLowerArm, forearm);
+        return new PartMeshes(look, near, far, distant, covered);
+    }
+
+    // The distant mesh of one bone: its far mesh and its child's, the child's at its place in the bind pose.
+    static void Cover(BodyLook look, Mesh?[] far, Mesh?[] distant, bool[] covered, string bone, string child, Vector3 childOffset)
+    {
+        int host = Array.IndexOf(HumanoidRig.BoneNames, bone), inner = Array.IndexOf(HumanoidRig.BoneNames, child);
+        if (far[host] is not { } hostMesh || far[inner] is not { } innerMesh) return;
+        var b = new MeshBuilder();
+        b.Append(hostMesh, Matrix4x4.Identity);
+        b.Append(innerMesh, Matrix4x4.CreateTranslation(childOffset));
+        distant[host] = b.BuildSmooth(look.Name + "_" + bone + "_Distant");
+        covered[inner] = true;
     }
 
     static Mesh? Part(BodyLook look, string bone, bool lod, int index)
