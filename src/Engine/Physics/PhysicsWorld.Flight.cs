@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
             else attached++;
         bool fly = attached > 0 && CanFly(rb, scratchColliders);
         scratchColliders.Clear();
-        if (!fly) return world.CreateRigidBody();
+        if (!fly) return LibraryBodies.Create(world);
         var body = FlightBody();
         body.Tag = rb;
         body.Damping = DampingOf(rb);
@@ -96,7 +96,7 @@ public sealed partial class PhysicsWorld
         ref var s = ref State(rb);
         if (!s.Flown) return;
         var old = rb.Body!;
-        var body = world.CreateRigidBody();
+        var body = LibraryBodies.Create(world);
         Configure(rb, body);
         MoveShapes(old, body);
         body.SetMassInertia(rb.Mass);

@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     JBody SpareStaticBody()
     {
-        var body = world.CreateRigidBody();
+        var body = LibraryBodies.Create(world);
         body.MotionType = MotionType.Static;
         return body;
     }
