@@ -76,16 +76,19 @@ public sealed class WaveManager : Component
         // The clean-up pass lists the bodies every 5 s: room for several passes' worth, so a pass grows nothing mid-fight.
         _DeadBody.EnsureCapacity(NormalBodiesBeforeClean * HordeMultiplier * 4);
         _Max_Zombie = NormalMaxZombie * HordeMultiplier;
-        // Bodies pile up to the clean-up's threshold, and a busy frame's deaths land on top of it.
-        int bodies = 2 * NormalBodiesBeforeClean * HordeMultiplier;
-        Scene.MakeRoomForTag(DeadBodyTag, bodies);
-        _DeadBody.EnsureCapacity(bodies);
+        Scene.MakeRoomForTag(DeadBodyTag, BodiesAtMost);
+        _DeadBody.EnsureCapacity(BodiesAtMost);
     }
+
+    /// <summary>Bodies pile up to the clean-up's threshold, and a busy frame's deaths land on top of it.</summary>
+    int BodiesAtMost => 2 * NormalBodiesBeforeClean * HordeMultiplier;
 
     protected override void OnFirstFrame()
     {
         _Game_Manger = FindObjectOfType<GameManager>();
         pool = Scene.GetSystem<TemplatePool>();
+        // A dead zombie's body stays in the scene after the rest of it went back to the pool.
+        if (_Normal_Zombie != null) pool.LendsOut(_Normal_Zombie, BodiesAtMost);
         // The first wave starts in this frame with no pause before it: its zombies are built with the match.
         if (_Normal_Zombie != null) pool.Fill(_Normal_Zombie, ReadyZombies(_Wave_Number + 1));
     }
