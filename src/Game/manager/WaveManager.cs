@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Com.Morvane.Player;
+using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Physics;
 
@@ -41,6 +42,9 @@ public sealed class WaveManager : Component
     public const int NormalMaxZombie = 30;
     public const int NormalBodiesBeforeClean = 16;
     public const int NormalBodiesCleaned = 10;
+
+    /// <summary>Clips played at a point kept ready in the pool (see the first frame).</summary>
+    public const int ReadySoundsAtPoint = 48;
 
     /// <summary>The Horde option in play (<see cref="HordeSize"/>), read when the director is created.</summary>
     public int _Horde_Size { get; private set; }
@@ -89,6 +93,9 @@ public sealed class WaveManager : Component
         pool = Scene.GetSystem<TemplatePool>();
         // A dead zombie's body stays in the scene after the rest of it went back to the pool.
         if (_Normal_Zombie != null) pool.LendsOut(_Normal_Zombie, BodiesAtMost);
+        // Hits, pick-ups and blasts sound from objects built ahead: a blade swung through a crowd strikes up to its
+        // MaxColliders at once, with room for a few more.
+        AudioPlayback.ReserveAtPoint(Scene, ReadySoundsAtPoint);
         // The first wave starts in this frame with no pause before it: its zombies are built with the match.
         if (_Normal_Zombie != null) pool.Fill(_Normal_Zombie, ReadyZombies(_Wave_Number + 1));
     }
