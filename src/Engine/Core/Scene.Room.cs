@@ -62,6 +62,8 @@ public sealed partial class Scene
             if (!byType.TryGetValue(type, out var bucket)) byType[type] = bucket = new TypeBucket();
             bucket.Items.EnsureCapacity(bucket.Items.Count + n);
         }
+        // A removal marks each class it touches for compaction: a dying zombie alone touches dozens.
+        staleBuckets.EnsureCapacity(byType.Count);
         foreach (var (tag, n) in plannedByTag)
         {
             if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<SceneObject>();
