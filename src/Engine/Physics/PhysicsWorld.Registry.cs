@@ -268,6 +268,13 @@ public sealed partial class PhysicsWorld
         spareBodies.Add(Parked(LibraryBodies.Create(world)));
     }
 
+    void ReserveSpareBodies(int more)
+    {
+        spareBodies.EnsureCapacity(spareBodies.Count + more);
+        spareFlights.EnsureCapacity(spareFlights.Count + more);
+        spareStatics.EnsureCapacity(spareStatics.Count + more);
+    }
+
     /// <summary>A library body for a simulated join: one left by an earlier body when there is one, dynamic and awake.</summary>
     JBody SimulatedBody()
     {
