@@ -52,6 +52,8 @@ public sealed partial class PhysicsWorld
         var scale = c.Transform.LossyScale;
         BuildShapes(c, scale, c.ShapeOffset(scale));
         c.Shapes = Array.Empty<RigidBodyShape>();
+        // A simulated body weighs its colliders' shapes on each join (a bullet on every shot): room for them too.
+        if (c.Object.GetComponent<RigidBody>() is { IsKinematic: false }) c.MassShapes ??= new RigidBodyShape[c.ReadyShapes!.Length];
         bool proxy = c.QueryOnly && c is not CharacterController;
         if (proxy) c.Proxy ??= new QueryProxy(c);
         else spareStatics.Push(SpareStaticBody());
