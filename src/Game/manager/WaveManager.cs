@@ -43,6 +43,9 @@ public sealed class WaveManager : Component
     public const int NormalBodiesBeforeClean = 16;
     public const int NormalBodiesCleaned = 10;
 
+    /// <summary>Kill pulses kept ready for kills close together at the Normal horde size.</summary>
+    public const int PulsesAtOnce = 16;
+
     /// <summary>Clips played at a point kept ready in the pool (see the first frame).</summary>
     public const int ReadySoundsAtPoint = 48;
 
@@ -301,7 +304,8 @@ public sealed class WaveManager : Component
             timer.PrepareTexts(preparedPauseCaption, 30f);
         }
         var kills = hud._Kill_Feed;
-        if (kills != null) kills.PrepareCounts(kills._Total_Kills + WaveQuota(number) + _Max_Zombie);
+        // A grenade in a crowd kills many in one tick, each with a pulse; a larger horde crowds proportionally more.
+        if (kills != null) kills.PrepareCounts(kills._Total_Kills + WaveQuota(number) + _Max_Zombie, PulsesAtOnce * HordeMultiplier);
     }
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
