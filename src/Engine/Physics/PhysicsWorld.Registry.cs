@@ -263,11 +263,13 @@ public sealed partial class PhysicsWorld
         TryCreatePendingJoints();
     }
 
-    /// <summary>A simulated body built ahead, not yet in any scene: a library body for its join.</summary>
+    /// <summary>A simulated body built ahead, not yet in any scene: a library body for its join, or for its flight.</summary>
     internal void PrepareAhead(RigidBody rb)
     {
-        if (world.IsDisposed || rb.IsKinematic || !rb.UseGravity) return;
-        spareBodies.Add(Parked(LibraryBodies.Create(world)));
+        if (world.IsDisposed || rb.IsKinematic) return;
+        // One without gravity is most likely a bullet, which flies on a static body.
+        if (!rb.UseGravity) spareFlights.Push(SpareStaticBody());
+        else spareBodies.Add(Parked(LibraryBodies.Create(world)));
     }
 
     void ReserveSpareBodies(int more)
