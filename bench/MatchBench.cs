@@ -188,6 +188,8 @@ public static class MatchBench
         }
         world.Profiler = null;
         profiler.Reset();
+        // What the warm-up's shots reserved (bullets, their marks, drops, sounds) is built now, as a match's pause would.
+        pool.FillReserved();
         long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
         Measure(host, frames, result, spawner.TopUp, profiler: profiler);
         result.MethodsCompiledWhileMeasured = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false) - compiledBefore;

@@ -76,6 +76,20 @@ public sealed class TemplatePool : SceneSystem
     /// </summary>
     public void LendsOut(Template template, int count) => EntryOf(template).Lent = Math.Max(0, count);
 
+    /// <summary>
+    /// Builds every reserved template up to its target now and makes room for them: what a quiet time does over several
+    /// frames, for a run with no pause to do it in (a benchmark's horde).
+    /// </summary>
+    public void FillReserved()
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            while (e.Ready.Count < e.Target) BuildOne(e);
+        }
+        MakeRoom();
+    }
+
     /// <summary>Room in the scene's lists for every ready instance and part lent out, made once the quiet time has built them.</summary>
     void MakeRoom()
     {

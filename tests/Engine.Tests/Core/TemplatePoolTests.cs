@@ -209,4 +209,28 @@ public class TemplatePoolTests
         Assert.Equal(2 * (first + lent) + second, scene.ObjectCount);
         Assert.Equal(room, scene.RoomNow(typeof(Recorder)));
     }
+
+    [Theory]
+    // reserved targets of two templates; how many of the first are ready beforehand
+    [InlineData(5, 3, 0)]
+    [InlineData(5, 0, 2)]
+    [InlineData(40, 25, 40)]
+    public void Filling_the_reserved_at_once_builds_each_template_to_its_target_with_room_for_all(int first, int second, int readyBefore)
+    {
+        var (_, scene, pool) = NewScene();
+        var thing = new Counted();
+        var other = new Template("Other", () => new SceneObject("Other").Add(new Recorder()).Object);
+        pool.Fill(thing.Template, readyBefore);
+        pool.Reserve(thing.Template, first);
+        pool.Reserve(other, second);
+        pool.FillReserved();
+        Assert.Equal((first, second), (pool.ReadyCount(thing.Template), pool.ReadyCount(other)));
+        Assert.Equal(first, thing.Builds);
+
+        var room = scene.RoomNow(typeof(Recorder));
+        for (int i = 0; i < first; i++) scene.Instantiate(thing.Template);
+        for (int i = 0; i < second; i++) scene.Instantiate(other);
+        Assert.Equal(0, pool.Missed);
+        Assert.Equal(room, scene.RoomNow(typeof(Recorder)));
+    }
 }
