@@ -5,7 +5,11 @@ namespace DeadWaves.Engine.Navigation;
 /// <summary>A coarse bucket grid of agent positions, rebuilt every step, so each agent finds its neighbours without a search.</summary>
 internal sealed class AgentGrid
 {
+    // A cell's head counts only when its stamp is this step's: a large map's grid is tens of thousands of cells, and
+    // filling them all every step cost more than the few dozen agents filed in them.
     int[] heads = Array.Empty<int>();
+    int[] stamps = Array.Empty<int>();
+    int stamp;
     int width, depth;
     float originX, originZ, cell = 1f;
 
@@ -16,8 +20,17 @@ internal sealed class AgentGrid
         originZ = origin.Z;
         width = Math.Max(1, (int)MathF.Ceiling(sizeX / cell));
         depth = Math.Max(1, (int)MathF.Ceiling(sizeZ / cell));
-        if (heads.Length < width * depth) heads = new int[width * depth];
-        Array.Fill(heads, -1, 0, width * depth);
+        if (heads.Length < width * depth)
+        {
+            heads = new int[width * depth];
+            stamps = new int[width * depth];
+            stamp = 0;
+        }
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(stamps);
+            stamp = 1;
+        }
     }
 
     public int CellOf(Vector3 p)
@@ -31,11 +44,14 @@ internal sealed class AgentGrid
     {
         var a = agents[index];
         int c = CellOf(a.StepPosition);
-        a.NextInCell = heads[c];
+        a.NextInCell = HeadAt(c);
         heads[c] = index;
+        stamps[c] = stamp;
     }
 
     public int Width => width;
     public int Depth => depth;
-    public int Head(int x, int z) => heads[z * width + x];
+    public int Head(int x, int z) => HeadAt(z * width + x);
+
+    int HeadAt(int c) => stamps[c] == stamp ? heads[c] : -1;
 }
