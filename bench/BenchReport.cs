@@ -54,6 +54,11 @@ public static class BenchReport
         foreach (var r in all)
             parts.Add(string.Format(CultureInfo.InvariantCulture, "{0}: {1} of {2}, most {3} B", r.Name, r.SteadyFramesAllocating, r.SteadyFrames, r.MaxSteadyFrameBytes));
         o.WriteLine("Steady frames that allocated (of all steady frames, and the most one of them allocated): " + string.Join("; ", parts));
+        parts.Clear();
+        foreach (var r in all)
+            parts.Add(string.Format(CultureInfo.InvariantCulture, "{0}: {1} B (frame {2}, {3}); {4} of {5} other frames allocating",
+                r.Name, r.WorstFrame.Bytes, r.WorstFrame.Frame, r.WorstFrame.Kind, r.OtherFramesAllocating, r.OtherFrames));
+        o.WriteLine("The most any measured frame allocated (steady, spawn, or other: a shot, a drop, a body joining): " + string.Join("; ", parts));
     }
 
     static void PrintWave(TextWriter o, ScenarioResult wave)
@@ -123,6 +128,10 @@ public static class BenchReport
         w.WriteNumber("allocatedBytesPerSpawnFrame", Round(r.AllocatedBytesPerSpawnFrame));
         w.WriteNumber("maxAllocatedBytesSpawnFrame", r.MaxAllocatedBytesSpawnFrame);
         w.WriteNumber("medianAllocatedBytesSpawnFrame", r.MedianAllocatedBytesSpawnFrame);
+        w.WriteNumber("maxAllocatedBytesAnyFrame", r.WorstFrame.Bytes);
+        w.WriteString("maxAllocatingFrameKind", r.WorstFrame.Kind);
+        w.WriteNumber("otherFrames", r.OtherFrames);
+        w.WriteNumber("otherFramesAllocating", r.OtherFramesAllocating);
         w.WriteNumber("gcCollections", r.GcCollections);
         w.WriteNumber("gen0Collections", r.Gen0);
         w.WriteNumber("gen1Collections", r.Gen1);

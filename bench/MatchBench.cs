@@ -19,7 +19,7 @@ namespace DeadWaves.Bench;
 /// involved). The bot is kept alive so the horde keeps chasing it. Plain and profiled frames alternate: the plain ones give
 /// the frame times and allocations, the profiled ones the shares of the subsystems. A last scenario lets the game's own
 /// wave director spawn a big wave to measure what spawning allocates and whether a full collection happens meanwhile.
-/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--cold] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations]</c>
+/// Usage: <c>[--json FILE] [--zombies 30,300,1000] [--frames N] [--warmup N] [--cold] [--map NAME] [--single-thread] [--no-wave] [--wave-only] [--top N] [--spawn-allocations] [--steady-allocations]</c>
 /// (<c>--jit-settle</c> and <c>--warm-jit</c> ask for the default: a settled compiler before any measured frame).
 /// </summary>
 public static class MatchBench
@@ -49,6 +49,7 @@ public static class MatchBench
                 case "--wave-only": chase = false; break;
                 case "--top": topTypes = int.Parse(Next(args, ref i), CultureInfo.InvariantCulture); break;
                 case "--spawn-allocations": SpawnAllocations = true; break;
+                case "--steady-allocations": SteadyAllocations = true; break;
                 case "--jit-settle":
                 case "--warm-jit": settle = true; break;
                 case "--cold": settle = false; break;
@@ -123,6 +124,9 @@ public static class MatchBench
     /// </summary>
     static bool SpawnAllocations;
 
+    /// <summary>With --steady-allocations every frame is profiled too, so the steady frames' allocation lists miss none.</summary>
+    static bool SteadyAllocations;
+
     static string Next(string[] args, ref int i)
     {
         if (i + 1 >= args.Length) throw new ArgumentException($"{args[i]} needs a value");
@@ -184,6 +188,8 @@ public static class MatchBench
         }
         world.Profiler = null;
         profiler.Reset();
+        // What the warm-up's shots reserved (bullets, their marks, drops, sounds) is built now, as a match's pause would.
+        pool.FillReserved();
         long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
         Measure(host, frames, result, spawner.TopUp, profiler: profiler);
         result.MethodsCompiledWhileMeasured = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false) - compiledBefore;
@@ -266,8 +272,8 @@ public static class MatchBench
         {
             if (stop != null && stop()) break;
             int spawnsBefore = spawned?.Invoke() ?? 0;
-            // With --spawn-allocations every frame is profiled, so each spawn frame's allocations are seen.
-            bool profiled = SpawnAllocations || (i & 1) == 1;
+            // With --spawn-allocations or --steady-allocations every frame is profiled, so each frame's allocations are seen.
+            bool profiled = SpawnAllocations || SteadyAllocations || (i & 1) == 1;
             int objectsBefore = scene.ObjectCount;
             var newestBefore = Newest(scene);
             long bytesBefore = GC.GetTotalAllocatedBytes(true);
@@ -297,6 +303,12 @@ public static class MatchBench
                 result.MaxAllocatedBytesSpawnFrame = Math.Max(result.MaxAllocatedBytesSpawnFrame, bytes);
             }
             bool steady = !spawnedNow && ReferenceEquals(Newest(scene), newestBefore) && scene.ObjectCount <= objectsBefore;
+            if (!steady && !spawnedNow)
+            {
+                result.OtherFrames++;
+                if (bytes > 0) result.OtherFramesAllocating++;
+            }
+            if (bytes > result.WorstFrame.Bytes) result.WorstFrame = (i, bytes, steady ? "steady" : spawnedNow ? "spawn" : "other");
             BenchEvents.Log.FrameClosed(i, steady ? 1 : 0);
             if (profiled) profiler.EndFrame(SpawnAllocations ? spawnedNow : steady);
             if (steady)

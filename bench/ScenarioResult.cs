@@ -34,6 +34,14 @@ public sealed class ScenarioResult
     public long MaxAllocatedBytesSpawnFrame { get; set; }
     public long MedianAllocatedBytesSpawnFrame { get; set; }
 
+    /// <summary>
+    /// The frame that allocated most of all measured frames, of any kind: steady, spawn, or other (a shot, a drop, a body
+    /// joining the scene), which neither figure above sees; and how many of the other frames allocated at all.
+    /// </summary>
+    public (int Frame, long Bytes, string Kind) WorstFrame { get; set; } = (-1, 0, "none");
+    public int OtherFrames { get; set; }
+    public int OtherFramesAllocating { get; set; }
+
     public int Gen0 { get; set; }
     public int Gen1 { get; set; }
     public int Gen2 { get; set; }

@@ -33,15 +33,15 @@ public sealed class WeaponAssets
         sounds = MatchSounds.Library(world);
         explosion = sounds.Get(SoundNames.Explosion);
         Impacts = new ImpactEffects(AttachImpactSound);
-        // So are the marks the bullets leave; the blasts, with their lights, are rare enough to build each time.
-        foreach (var kind in new[] { ImpactKinds.Blood, ImpactKinds.HeadBlood, ImpactKinds.Metal, ImpactKinds.Concrete }) Impacts.Get(kind).Reset = ResetImpact;
+        // So are the marks the bullets leave and the blasts, which a horde's fight sees every few seconds.
+        foreach (var kind in ImpactKinds.All) Impacts.Get(kind).Reset = ResetImpact;
         Projectiles = new ProjectileTemplates(data.Projectiles, Impacts, AttachProjectile);
-        // Bullets are fired by the hundred: a spent one goes back to its template's pool instead of becoming garbage.
+        // Bullets are fired by the hundred, grenades by the dozen: a spent one goes back to its template's pool instead
+        // of becoming garbage.
         foreach (var r in data.Projectiles.Records)
         {
-            if (r.Kind != ProjectileKinds.Bullet) continue;
             var record = r;
-            Projectiles.Get(r.Name).Reset = root => ResetBullet(root, record);
+            Projectiles.Get(r.Name).Reset = root => ResetProjectile(root, record);
         }
 
         var list = new List<Weapons_Info>();
@@ -137,14 +137,26 @@ public sealed class WeaponAssets
         return true;
     }
 
-    /// <summary>A spent bullet made ready to fly again: its life counter and its body's motion as built.</summary>
-    static bool ResetBullet(SceneObject root, ProjectileRecord r)
+    /// <summary>A spent projectile made ready to fly again: its life counter or fuse, its blast undone, its body's motion as built.</summary>
+    static bool ResetProjectile(SceneObject root, ProjectileRecord r)
     {
-        var bullet = root.GetComponent<Bullet>();
+        var projectile = root.GetComponent<Bullet_Base_Class>();
         var body = root.GetComponent<RigidBody>();
-        if (bullet == null || body == null) return false;
-        bullet._Timer = r._Timer;
-        bullet._Zombie_Health = null;
+        if (projectile == null || body == null) return false;
+        projectile._Timer = r._Timer;
+        switch (projectile)
+        {
+            case Bullet bullet:
+                bullet._Zombie_Health = null;
+                break;
+            case GrenadeExploding grenade:
+                grenade.isBlastDone = false;
+                grenade.ZombieCount = 0;
+                break;
+            case GrenadeBullet round:
+                round.ZombieCount = 0;
+                break;
+        }
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         return true;

@@ -119,7 +119,12 @@ sealed class WindowBenchRun
         frameInRun++;
         // Processor time of the whole process (the software renderer's threads too): it holds still on a busy machine,
         // where the wall-clock frame time does not.
-        if (frameInRun == SpawnFrame + WarmupFrames) current.CpuAtStart = ProcessorTime();
+        if (frameInRun == SpawnFrame + WarmupFrames)
+        {
+            // What the warm-up's shots reserved (bullets, marks, drops, sounds) is built now, as a match's pause would.
+            world.CurrentScene?.TryGetSystem<TemplatePool>()?.FillReserved();
+            current.CpuAtStart = ProcessorTime();
+        }
         if (frameInRun <= SpawnFrame + WarmupFrames) return;
         frameMs.Add((now - frameStart) * 1000);
         current.DrawMs += drawSeconds * 1000;

@@ -16,6 +16,13 @@ public sealed class SequenceRunner
 
     public int Count => running.Count;
 
+    /// <summary>Makes spare sequences until <paramref name="count"/> more can start at once without making any (quiet time).</summary>
+    public void Reserve(int count)
+    {
+        running.EnsureCapacity(running.Count + count);
+        while (spare.Count < count) spare.Push(new Sequence());
+    }
+
     internal Sequence Start(Component owner, IEnumerator<Wait> steps)
     {
         var seq = new Sequence(owner, steps);

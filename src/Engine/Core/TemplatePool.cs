@@ -17,6 +17,7 @@ public sealed class TemplatePool : SceneSystem
         public required Template Template;
         public readonly Stack<SceneObject> Ready = new();
         public int Target;
+        public int Lent;
         public int Built, Taken, Missed, Recycled;
     }
 
@@ -66,17 +67,38 @@ public sealed class TemplatePool : SceneSystem
         e.Target = Math.Max(e.Target, count);
         e.Ready.EnsureCapacity(e.Target);
         while (e.Ready.Count < count) BuildOne(e);
-        if (e.Ready.Count > 0) Scene.MakeRoomFor(e.Ready.Peek(), e.Ready.Count);
+        if (e.Ready.Count > 0) Scene.MakeRoomFor(e.Ready.Peek(), e.Ready.Count + e.Lent);
     }
 
-    /// <summary>Room in the scene's lists for every ready instance, made once the quiet time has built them.</summary>
+    /// <summary>
+    /// Destroyed instances of <paramref name="template"/> leave a part in the scene for a while (a zombie's body left lying
+    /// until the clean-up takes it), up to <paramref name="count"/> at once: the room made for the ready ones covers those too.
+    /// </summary>
+    public void LendsOut(Template template, int count) => EntryOf(template).Lent = Math.Max(0, count);
+
+    /// <summary>
+    /// Builds every reserved template up to its target now and makes room for them: what a quiet time does over several
+    /// frames, for a run with no pause to do it in (a benchmark's horde).
+    /// </summary>
+    public void FillReserved()
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            while (e.Ready.Count < e.Target) BuildOne(e);
+        }
+        MakeRoom();
+    }
+
+    /// <summary>Room in the scene's lists for every ready instance and part lent out, made once the quiet time has built them.</summary>
     void MakeRoom()
     {
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            if (e.Ready.Count > 0) Scene.MakeRoomFor(e.Ready.Peek(), e.Ready.Count);
+            if (e.Ready.Count > 0) Scene.PlanRoomFor(e.Ready.Peek(), e.Ready.Count + e.Lent);
         }
+        Scene.ApplyPlannedRoom();
     }
 
     /// <summary>Drops the ready instances of a template and its target: instantiate builds fresh ones again until the next reserve.</summary>

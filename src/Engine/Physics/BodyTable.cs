@@ -18,7 +18,7 @@ internal sealed class BodyTable
     {
         int need = used - freeCount + more;
         if (need > states.Length) Grow(need);
-        for (int i = used; i < need; i++) states[i].Colliders ??= new List<Collider>();
+        for (int i = used; i < need; i++) states[i].Colliders ??= new List<Collider>(4);
     }
 
     public int Take()
@@ -26,7 +26,7 @@ internal sealed class BodyTable
         int slot = freeCount > 0 ? free[--freeCount] : used++;
         if (slot == states.Length) Grow(slot + 1);
         ref var s = ref states[slot];
-        s.Colliders ??= new List<Collider>();
+        s.Colliders ??= new List<Collider>(4);
         return slot;
     }
 

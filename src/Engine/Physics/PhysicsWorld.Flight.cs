@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
             else attached++;
         bool fly = attached > 0 && CanFly(rb, scratchColliders);
         scratchColliders.Clear();
-        if (!fly) return world.CreateRigidBody();
+        if (!fly) return SimulatedBody();
         var body = FlightBody();
         body.Tag = rb;
         body.Damping = DampingOf(rb);
@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
         MoveShapes(old, body);
         body.Tag = rb;
         body.Damping = old.Damping;
-        world.Remove(old);
+        Retire(old);
         rb.Body = body;
         s.Flown = true;
         flownCount++;
@@ -96,7 +96,7 @@ public sealed partial class PhysicsWorld
         ref var s = ref State(rb);
         if (!s.Flown) return;
         var old = rb.Body!;
-        var body = world.CreateRigidBody();
+        var body = SimulatedBody();
         Configure(rb, body);
         MoveShapes(old, body);
         body.SetMassInertia(rb.Mass);

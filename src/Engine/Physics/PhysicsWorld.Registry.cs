@@ -11,6 +11,9 @@ public sealed partial class PhysicsWorld
 {
     readonly List<RigidBodyShape> shapeScratch = new();
     readonly Stack<JBody> spareStatics = new();
+
+    /// <summary>Library bodies simulated bodies left or were made ahead for, empty, static and asleep, for the next join.</summary>
+    readonly List<JBody> spareBodies = new();
     readonly BodyTable bodyStates = new();
 
     /// <summary>The world's bookkeeping for a body in it.</summary>
@@ -49,6 +52,8 @@ public sealed partial class PhysicsWorld
         var scale = c.Transform.LossyScale;
         BuildShapes(c, scale, c.ShapeOffset(scale));
         c.Shapes = Array.Empty<RigidBodyShape>();
+        // A simulated body weighs its colliders' shapes on each join (a bullet on every shot): room for them too.
+        if (c.Object.GetComponent<RigidBody>() is { IsKinematic: false }) c.MassShapes ??= new RigidBodyShape[c.ReadyShapes!.Length];
         bool proxy = c.QueryOnly && c is not CharacterController;
         if (proxy) c.Proxy ??= new QueryProxy(c);
         else spareStatics.Push(SpareStaticBody());
@@ -60,7 +65,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     JBody SpareStaticBody()
     {
-        var body = world.CreateRigidBody();
+        var body = LibraryBodies.Create(world);
         body.MotionType = MotionType.Static;
         return body;
     }
@@ -258,6 +263,61 @@ public sealed partial class PhysicsWorld
         TryCreatePendingJoints();
     }
 
+    /// <summary>A simulated body built ahead, not yet in any scene: a library body for its join, or for its flight.</summary>
+    internal void PrepareAhead(RigidBody rb)
+    {
+        if (world.IsDisposed || rb.IsKinematic) return;
+        // One without gravity is most likely a bullet, which flies on a static body.
+        if (!rb.UseGravity) spareFlights.Push(SpareStaticBody());
+        else spareBodies.Add(Parked(LibraryBodies.Create(world)));
+    }
+
+    void ReserveSpareBodies(int more)
+    {
+        spareBodies.EnsureCapacity(spareBodies.Count + more);
+        spareFlights.EnsureCapacity(spareFlights.Count + more);
+        spareStatics.EnsureCapacity(spareStatics.Count + more);
+    }
+
+    /// <summary>A library body for a simulated join: one left by an earlier body when there is one, dynamic and awake.</summary>
+    JBody SimulatedBody()
+    {
+        // Only one the library has put to sleep: it sends a body to sleep a step or two after being asked, and one woken
+        // again before that goes to sleep all the same, for good.
+        for (int i = spareBodies.Count - 1; i >= 0; i--)
+        {
+            var body = spareBodies[i];
+            if (body.IsActive) continue;
+            spareBodies[i] = spareBodies[^1];
+            spareBodies.RemoveAt(spareBodies.Count - 1);
+            body.MotionType = MotionType.Dynamic;
+            body.SetActivationState(true);
+            return body;
+        }
+        return LibraryBodies.Create(world);
+    }
+
+    /// <summary>A library body its component no longer needs: emptied, still and asleep, kept for the next join.</summary>
+    void Retire(JBody body)
+    {
+        body.ClearContactCache();
+        spareBodies.Add(Parked(body));
+    }
+
+    JBody Parked(JBody body)
+    {
+        body.Tag = null;
+        // The library takes no velocity on a static body, so it is stilled first.
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        body.MotionType = MotionType.Static;
+        Settle(body);
+        return body;
+    }
+
     /// <summary>The library body's settings from the component's.</summary>
     void Configure(RigidBody rb, JBody body)
     {
@@ -288,7 +348,7 @@ public sealed partial class PhysicsWorld
         var shapes = body.Shapes;
         while (shapes.Count > 0) body.RemoveShape(shapes[shapes.Count - 1], MassInertiaUpdateMode.Preserve);
         if (State(rb).Flown) ParkFlown(rb, body);
-        else world.Remove(body);
+        else Retire(body);
         rb.Body = null;
         bodies.Remove(rb);
         rb.Registry = null;

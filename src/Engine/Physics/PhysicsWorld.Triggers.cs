@@ -15,7 +15,8 @@ public sealed partial class PhysicsWorld
     HashSet<long> overlapping = new();
     HashSet<long> overlappingNow = new();
     readonly List<Contact> pendingContacts = new();
-    readonly List<ITriggerContact> receivers = new();
+    // An object rarely has more than a couple of parts hearing its contacts; room for them from the start.
+    readonly List<ITriggerContact> receivers = new(8);
     readonly List<Collider> sweepHits = new();
     readonly List<Collider> residentTriggers = new();
     bool residentTriggersStale = true;

@@ -122,6 +122,8 @@ public sealed partial class PhysicsWorld : SceneSystem
         }
         bodies.EnsureCapacity(bodies.Count + b * copies);
         bodyStates.EnsureRoom(b * copies);
+        // Every one of them may leave its library body behind for the next: the bullets of a burst, a grenade.
+        ReserveSpareBodies(b * copies);
         joints.EnsureCapacity(joints.Count + j * copies);
         ControllerSweeps.Reserve(colliders.Count + n * copies);
     }

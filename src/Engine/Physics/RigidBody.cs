@@ -11,7 +11,7 @@ namespace DeadWaves.Engine.Physics;
 /// keeps moving (an animated bone) follows that transform until the moves stop, then falls from there.
 /// Destroying or disabling the component removes the body (and its joints) at once; its colliders stay behind as static ones.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, IBuiltAhead
 {
     float mass = 1f;
     bool isKinematic;
@@ -239,6 +239,9 @@ public sealed class RigidBody : Component
         velocity = Vector3.Zero;
         angularVelocity = Vector3.Zero;
     }
+
+    /// <summary>Makes the library body a simulated join will take, so a grenade thrown in a fight makes none.</summary>
+    public void PrepareAhead(Scene scene) => scene.GetSystem<PhysicsWorld>().PrepareAhead(this);
 
     protected override void OnEnable() => Scene.GetSystem<PhysicsWorld>().AddBody(this);
     protected override void OnDisable() => Registry?.RemoveBody(this);

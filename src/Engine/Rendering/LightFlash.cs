@@ -11,6 +11,23 @@ public sealed class LightFlash : Component
     float start;
     float elapsed;
 
+    // The light as built: a recycled tree's parts read as removed until it is taken, so it is not looked up then.
+    PointLight? builtLight;
+    float builtIntensity;
+
+    internal override void KeepBuilt()
+    {
+        builtLight = GetComponent<PointLight>();
+        builtIntensity = builtLight?.Intensity ?? 0f;
+    }
+
+    /// <summary>A recycled blast flashes again from its built brightness.</summary>
+    internal override void RestoreBuilt()
+    {
+        elapsed = 0f;
+        if (builtLight != null) builtLight.Intensity = builtIntensity;
+    }
+
     protected override void OnCreate()
     {
         light = GetComponent<PointLight>();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Com.Morvane.Player;
+using DeadWaves.Engine.Audio;
 using DeadWaves.Engine.Core;
 using DeadWaves.Engine.Physics;
 
@@ -42,6 +43,12 @@ public sealed class WaveManager : Component
     public const int NormalBodiesBeforeClean = 16;
     public const int NormalBodiesCleaned = 10;
 
+    /// <summary>Kill pulses kept ready for kills close together at the Normal horde size.</summary>
+    public const int PulsesAtOnce = 16;
+
+    /// <summary>Clips played at a point kept ready in the pool (see the first frame).</summary>
+    public const int ReadySoundsAtPoint = 48;
+
     /// <summary>The Horde option in play (<see cref="HordeSize"/>), read when the director is created.</summary>
     public int _Horde_Size { get; private set; }
 
@@ -76,16 +83,22 @@ public sealed class WaveManager : Component
         // The clean-up pass lists the bodies every 5 s: room for several passes' worth, so a pass grows nothing mid-fight.
         _DeadBody.EnsureCapacity(NormalBodiesBeforeClean * HordeMultiplier * 4);
         _Max_Zombie = NormalMaxZombie * HordeMultiplier;
-        // Bodies pile up to the clean-up's threshold, and a busy frame's deaths land on top of it.
-        int bodies = 2 * NormalBodiesBeforeClean * HordeMultiplier;
-        Scene.MakeRoomForTag(DeadBodyTag, bodies);
-        _DeadBody.EnsureCapacity(bodies);
+        Scene.MakeRoomForTag(DeadBodyTag, BodiesAtMost);
+        _DeadBody.EnsureCapacity(BodiesAtMost);
     }
+
+    /// <summary>Bodies pile up to the clean-up's threshold, and a busy frame's deaths land on top of it.</summary>
+    int BodiesAtMost => 2 * NormalBodiesBeforeClean * HordeMultiplier;
 
     protected override void OnFirstFrame()
     {
         _Game_Manger = FindObjectOfType<GameManager>();
         pool = Scene.GetSystem<TemplatePool>();
+        // A dead zombie's body stays in the scene after the rest of it went back to the pool.
+        if (_Normal_Zombie != null) pool.LendsOut(_Normal_Zombie, BodiesAtMost);
+        // Hits, pick-ups and blasts sound from objects built ahead: a blade swung through a crowd strikes up to its
+        // MaxColliders at once, with room for a few more.
+        AudioPlayback.ReserveAtPoint(Scene, ReadySoundsAtPoint);
         // The first wave starts in this frame with no pause before it: its zombies are built with the match.
         if (_Normal_Zombie != null) pool.Fill(_Normal_Zombie, ReadyZombies(_Wave_Number + 1));
     }
@@ -291,7 +304,8 @@ public sealed class WaveManager : Component
             timer.PrepareTexts(preparedPauseCaption, 30f);
         }
         var kills = hud._Kill_Feed;
-        if (kills != null) kills.PrepareCounts(kills._Total_Kills + WaveQuota(number) + _Max_Zombie);
+        // A grenade in a crowd kills many in one tick, each with a pulse; a larger horde crowds proportionally more.
+        if (kills != null) kills.PrepareCounts(kills._Total_Kills + WaveQuota(number) + _Max_Zombie, PulsesAtOnce * HordeMultiplier);
     }
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -11,6 +11,12 @@ public sealed class IconPulsePool
         for (int i = 0; i < ready; i++) free.Push(new IconPulse());
     }
 
+    /// <summary>Makes pulses until <paramref name="ready"/> are ready to lend (quiet time).</summary>
+    public void Fill(int ready)
+    {
+        while (free.Count < ready) free.Push(new IconPulse());
+    }
+
     /// <summary>Pulses ready to lend.</summary>
     public int Ready => free.Count;
 

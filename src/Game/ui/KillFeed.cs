@@ -19,9 +19,14 @@ public sealed class KillFeed : Component
     // each lasts two tweens' time.
     readonly IconPulsePool pulses = new(16);
 
-    /// <summary>Makes the texts of the counts up to <paramref name="upTo"/> (quiet time).</summary>
-    public void PrepareCounts(int upTo)
+    /// <summary>
+    /// Makes the texts of the counts up to <paramref name="upTo"/> and a pulse for each of <paramref name="killsAtOnce"/>
+    /// kills close together (quiet time).
+    /// </summary>
+    public void PrepareCounts(int upTo, int killsAtOnce = 0)
     {
+        pulses.Fill(killsAtOnce);
+        Scene.Sequences.Reserve(killsAtOnce);
         for (int n = counts.Count; n <= upTo; n++) counts.Add(n.ToString(CultureInfo.InvariantCulture));
     }
 

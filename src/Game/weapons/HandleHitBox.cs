@@ -39,7 +39,14 @@ public sealed class HandleHitBox : Component
     readonly Collider[] found = new Collider[MaxColliders];
     int foundCount;
 
-    protected override void OnCreate() => _Manager = GetComponentInParent<Player_Manager>();
+    protected override void OnCreate()
+    {
+        _Manager = GetComponentInParent<Player_Manager>();
+        // Marks of a recyclable kind come from the pool, as the bullets' do.
+        var pool = Scene.GetSystem<TemplatePool>();
+        for (int i = 1; i < _Particle_Effect.Count; i++)
+            if (_Particle_Effect[i].Reset != null) pool.Reserve(_Particle_Effect[i], Bullet_Base_Class.ReadyImpacts);
+    }
 
     protected override void OnFrameTick()
     {

@@ -90,6 +90,38 @@ public class AudioTests
         Assert.Equal(0, scene.ObjectCount);
     }
 
+    [Fact]
+    public void A_clip_at_a_point_in_a_scene_that_reserved_them_reuses_its_emitter_with_fresh_settings()
+    {
+        var (w, scene, device) = Make();
+        var pool = scene.GetSystem<TemplatePool>();
+        pool.CollectWhenFilled = false;
+        AudioPlayback.ReserveAtPoint(scene, 1);
+        pool.IsQuiet = true;
+        Frames(w, 1);
+        pool.IsQuiet = false;
+        Assert.Equal(1, pool.ReadyCount(AudioPlayback.AtPoint));
+
+        var first = AudioPlayback.PlayClipAtPoint(scene, Clip(0.2f, "hit"), new Vector3(1, 2, 3), 0.5f, group: 2);
+        first.MaxDistance = 5f;
+        first.Spatial = false;
+        Assert.Equal(0, pool.ReadyCount(AudioPlayback.AtPoint));
+        Frames(w, 14);
+        Assert.Equal(0, device.PlayingVoices);
+        Assert.Equal(0, scene.ObjectCount);
+        Assert.Equal(1, pool.ReadyCount(AudioPlayback.AtPoint));
+
+        // The same emitter again, with nothing left of the first clip's settings.
+        var second = AudioPlayback.PlayClipAtPoint(scene, Clip(0.3f, "pick"), new Vector3(-4, 0, 0));
+        Assert.Same(first, second);
+        Assert.Equal((1f, 0, 50f, true), (second.Volume, second.Group, second.MaxDistance, second.Spatial));
+        Assert.Equal(new Vector3(-4, 0, 0), second.Transform.Position);
+        Assert.Equal("pick", second.Clip!.Name);
+        Assert.True(second.IsPlaying);
+        Frames(w, 20);
+        Assert.Equal(0, scene.ObjectCount);
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(1f, 1f)]

@@ -172,4 +172,65 @@ public class TemplatePoolTests
         Assert.Equal(recycled ? 1 : 0, pool.Taken);
         Assert.Equal(reserved && loss != Loss.ChildObject ? 1 : 0, resets);
     }
+
+    [Theory]
+    // ready instances of a two-object template, of a one-object one sharing its component class, parts the first lends out
+    [InlineData(40, 0, 0)]
+    [InlineData(40, 25, 0)]
+    [InlineData(40, 0, 30)]
+    [InlineData(3000, 3000, 100)]
+    public void The_room_a_quiet_time_makes_holds_every_template_s_ready_instances_and_their_lent_parts_together(int first, int second, int lent)
+    {
+        var (world, scene, pool) = NewScene();
+        // The room is made as the quiet time's filling ends, with its collection.
+        pool.CollectWhenFilled = true;
+        pool.BuildsPerFrame = 10000;
+        var thing = new Counted();
+        var other = new Template("Other", () =>
+        {
+            var root = new SceneObject("Other", tag: "Thing");
+            root.Add(new Recorder());
+            return root;
+        });
+        pool.Reserve(thing.Template, first);
+        pool.Reserve(other, second);
+        pool.LendsOut(thing.Template, lent);
+        pool.IsQuiet = true;
+        world.RunFrame(1 / 60f);
+        pool.IsQuiet = false;
+        var room = scene.RoomNow(typeof(Recorder));
+
+        for (int i = 0; i < first; i++) scene.Instantiate(thing.Template);
+        for (int i = 0; i < second; i++) scene.Instantiate(other);
+        // Parts lent out stay in the scene while their trees are back in the pool and taken again.
+        for (int i = 0; i < lent; i++) scene.Add(thing.Template.Build());
+
+        Assert.Equal(0, pool.Missed);
+        Assert.Equal(2 * (first + lent) + second, scene.ObjectCount);
+        Assert.Equal(room, scene.RoomNow(typeof(Recorder)));
+    }
+
+    [Theory]
+    // reserved targets of two templates; how many of the first are ready beforehand
+    [InlineData(5, 3, 0)]
+    [InlineData(5, 0, 2)]
+    [InlineData(40, 25, 40)]
+    public void Filling_the_reserved_at_once_builds_each_template_to_its_target_with_room_for_all(int first, int second, int readyBefore)
+    {
+        var (_, scene, pool) = NewScene();
+        var thing = new Counted();
+        var other = new Template("Other", () => new SceneObject("Other").Add(new Recorder()).Object);
+        pool.Fill(thing.Template, readyBefore);
+        pool.Reserve(thing.Template, first);
+        pool.Reserve(other, second);
+        pool.FillReserved();
+        Assert.Equal((first, second), (pool.ReadyCount(thing.Template), pool.ReadyCount(other)));
+        Assert.Equal(first, thing.Builds);
+
+        var room = scene.RoomNow(typeof(Recorder));
+        for (int i = 0; i < first; i++) scene.Instantiate(thing.Template);
+        for (int i = 0; i < second; i++) scene.Instantiate(other);
+        Assert.Equal(0, pool.Missed);
+        Assert.Equal(room, scene.RoomNow(typeof(Recorder)));
+    }
 }

@@ -151,4 +151,35 @@ public sealed class GrenadeTests
         Assert.Equal(1, run.CountNamed(ImpactKinds.LauncherBlast));
         Assert.Equal(before - GrenadeBullet.ZombieDamage, WeaponRun.Health(zombie)._Current_Health, 3);
     }
+
+    [Theory]
+    [InlineData("Hand_Grenade", ImpactKinds.GrenadeBlast)]
+    [InlineData("Launcher_Round", ImpactKinds.LauncherBlast)]
+    public void A_recycled_explosive_blasts_again_as_a_fresh_one_and_its_recycled_blast_flashes_as_bright(string name, string blastName)
+    {
+        using var run = new WeaponRun();
+        var template = run.Assets.Projectiles.Get(name);
+        var pool = run.Scene.GetSystem<TemplatePool>();
+        pool.IsQuiet = false;
+        // As the weapon does at its first throw.
+        pool.Reserve(template, 1);
+        var seen = new List<(SceneObject Explosive, int Frames, float Damage, float Flash)>();
+        for (int life = 0; life < 2; life++)
+        {
+            var health = run.Player._Health;
+            float before = health._Current_Health;
+            var explosive = run.Scene.Instantiate(template, run.Player.Transform.Position + new Vector3(0, 1f, 0.5f), Quaternion.Identity);
+            int frames = run.Until(() => !explosive.Exists, maxFrames: 600, what: "the blast");
+            var flash = run.Scene.FindByName(blastName)!.GetComponentInChildren<DeadWaves.Engine.Rendering.PointLight>()!;
+            seen.Add((explosive, frames, before - health._Current_Health, flash.Intensity));
+            // The blast's effect runs out and goes back to the pool as well.
+            run.Until(() => run.CountNamed(blastName) == 0, maxFrames: 600, what: "the blast's effect to end");
+            health._Current_Health = 100f;
+        }
+        Assert.Same(seen[0].Explosive, seen[1].Explosive);
+        Assert.Equal(seen[0].Frames, seen[1].Frames);
+        Assert.Equal(seen[0].Damage, seen[1].Damage);
+        Assert.True(seen[0].Flash > 0f);
+        Assert.Equal(seen[0].Flash, seen[1].Flash, 4);
+    }
 }

@@ -42,6 +42,8 @@ public sealed class Cursor_Fire_Effect : Component
 
     protected override void OnCreate()
     {
+        // Made with the HUD, not on the match's first head shot.
+        marker ??= new HeadShotMarker(this);
         _Manager = FindObjectOfType<Player_Manager>();
         _Up_Rect = _NormalShot[0].Rect!;
         _Down_Rect = _NormalShot[1].Rect!;

@@ -12,14 +12,20 @@ public static class Blast
     /// <summary>Most colliders one blast looks at; a crowd beyond this is more than the screen can hold anyway.</summary>
     public const int MaxColliders = 256;
 
-    /// <summary>The colliders on <paramref name="layers"/> within <paramref name="radius"/> of <paramref name="at"/>, in the order found.</summary>
-    public static Collider[] Collect(Component source, Vector3 at, float radius, int layers)
+    /// <summary>Ready instances of each blast effect, and room for the sound each plays.</summary>
+    public const int ReadyBlasts = 4;
+
+    /// <summary>
+    /// The colliders on <paramref name="layers"/> within <paramref name="radius"/> of <paramref name="at"/>, in the order
+    /// found, into the first entries of <paramref name="found"/> (the explosive's own, made with it); returns how many.
+    /// </summary>
+    public static int Collect(Component source, Vector3 at, float radius, int layers, Collider[] found)
+        => source.Physics().OverlapSphere(at, radius, found, layers);
+
+    /// <summary>Keeps a recyclable blast effect ready in the scene's pool, so a blast in a fight builds nothing.</summary>
+    public static void ReserveEffect(Component source, Template? effect)
     {
-        // A blast is rare and ends its projectile, so its one array is no burden.
-        var buffer = new Collider[MaxColliders];
-        int n = source.Physics().OverlapSphere(at, radius, buffer, layers);
-        Array.Resize(ref buffer, n);
-        return buffer;
+        if (effect?.Reset != null) source.Scene.GetSystem<TemplatePool>().Reserve(effect, ReadyBlasts);
     }
 
     /// <summary>A blast pushes a struck object only when that object itself has the rigid body.</summary>

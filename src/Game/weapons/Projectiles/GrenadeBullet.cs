@@ -28,7 +28,11 @@ public sealed class GrenadeBullet : Bullet_Base_Class
     public int _Explode_Layer;
     public Template? _Exloding_Particle_Effect;
     public AudioClip? _Sound_Effect;
-    public Collider[] Zombie = Array.Empty<Collider>();
+    /// <summary>What the blast found, in the first <see cref="ZombieCount"/> entries.</summary>
+    public Collider[] Zombie = new Collider[Blast.MaxColliders];
+    public int ZombieCount;
+
+    public override void Get_Component() => Blast.ReserveEffect(this, _Exloding_Particle_Effect);
 
     // The round lives until it touches something, so it has no life counter to run.
     protected override void OnFrameTick()
@@ -39,8 +43,8 @@ public sealed class GrenadeBullet : Bullet_Base_Class
     public void HandleExplode()
     {
         var at = Transform.Position;
-        Zombie = Blast.Collect(this, at, _Explode_Redious, _Bullet_Layer);
-        for (int i = 0; i < Zombie.Length; i++)
+        ZombieCount = Blast.Collect(this, at, _Explode_Redious, _Bullet_Layer, Zombie);
+        for (int i = 0; i < ZombieCount; i++)
         {
             var struck = Zombie[i].Object;
             var zombie = struck.GetComponentInParent<AI_Health>();

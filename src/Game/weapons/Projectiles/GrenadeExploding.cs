@@ -23,7 +23,11 @@ public sealed class GrenadeExploding : Bullet_Base_Class
     public Template? _Exloding_Particle_Effect;
     public AudioClip? _Sound_Effect;
     public bool isBlastDone;
-    public Collider[] Zombie = Array.Empty<Collider>();
+    /// <summary>What the blast found, in the first <see cref="ZombieCount"/> entries.</summary>
+    public Collider[] Zombie = new Collider[Blast.MaxColliders];
+    public int ZombieCount;
+
+    public override void Get_Component() => Blast.ReserveEffect(this, _Exloding_Particle_Effect);
 
     public override void HandleBullet()
     {
@@ -38,8 +42,8 @@ public sealed class GrenadeExploding : Bullet_Base_Class
     public void HandleExplode()
     {
         var at = Transform.Position;
-        Zombie = Blast.Collect(this, at, _Explode_Redious, _Bullet_Layer);
-        for (int i = 0; i < Zombie.Length; i++)
+        ZombieCount = Blast.Collect(this, at, _Explode_Redious, _Bullet_Layer, Zombie);
+        for (int i = 0; i < ZombieCount; i++)
         {
             var struck = Zombie[i].Object;
             var zombie = struck.GetComponentInParent<AI_Health>();
