@@ -4,7 +4,8 @@ namespace DeadWaves.Engine.Rendering;
 
 /// <summary>
 /// What the culling remembers of one dynamic renderer: the figure it was last culled with, good while
-/// <see cref="Generation"/> is the culling's own, and the world pose it was last drawn with, in view <see cref="PoseView"/>.
+/// <see cref="Generation"/> is the culling's own, and the world pose it was last posed with, in view <see cref="PoseView"/>,
+/// when its figure's root stood at <see cref="PosedRoot"/>.
 /// </summary>
 public struct CullSlot
 {
@@ -12,4 +13,5 @@ public struct CullSlot
     internal int Generation;
     internal Matrix4x4 Pose;
     internal int PoseView;
+    internal Vector3 PosedRoot;
 }

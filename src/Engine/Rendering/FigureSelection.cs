@@ -9,7 +9,7 @@ namespace DeadWaves.Engine.Rendering;
 /// shadow: far off, a shadow is not worth the figure's cost twice over. A part that only casts takes its coarse mesh. A
 /// figure's parts all go by its root's distance, so no figure is drawn half near and half far. Parts the camera sees with
 /// their coarse mesh are listed apart (<see cref="FarOnly"/>, <see cref="FarBoth"/>): the renderer lights them more cheaply.
-/// Far figures that cast nothing are posed afresh in every other view only.
+/// Far figures that cast nothing are posed afresh once in <see cref="GroupCulling.PoseEvery"/> views only.
 /// </summary>
 public sealed class FigureSelection
 {
@@ -97,15 +97,21 @@ public sealed class FigureSelection
     }
 
     /// <summary>
-    /// A part's world pose. A far figure that casts nothing is posed afresh every other view and drawn as last posed in the
-    /// views between: a crowd far off still moves on every other frame, for half the walk up its bones.
+    /// A part's world pose. A far figure that casts nothing is posed afresh once in a few views; in the views between, its
+    /// last pose is carried along with its root, so the crowd walks smoothly and only its limbs move on fewer frames.
     /// </summary>
     Matrix4x4 PartPose(ref CullSlot slot, MeshRenderer r, GroupCulling.Group group, bool far)
     {
         int view = groups.View;
-        if (far && group.PoseLags && slot.PoseView == view - 1) return slot.Pose;
+        if (far && group.PoseLags && slot.PoseView > 0 && view - slot.PoseView < GroupCulling.PoseEvery)
+        {
+            var m = slot.Pose;
+            m.Translation += group.Centre - slot.PosedRoot;
+            return m;
+        }
         slot.Pose = r.Transform.LocalToWorld;
         slot.PoseView = view;
+        slot.PosedRoot = group.Centre;
         return slot.Pose;
     }
 }

@@ -15,6 +15,9 @@ public sealed class GroupCulling
 {
     /// <summary>A skipped figure is still looked at part by part once in this many views.</summary>
     public const int RecheckEvery = 30;
+
+    /// <summary>A far figure that casts nothing is posed afresh once in this many views.</summary>
+    public const int PoseEvery = 3;
     internal const int ForgetAfter = 600;
     const float Margin = 0.5f;
 
@@ -34,7 +37,10 @@ public sealed class GroupCulling
         /// <summary>How far the root stands from the camera this view: one distance for all its parts, so none lags the rest.</summary>
         public float CameraDistance => Distance;
 
-        /// <summary>True in every other view, alternating between figures: a far figure is posed afresh in the others only.</summary>
+        /// <summary>
+        /// True in all but one of <see cref="PoseEvery"/> views, taking turns between figures: a far figure is posed afresh in
+        /// that one only.
+        /// </summary>
         internal bool PoseLags;
     }
 
@@ -97,6 +103,8 @@ public sealed class GroupCulling
         {
             slot.Group = GroupOf(renderer.Transform);
             slot.Generation = generation;
+            // A part that may have changed figure is posed afresh: its last pose was carried with another root.
+            slot.PoseView = 0;
         }
         group = slot.Group;
         return group != null && Culled(group, camPos, far, view, shadow, shadows);
@@ -129,7 +137,7 @@ public sealed class GroupCulling
             g.LastSeen = this.view;
             g.Centre = g.Root.Position;
             g.Distance = Vector3.Distance(g.Centre, camPos);
-            g.PoseLags = ((this.view + g.Phase) & 1) != 0;
+            g.PoseLags = (this.view + g.Phase) % PoseEvery != 0;
             bool measured = g.Radius >= 0f && (this.view + g.Phase) % RecheckEvery != 0;
             g.Whole = measured && !Visible(g, camPos, far, view, shadow, shadows);
             g.InView = measured && !g.Whole && view.ContainsSphere(g.Centre, g.Radius + Margin);

@@ -96,34 +96,57 @@ public class FigureSelectionTests
     [Theory]
     [InlineData(10, 8f, 0)]     // a wave close by: posed afresh every view
     [InlineData(10, 24f, 0)]    // coarse but still casting: its shadow must not lag its body
-    [InlineData(10, 40f, 5)]    // far and casting nothing: half of them take the last view's pose
-    [InlineData(50, 3f, 10)]    // a crowd: the 20 beyond the nearest 30, half of them
-    public void Far_figures_that_cast_nothing_are_posed_every_other_view(int figures, float from, int lagging)
+    [InlineData(10, 40f, 10)]   // far and casting nothing: each posed afresh once in a few views
+    [InlineData(50, 3f, 20)]    // a crowd: the 20 beyond the nearest 30
+    public void Far_figures_that_cast_nothing_are_posed_once_in_a_few_views_and_keep_up_with_their_roots(int figures, float from, int lagging)
     {
         var crowd = new Crowd();
         var coarse = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.4f, 0.4f, 0.4f), Rgba.Black).Build("coarse");
-        var bodies = new List<Transform>();
-        for (int i = 0; i < figures; i++) bodies.Add(crowd.Figure(new Vector3(i % 2 == 0 ? -1f : 1f, 0, from + i * 0.3f), coarse).Transform.GetChild(0));
+        var roots = new List<Transform>();
+        for (int i = 0; i < figures; i++) roots.Add(crowd.Figure(new Vector3(i % 2 == 0 ? -1f : 1f, 0, from + i * 0.3f), coarse).Transform);
+        foreach (var root in roots) root.GetChild(0).LocalPosition = new Vector3(0, Height(0), 0);
         crowd.Views(3);
-        for (int view = 1; view <= 3; view++)
+        var freshViews = new Dictionary<int, int>();
+        int views = GroupCulling.PoseEvery * 2;
+        for (int view = 1; view <= views; view++)
         {
-            foreach (var b in bodies) b.LocalPosition = new Vector3(0, Height(view), 0);
+            // The bodies bend (a pose) while the roots walk up to the camera (the figures' own move).
+            foreach (var root in roots)
+            {
+                root.LocalPosition = new Vector3(root.LocalPosition.X, 0, root.LocalPosition.Z) - new Vector3(0, 0, 0.01f);
+                root.GetChild(0).LocalPosition = new Vector3(0, Height(view), 0);
+            }
             crowd.Views(1);
-            int fresh = 0, last = 0;
             foreach (var list in new[] { crowd.Selection.MainOnly, crowd.Selection.Both, crowd.Selection.FarBoth, crowd.Selection.FarOnly })
                 for (int i = 0; i < list.Count; i++)
                 {
-                    float y = list[i].Matrix.Translation.Y;
-                    if (y == 1.6f) continue;
-                    // A lagging body shows the pose of the view just before, never an older one.
-                    if (y == Height(view)) fresh++;
-                    else if (y == Height(view - 1)) { last++; Assert.True(list == crowd.Selection.FarOnly, "a lagging part outside the far list"); }
-                    else Assert.Fail($"a body at {y} m in view {view}");
+                    var at = list[i].Matrix.Translation;
+                    if (at.Y == 1.6f) continue;
+                    // Wherever its pose comes from, a body stands over its root as it is now.
+                    int key = roots.FindIndex(r => MathF.Abs(r.Position.Z - at.Z) < 1e-4f && MathF.Abs(r.Position.X - at.X) < 1e-4f);
+                    Assert.True(key >= 0, $"a body at {at} stands over no root in view {view}");
+                    if (MathF.Abs(at.Y - Height(view)) < 1e-5f) freshViews[key] = freshViews.GetValueOrDefault(key) + 1;
+                    else
+                    {
+                        // A lagging body shows a pose of the last few views, never an older one, and only far off.
+                        Assert.True(list == crowd.Selection.FarOnly, "a lagging part outside the far list");
+                        bool recent = false;
+                        for (int back = 1; back < GroupCulling.PoseEvery; back++) recent |= MathF.Abs(at.Y - Height(view - back)) < 1e-5f;
+                        Assert.True(recent, $"a body at {at.Y} m in view {view}");
+                    }
                 }
-            Assert.Equal(lagging, last);
-            Assert.Equal(figures - lagging, fresh);
         }
-        static float Height(int view) => 1f + view * 0.1f;
+        for (int i = 0; i < figures; i++) Assert.True(freshViews.ContainsKey(i), $"figure {i} never posed afresh");
+        int lagged = 0;
+        foreach (var (_, fresh) in freshViews)
+        {
+            if (fresh == views) continue;
+            Assert.Equal(views / GroupCulling.PoseEvery, fresh);
+            lagged++;
+        }
+        Assert.Equal(lagging, lagged);
+        // Below the heads at 1.6 m, and in view of the nearest.
+        static float Height(int view) => 0.5f + view * 0.05f;
     }
 
     [Theory]
