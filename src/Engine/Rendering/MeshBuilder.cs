@@ -134,6 +134,36 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// An upright box from <paramref name="min"/> to <paramref name="max"/> whose upper corners take <paramref name="top"/> and
+    /// lower ones <paramref name="bottom"/>: its sides shade from one to the other (welded, 8 vertices).
+    /// </summary>
+    public MeshBuilder AddShadedBox(Vector3 min, Vector3 max, Rgba top, Rgba bottom)
+    {
+        Span<Vector3> c = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++) c[i] = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+        ShadedQuad(c[1], c[3], c[7], c[5], top, bottom);   // +X
+        ShadedQuad(c[4], c[6], c[2], c[0], top, bottom);   // -X
+        ShadedQuad(c[5], c[7], c[6], c[4], top, bottom);   // +Z
+        ShadedQuad(c[0], c[2], c[3], c[1], top, bottom);   // -Z
+        ShadedQuad(c[2], c[6], c[7], c[3], top, bottom);   // top
+        ShadedQuad(c[0], c[1], c[5], c[4], top, bottom);   // bottom
+        return this;
+    }
+
+    // A quad whose corners above the quad's middle height take the top colour, the rest the bottom one.
+    void ShadedQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rgba top, Rgba bottom)
+    {
+        var n = SafeNormal(Vector3.Cross(b - a, c - a));
+        float mid = (a.Y + b.Y + c.Y + d.Y) * 0.25f;
+        bool flat = MathF.Abs(a.Y - c.Y) < 1e-6f && MathF.Abs(b.Y - d.Y) < 1e-6f && MathF.Abs(a.Y - b.Y) < 1e-6f;
+        Rgba Pick(Vector3 p) => flat ? (n.Y > 0 ? top : bottom) : p.Y > mid ? top : bottom;
+        int i0 = positions.Count;
+        AddVertex(a, n, Pick(a)); AddVertex(b, n, Pick(b)); AddVertex(c, n, Pick(c)); AddVertex(d, n, Pick(d));
+        indices.Add(i0); indices.Add(i0 + 1); indices.Add(i0 + 2);
+        indices.Add(i0); indices.Add(i0 + 2); indices.Add(i0 + 3);
+    }
+
     // A face at offset n from the centre spanned by half-axes u and v, where cross(u, v) points along n.
     void Face(Vector3 center, Quaternion q, Vector3 n, Vector3 u, Vector3 v, Rgba color)
     {

@@ -19,6 +19,7 @@ public class MeshBuilderTests
         { "frustum", b => b.AddFrustum(Vector3.Zero, new Vector3(0, -2, 0), 0.6f, 0.3f, 8, Grey), new Vector3(0, -1, 0), 0 },
         { "sphere", b => b.AddSphere(new Vector3(5, 0, 0), 2f, 1, Grey), new Vector3(5, 0, 0), 0 },
         { "capsule", b => b.AddCapsule(new Vector3(0, 0.5f, 0), new Vector3(0, 1.5f, 0), 0.4f, 8, Grey), new Vector3(0, 1, 0), 0 },
+        { "shaded box", b => b.AddShadedBox(new Vector3(-1, 0, 2), new Vector3(0.5f, 3, 2.2f), Grey, new Rgba(200, 20, 20)), new Vector3(-0.25f, 1.5f, 2.1f), 0 },
     };
 
     [Theory]
@@ -151,6 +152,19 @@ public class MeshBuilderTests
         Assert.Equal(24, mesh.TriangleCount);
         for (int i = 0; i < mesh.VertexCount; i++)
             Assert.True(Vector3.Dot(mesh.Normals[i], Vector3.Normalize(mesh.Positions[i])) > 0.999f, $"corner {mesh.Positions[i]} normal {mesh.Normals[i]}");
+    }
+
+    [Theory]
+    [InlineData(0.2f, 1.8f)]    // a limb: tall and thin
+    [InlineData(0.6f, 0.3f)]    // a head: wider than tall
+    public void A_shaded_box_is_eight_corners_its_upper_ones_the_top_colour(float width, float height)
+    {
+        var red = new Rgba(200, 20, 20);
+        var mesh = new MeshBuilder().AddShadedBox(new Vector3(0, 1, 0), new Vector3(width, 1 + height, width * 0.5f), red, Grey).BuildSmooth();
+        Assert.Equal(8, mesh.VertexCount);
+        Assert.Equal(12, mesh.TriangleCount);
+        for (int i = 0; i < mesh.VertexCount; i++)
+            Assert.Equal(mesh.Positions[i].Y > 1 + height * 0.5f ? red : Grey, mesh.Colors[i]);
     }
 
     [Fact]

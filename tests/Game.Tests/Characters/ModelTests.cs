@@ -80,7 +80,7 @@ public class ModelTests
 
     [Theory]
     [MemberData(nameof(ZombieLookNames))]
-    public void Far_off_a_zombie_is_nine_parts_whose_distant_meshes_carry_the_hidden_ones(string name)
+    public void Far_off_a_zombie_is_six_parts_of_seven_boxes_round_the_parts_they_stand_for(string name)
     {
         using var stage = new CharacterStage();
         var z = ZombieModel.Build(stage.World);
@@ -88,23 +88,62 @@ public class ModelTests
         z.Body.GetComponentsInChildren(renderers, includeInactive: true);
         renderers.RemoveAll(r => !r.Object.Name.StartsWith(name + "_", StringComparison.Ordinal));
         const float lod = 20f;
-        int coarse = 0, coarseTriangles = 0, distant = 0, distantTriangles = 0, smallTriangles = 0;
+        int distant = 0, vertices = 0, triangles = 0;
+        var boxes = new List<Bounds>();
         foreach (var r in renderers)
         {
-            var mid = r.MeshAtDistance(2f * lod, lod);
             var off = r.MeshAtDistance(3f * lod, lod);
-            if (mid != null) { coarse++; coarseTriangles += mid.TriangleCount; }
-            if (off != null) { distant++; distantTriangles += off.TriangleCount; }
-            else if (r.DistantMesh == null && mid != null && !IsCovered(r.Object.Name)) smallTriangles += mid.TriangleCount;
+            if (off == null) continue;
+            distant++;
+            vertices += off.VertexCount;
+            triangles += off.TriangleCount;
+            boxes.Add(off.Bounds.Transformed(r.Transform.LocalToWorld));
+            // A box's corners take mean colours of the faces it stands for: none strays outside the figure's own.
+            foreach (var c in off.Colors) Assert.True(WithinColours(c, renderers), $"{r.Object.Name}: corner colour {c} is no mix of the figure's");
         }
-        Assert.Equal(PartCount(ZombieLooks.All.Single(l => l.Name == name), stage.World), coarse);
-        Assert.Equal(9, distant);
-        // Only the small parts' triangles go: the belly and the forearms live on in the chest and upper arms.
-        Assert.Equal(coarseTriangles - smallTriangles, distantTriangles);
+        Assert.Equal(6, distant);
+        // Seven welded boxes: the hips, the chest, the head, two arms and two legs.
+        Assert.Equal(7 * 8, vertices);
+        Assert.Equal(7 * 12, triangles);
+        // In the pose it was built in, every part the boxes stand for lies inside one of them (the forearm under the upper arm,
+        // the head over the chest), so nothing of the figure's outline is lost or shifted.
+        foreach (var r in renderers)
+        {
+            if (!IsCovered(r.Object.Name) && r.DistantMesh == null) continue;
+            var part = r.MeshAtDistance(2f * lod, lod)!.Bounds.Transformed(r.Transform.LocalToWorld);
+            Assert.True(boxes.Exists(b => Inside(part, b)), $"{r.Object.Name} sticks out of its figure's boxes");
+        }
     }
 
-    static bool IsCovered(string part) => part.EndsWith("_" + HumanoidRig.Spine, StringComparison.Ordinal)
-        || part.EndsWith("_" + HumanoidRig.LeftLowerArm, StringComparison.Ordinal) || part.EndsWith("_" + HumanoidRig.RightLowerArm, StringComparison.Ordinal);
+    static bool Inside(Bounds inner, Bounds outer)
+    {
+        const float slack = 1e-3f;
+        return inner.Min.X >= outer.Min.X - slack && inner.Min.Y >= outer.Min.Y - slack && inner.Min.Z >= outer.Min.Z - slack
+            && inner.Max.X <= outer.Max.X + slack && inner.Max.Y <= outer.Max.Y + slack && inner.Max.Z <= outer.Max.Z + slack;
+    }
+
+    // True when each channel lies within the range of the far meshes' colours across the figure.
+    static bool WithinColours(Rgba c, List<MeshRenderer> renderers)
+    {
+        int loR = 255, loG = 255, loB = 255, hiR = 0, hiG = 0, hiB = 0;
+        foreach (var r in renderers)
+        {
+            if (r.LodMesh == null) continue;
+            foreach (var f in r.LodMesh.Colors)
+            {
+                loR = Math.Min(loR, f.R); loG = Math.Min(loG, f.G); loB = Math.Min(loB, f.B);
+                hiR = Math.Max(hiR, f.R); hiG = Math.Max(hiG, f.G); hiB = Math.Max(hiB, f.B);
+            }
+        }
+        return c.R >= loR - 1 && c.R <= hiR + 1 && c.G >= loG - 1 && c.G <= hiG + 1 && c.B >= loB - 1 && c.B <= hiB + 1;
+    }
+
+    static bool IsCovered(string part)
+    {
+        foreach (var bone in new[] { HumanoidRig.Spine, HumanoidRig.Head, HumanoidRig.LeftLowerArm, HumanoidRig.RightLowerArm, HumanoidRig.LeftLowerLeg, HumanoidRig.RightLowerLeg })
+            if (part.EndsWith("_" + bone, StringComparison.Ordinal)) return true;
+        return false;
+    }
 
     [Fact]
     public void The_survivor_holds_a_weapon_grip_and_the_left_hand_targets_in_the_right_hand()

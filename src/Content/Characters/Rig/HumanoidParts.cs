@@ -27,24 +27,39 @@ static class HumanoidParts
         }
         var distant = new Mesh?[HumanoidRig.BoneNames.Length];
         var covered = new bool[HumanoidRig.BoneNames.Length];
-        // A crowd far off: the chest covers the belly, and each upper arm the forearm held out before it, four parts fewer.
-        Cover(look, far, distant, covered, HumanoidRig.Chest, HumanoidRig.Spine, -HumanoidRig.ChestOffset);
+        // A crowd far off is six boxes a figure: the hips, the chest carrying the belly and the head (a box of its own), each
+        // upper arm the forearm held out before it, and each thigh its shin: the legs still swing from the hips.
+        var shin = new Vector3(0, -HumanoidRig.UpperLegLength, 0);
         var forearm = new Vector3(0, -HumanoidRig.UpperArmLength, 0);
-        Cover(look, far, distant, covered, HumanoidRig.LeftUpperArm, HumanoidRig.LeftLowerArm, forearm);
-        Cover(look, far, distant, covered, HumanoidRig.RightUpperArm, HumanoidRig.RightLowerArm, forearm);
+        Boxes(look, far, distant, covered, HumanoidRig.Hips);
+        Boxes(look, far, distant, covered, HumanoidRig.Chest, (HumanoidRig.Spine, -HumanoidRig.ChestOffset, false),
+            (HumanoidRig.Head, HumanoidRig.NeckOffset + HumanoidRig.HeadOffset, true));
+        Boxes(look, far, distant, covered, HumanoidRig.LeftUpperArm, (HumanoidRig.LeftLowerArm, forearm, false));
+        Boxes(look, far, distant, covered, HumanoidRig.RightUpperArm, (HumanoidRig.RightLowerArm, forearm, false));
+        Boxes(look, far, distant, covered, HumanoidRig.LeftUpperLeg, (HumanoidRig.LeftLowerLeg, shin, false));
+        Boxes(look, far, distant, covered, HumanoidRig.RightUpperLeg, (HumanoidRig.RightLowerLeg, shin, false));
         return new PartMeshes(look, near, far, distant, covered);
     }
 
-    // The distant mesh of one bone: its far mesh and its child's, the child's at its place in the bind pose.
-    static void Cover(BodyLook look, Mesh?[] far, Mesh?[] distant, bool[] covered, string bone, string child, Vector3 childOffset)
+    // The distant mesh of one bone: boxes round its far mesh and its neighbours', each at its place in the bind pose; a
+    // neighbour marked for it starts a box of its own.
+    static void Boxes(BodyLook look, Mesh?[] far, Mesh?[] distant, bool[] covered, string bone, params (string Bone, Vector3 Offset, bool OwnBox)[] inner)
     {
-        int host = Array.IndexOf(HumanoidRig.BoneNames, bone), inner = Array.IndexOf(HumanoidRig.BoneNames, child);
-        if (far[host] is not { } hostMesh || far[inner] is not { } innerMesh) return;
+        int host = Array.IndexOf(HumanoidRig.BoneNames, bone);
+        if (far[host] is not { } hostMesh) return;
         var b = new MeshBuilder();
-        b.Append(hostMesh, Matrix4x4.Identity);
-        b.Append(innerMesh, Matrix4x4.CreateTranslation(childOffset));
+        var box = new CrowdBox();
+        box.Add(hostMesh, Vector3.Zero);
+        foreach (var (name, offset, ownBox) in inner)
+        {
+            int i = Array.IndexOf(HumanoidRig.BoneNames, name);
+            if (far[i] is not { } innerMesh) continue;
+            if (ownBox) { box.AddTo(b); box = new CrowdBox(); }
+            box.Add(innerMesh, offset);
+            covered[i] = true;
+        }
+        box.AddTo(b);
         distant[host] = b.BuildSmooth(look.Name + "_" + bone + "_Distant");
-        covered[inner] = true;
     }
 
     static Mesh? Part(BodyLook look, string bone, bool lod, int index)
