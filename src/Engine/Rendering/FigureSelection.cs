@@ -44,6 +44,9 @@ public sealed class FigureSelection
         {
             var r = list[i];
             if (groups.Culled(ref slots[i], r, camPos, far, view, shadow, shadows, out var group)) { Culled++; continue; }
+            // A crowd's small parts far off are passed over on their slots alone: most of a horde's renderers, never read.
+            float hideBeyond = slots[i].HideBeyond;
+            if (group != null && hideBeyond > 0f && group.CameraDistance > lodDistance * hideBeyond) { Culled++; continue; }
             if (!r.Visible || r.Mesh == null) continue;
             // A figure's parts take its root's distance, so the whole figure changes its detail and its shadow at once; a small
             // part hidden far off is skipped before its pose is worked out.

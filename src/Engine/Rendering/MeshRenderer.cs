@@ -27,11 +27,17 @@ public sealed class MeshRenderer : Component
     /// <summary>A coarser mesh drawn beyond the level-of-detail distance (null: the full mesh, or nothing for <see cref="HideWhenFar"/>).</summary>
     public Mesh? LodMesh { get; set; }
 
+    bool hideWhenFar;
+    float hideDistanceScale = 1f;
+
     /// <summary>Small parts (fingers, feet, buckles) that are not drawn beyond <see cref="HideDistanceScale"/> level-of-detail distances.</summary>
-    public bool HideWhenFar { get; set; }
+    public bool HideWhenFar { get => hideWhenFar; set { hideWhenFar = value; HidingChanged(); } }
 
     /// <summary>How many level-of-detail distances out a <see cref="HideWhenFar"/> part still shows (1: gone where the coarse meshes start).</summary>
-    public float HideDistanceScale { get; set; } = 1f;
+    public float HideDistanceScale { get => hideDistanceScale; set { hideDistanceScale = value; HidingChanged(); } }
+
+    /// <summary>How many level-of-detail distances out <see cref="MeshAtDistance"/> gives nothing (0: never).</summary>
+    internal float HideBeyond => hideWhenFar ? MathF.Max(hideDistanceScale, 1f) : 0f;
 
     /// <summary>
     /// The mesh beyond <see cref="HideDistanceScale"/> level-of-detail distances, where the small parts are gone (null: the
@@ -82,9 +88,9 @@ public sealed class MeshRenderer : Component
     public Mesh? MeshAtDistance(float distance, float lodDistance)
     {
         if (distance <= lodDistance) return mesh;
-        if (distance > lodDistance * HideDistanceScale)
+        if (distance > lodDistance * hideDistanceScale)
         {
-            if (HideWhenFar) return null;
+            if (hideWhenFar) return null;
             if (DistantMesh != null) return DistantMesh;
         }
         return LodMesh ?? mesh;
@@ -94,6 +100,11 @@ public sealed class MeshRenderer : Component
     protected override void OnDisable() => Registry()?.RemoveRenderer(this);
 
     RenderRegistry? Registry() => Object.Scene?.GetSystem<RenderRegistry>();
+
+    void HidingChanged()
+    {
+        if (RegistryIndex >= 0 && !RegisteredStatic) Object.Scene?.TryGetSystem<RenderRegistry>()?.HidingChanged(this);
+    }
 
     void Touch()
     {

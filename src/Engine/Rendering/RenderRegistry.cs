@@ -72,10 +72,17 @@ public sealed class RenderRegistry : SceneSystem
         {
             if (list.Count == cullSlots.Length) Array.Resize(ref cullSlots, cullSlots.Length * 2);
             // Enabled again it may hang under another root: the culling looks for it afresh.
-            cullSlots[list.Count] = default;
+            cullSlots[list.Count] = new CullSlot { HideBeyond = r.HideBeyond };
         }
         list.Add(r);
         if (r.IsStatic) StaticVersion++;
+    }
+
+    /// <summary>A dynamic renderer's hiding distance changed: its slot keeps the new one.</summary>
+    internal void HidingChanged(MeshRenderer r)
+    {
+        int i = r.RegistryIndex;
+        if (i < dynamicRenderers.Count && ReferenceEquals(dynamicRenderers[i], r)) cullSlots[i].HideBeyond = r.HideBeyond;
     }
 
     internal void RemoveRenderer(MeshRenderer r)

@@ -150,6 +150,31 @@ public class FigureSelectionTests
     }
 
     [Theory]
+    [InlineData(true, 2f, false)]    // hidden beyond 2 detail distances: gone at 3
+    [InlineData(true, 4f, true)]     // hidden beyond 4: still shown at 3
+    [InlineData(false, 2f, true)]    // never hidden
+    [InlineData(true, 0.5f, false)]  // hidden as soon as the coarse meshes start
+    public void A_small_part_far_off_shows_as_its_hiding_says_even_when_changed_while_drawn(bool hide, float scale, bool shown)
+    {
+        var crowd = new Crowd();
+        var coarse = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.4f, 0.4f, 0.4f), Rgba.Black).Build("coarse");
+        var figure = crowd.Figure(new Vector3(0, 0, Medium.LodDistance * 3f), coarse);
+        var head = figure.Transform.GetChild(1).Object.GetComponent<MeshRenderer>()!;
+        // Made the other way round and drawn so for a few views first: the change must reach the culling at once.
+        head.HideWhenFar = shown;
+        head.HideDistanceScale = shown ? 1f : 8f;
+        head.Object.SetActive(false);
+        head.Object.SetActive(true);
+        crowd.Views(3);
+        Assert.Equal(shown ? 1 : 2, crowd.Seen);
+        head.HideWhenFar = hide;
+        head.HideDistanceScale = scale;
+        crowd.Views(1);
+        Assert.Equal(shown ? 2 : 1, crowd.Seen);
+        Assert.Equal(shown, head.MeshAtDistance(Medium.LodDistance * 3f, Medium.LodDistance) != null);
+    }
+
+    [Theory]
     [InlineData(10, 3f)]     // a wave: all in detail
     [InlineData(60, 3f)]     // a crowd: detailed near, coarse beyond
     [InlineData(20, 30f)]    // all far off
