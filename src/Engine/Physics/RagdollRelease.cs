@@ -13,13 +13,21 @@ public sealed class RagdollRelease : Component
     AnimationStateMachine? machine;
     bool released;
 
-    // Shared by every release (main thread only), so a fresh ragdoll's first fall makes no list.
-    static readonly List<RigidBody> bodies = new(32);
+    // Shared by every release on a thread, so a fresh ragdoll's first fall makes no list. One per thread, not one per
+    // process: worlds stepped side by side on different threads (the tests run several at once) must not share it.
+    [ThreadStatic] static List<RigidBody>? scratch;
+
+    static List<RigidBody> Bodies => scratch ??= new List<RigidBody>(32);
 
     /// <summary>True once the limbs were handed to the simulation.</summary>
     public bool IsReleased => released;
 
-    protected override void OnCreate() => machine = Object.GetComponent<AnimationStateMachine>();
+    protected override void OnCreate()
+    {
+        machine = Object.GetComponent<AnimationStateMachine>();
+        // Made with the ragdoll, on its world's thread, not at its fall.
+        _ = Bodies;
+    }
 
     /// <summary>A recycled ragdoll holds its limbs again until its next death.</summary>
     internal override void RestoreBuilt()
@@ -39,6 +47,7 @@ public sealed class RagdollRelease : Component
     {
         if (released) return;
         released = true;
+        var bodies = Bodies;
         bodies.Clear();
         Object.GetComponentsInChildren(bodies, includeInactive: true);
         for (int i = 0; i < bodies.Count; i++)

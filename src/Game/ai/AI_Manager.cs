@@ -39,9 +39,11 @@ public sealed partial class AI_Manager : Component
     public bool isDead;
 
     PhysicsWorld physics = null!;
-    // One buffer for every zombie's death: a zombie's own list would grow on each fresh zombie's only death. Deaths
-    // run on the main thread only.
-    static readonly List<Collider> bodyColliders = new(64);
+    // One buffer for every zombie's death on a thread: a zombie's own list would grow on each fresh zombie's only death.
+    // One per thread, not per process: worlds stepped side by side on different threads must not share it.
+    [ThreadStatic] static List<Collider>? deathScratch;
+
+    static List<Collider> BodyColliders => deathScratch ??= new List<Collider>(64);
 
     // The agent upkeep and the root motion both ask in the same frame, with nothing moving the zombie in between.
     long groundFrame = -1;
@@ -51,6 +53,8 @@ public sealed partial class AI_Manager : Component
     protected override void OnCreate()
     {
         physics = this.Physics();
+        // Made with the first zombie, on its world's thread, not at its death.
+        _ = BodyColliders;
         c_Character_Controller = GetComponent<CharacterController>()!;
         s_AI_Parkour = GetComponent<AI_Parkour>();
         s_AI_Vision = GetComponent<AI_Vision>();
@@ -168,6 +172,7 @@ public sealed partial class AI_Manager : Component
         var body = _Anim.Object;
         body.Tag = DeadBodyTag;
         // Shots meant for the living behind it pass through the body.
+        var bodyColliders = BodyColliders;
         body.GetComponentsInChildren(bodyColliders);
         for (int i = 0; i < bodyColliders.Count; i++) bodyColliders[i].PassesProjectiles = true;
         bodyColliders.Clear();
