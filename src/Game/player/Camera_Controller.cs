@@ -75,7 +75,7 @@ public sealed class Camera_Controller : Component
     protected override void OnCreate()
     {
         // Shakes run on the scene's tweens: made with the camera, not on the match's first hit.
-        Scene.GetSystem<DeadWaves.Engine.Tweens.TweenSystem>();
+        Scene.GetSystem<TweenSystem>();
         s_Input = Input_Manager.Instance(Scene);
         c_Camera = GetComponentInChildren<Camera>()!;
         CaptureScreenCenter();

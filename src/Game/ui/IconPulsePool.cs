@@ -8,7 +8,7 @@ public sealed class IconPulsePool
     public IconPulsePool(int ready)
     {
         free = new Stack<IconPulse>(ready * 4);
-        for (int i = 0; i < ready; i++) free.Push(new IconPulse());
+        Fill(ready);
     }
 
     /// <summary>Makes pulses until <paramref name="ready"/> are ready to lend (quiet time).</summary>
